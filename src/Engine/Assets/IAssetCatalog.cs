@@ -1,0 +1,41 @@
+namespace SnackCorner.Engine;
+
+/// <summary>Where the game's files are, and which pictures exist.</summary>
+public interface IAssetCatalog
+{
+    string Root { get; }
+    string DataPath(string fileName);
+    bool HasPicture(string id);
+}
+
+/// <summary>The assets folder on disk: found beside the program or in a parent folder of it.</summary>
+public sealed class AssetFolder : IAssetCatalog
+{
+    readonly HashSet<string> pictures;
+
+    public AssetFolder(string root)
+    {
+        Root = root;
+        var art = Path.Combine(root, "art");
+        pictures = Directory.Exists(art)
+            ? Directory.EnumerateFiles(art, "*.png", SearchOption.AllDirectories).Select(Path.GetFileNameWithoutExtension).OfType<string>().ToHashSet()
+            : new HashSet<string>();
+    }
+
+    public string Root { get; }
+    public string DataPath(string fileName) => Path.Combine(Root, "data", fileName);
+    public string PicturePath(string id) => Path.Combine(Root, "art", id + ".png");
+    public bool HasPicture(string id) => pictures.Contains(id);
+
+    /// <summary>Looks for an "assets" folder with a data folder from the program's folder upward.</summary>
+    public static string Locate(string? start = null)
+    {
+        var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory);
+        for (; dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(Path.Combine(candidate, "data"))) return candidate;
+        }
+        throw new DirectoryNotFoundException("The game's assets folder was not found beside the program or above it.");
+    }
+}

@@ -1,0 +1,402 @@
+using SnackCorner.Engine.Audio;
+using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Engine.Input;
+using SnackCorner.Engine.Physics;
+using SnackCorner.Engine.Prefs;
+using SnackCorner.Engine.Rendering;
+using SnackCorner.Engine.Timing;
+using SnackCorner.Engine.Tweening;
+using SnackCorner.Engine.UI;
+
+namespace SnackCorner.Engine.Core;
+
+/// <summary>What a host hands to a world: the outside services it runs on.</summary>
+public sealed record WorldServices(IClock Clock, IPrefStore Prefs, IAudio Audio, IGameRandom Random, IAssetCatalog Assets)
+{
+    public bool DebugMode { get; init; }
+}
+
+/// <summary>
+/// One running game: its scenes, behaviours, clocks, scheduler, input and services. A frame runs
+/// input and UI events, pending start steps, Update, the scheduler, tweens, LateUpdate.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] static World? current;
+
+    /// <summary>The world running on this thread (each test's host sets its own).</summary>
+    public static World? Current { get => current; set => current = value; }
+
+    readonly List<Behaviour> behaviours = new();
+    readonly List<Behaviour> pendingStart = new();
+    readonly List<Behaviour> startBatch = new();
+    readonly List<Scene> scenes = new();
+    readonly List<Behaviour> scratch = new();
+    long registrationCounter;
+    bool hasFocus = true;
+    int pauseCount;
+
+    public World(WorldServices services)
+    {
+        Services = services;
+        Time = new GameTime();
+        Scheduler = new Scheduler(this);
+        Input = new InputState();
+        Ui = new UiSystem(this);
+        Tweens = new TweenRunner(this);
+        Physics = new Physics2D(this);
+        Screen = new ScreenInfo();
+        KeptScene = new Scene(this, "KeptAcrossLoads", Array.Empty<Type>()) { IsLoaded = true };
+        KeptScene.Root.SetSceneRecursiveInternal(KeptScene);
+        scenes.Add(KeptScene);
+        Current = this;
+    }
+
+    public WorldServices Services { get; }
+    public Logger Log { get; } = new();
+    public GameTime Time { get; }
+    public Scheduler Scheduler { get; }
+    public InputState Input { get; }
+    public UiSystem Ui { get; }
+    public TweenRunner Tweens { get; }
+    public Physics2D Physics { get; }
+    public ScreenInfo Screen { get; }
+    public ManagerRegistry Managers { get; } = new();
+    public IClock Clock => Services.Clock;
+    public IPrefStore Prefs => Services.Prefs;
+    public IAudio Audio => Services.Audio;
+    public IGameRandom Random => Services.Random;
+    public IAssetCatalog Assets => Services.Assets;
+    public bool DebugMode => Services.DebugMode;
+
+    /// <summary>The camera the world is drawn with: the first live, active one.</summary>
+    public Camera? MainCamera => FindObjectOfType<Camera>(c => c.IsMain) ?? FindObjectOfType<Camera>();
+
+    public Scene KeptScene { get; }
+    public IReadOnlyList<Scene> Scenes => scenes;
+    public bool HasFocus => hasFocus;
+    public bool IsPaused => !hasFocus || pauseCount > 0;
+    public bool QuitRequested { get; private set; }
+    /// <summary>Exit code the host returns when the game quits.</summary>
+    public int ExitCode { get; private set; }
+
+    // ---- scenes ----
+
+    /// <summary>Loads a scene: unloads the others (kept nodes stay), builds it, wakes every behaviour, then runs the start steps in the scene's order.</summary>
+    public Scene LoadScene(ISceneBuilder builder, bool additive = false)
+    {
+        Current = this;
+        if (!additive)
+        {
+            for (int i = scenes.Count - 1; i >= 0; i--)
+            {
+                var s = scenes[i];
+                if (s == KeptScene) continue;
+                UnloadScene(s);
+            }
+        }
+        var scene = new Scene(this, builder.Name, builder.StartOrder);
+        // The tree is built detached, so no creation step runs before every object exists.
+        builder.Build(scene);
+        scene.Root.SetSceneRecursiveInternal(scene);
+        scenes.Add(scene);
+        scene.IsLoaded = true;
+        // Nodes added during Build were attached while the scene was not yet live: wake them now.
+        OnNodeJoined(scene.Root);
+        RunPendingStarts(scene);
+        return scene;
+    }
+
+    public void UnloadScene(Scene scene)
+    {
+        for (int i = scene.Root.ChildCount - 1; i >= 0; i--) Destroy(scene.Root.GetChild(i));
+        scene.IsLoaded = false;
+        scenes.Remove(scene);
+    }
+
+    public Scene? GetScene(string name)
+    {
+        foreach (var s in scenes) if (s.Name == name) return s;
+        return null;
+    }
+
+    /// <summary>Moves a node's root object into the kept scene so that it survives scene loads.</summary>
+    public void KeepAcrossLoads(Node node)
+    {
+        var root = node;
+        while (root.Parent is not null && root.Parent != root.Scene?.Root) root = root.Parent;
+        root.KeepAcrossLoads = true;
+        if (root.Scene == KeptScene) return;
+        root.MoveQuietly(KeptScene.Root);
+    }
+
+    // ---- objects ----
+
+    /// <summary>A named copy of a template under a parent; its behaviours wake at once and start before their first frame.</summary>
+    public Node Instantiate(Node template, Node parent, string? name = null)
+    {
+        var copy = template.CloneDetached(name);
+        copy.SetParent(parent);
+        return copy;
+    }
+
+    public void Destroy(Node node)
+    {
+        if (node.IsDestroyed) return;
+        scratch.Clear();
+        node.GetComponentsInChildren(scratch);
+        var list = scratch.ToArray();
+        foreach (var b in list)
+        {
+            if (b.IsEnabledAndActive)
+            {
+                b.IsEnabledAndActive = false;
+                Guard(b, "OnDisable", static x => x.OnDisable());
+            }
+        }
+        foreach (var b in list)
+        {
+            b.StopAllCoroutines();
+            if (b.Awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
+        }
+        MarkDestroyed(node);
+        node.DetachForDestroy();
+        node.SetSceneRecursiveInternal(null);
+    }
+
+    public void Destroy(Node node, float delaySeconds)
+        => Scheduler.CallLater(null, () => Destroy(node), delaySeconds, "Destroy " + node.Name);
+
+    static void MarkDestroyed(Node node)
+    {
+        node.IsDestroyed = true;
+        foreach (var c in node.Children) MarkDestroyed(c);
+    }
+
+    public T? FindObjectOfType<T>(Func<T, bool>? where = null) where T : class
+    {
+        foreach (var s in scenes)
+        {
+            var hit = FindIn<T>(s.Root, where);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    static T? FindIn<T>(Node node, Func<T, bool>? where) where T : class
+    {
+        if (!node.ActiveSelf) return null;
+        foreach (var c in node.Components)
+            if (c is T t && (where is null || where(t))) return t;
+        foreach (var child in node.Children)
+        {
+            var hit = FindIn(child, where);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    // ---- lifecycle plumbing (called by Node and Behaviour) ----
+
+    internal void OnNodeJoined(Node node)
+    {
+        scratch.Clear();
+        node.GetComponentsInChildren(scratch);
+        var list = scratch.ToArray();
+        foreach (var b in list) Register(b);
+        foreach (var b in list) Activate(b);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is not Behaviour b) return;
+        Register(b);
+        Activate(b);
+    }
+
+    void Register(Behaviour b)
+    {
+        if (b.Registered) return;
+        b.Registered = true;
+        b.RegistrationOrder = registrationCounter++;
+        behaviours.Add(b);
+    }
+
+    void Activate(Behaviour b)
+    {
+        if (b.IsDestroyed || !b.Registered || !b.Node.ActiveInHierarchy) return;
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            Guard(b, "Awake", static x => x.Awake());
+            if (b.IsDestroyed || !b.Node.ActiveInHierarchy) return;
+        }
+        if (b.Enabled && !b.IsEnabledAndActive)
+        {
+            b.IsEnabledAndActive = true;
+            Guard(b, "OnEnable", static x => x.OnEnable());
+            if (!b.Started && !b.StartQueued)
+            {
+                b.StartQueued = true;
+                pendingStart.Add(b);
+            }
+        }
+    }
+
+    void Deactivate(Behaviour b)
+    {
+        if (!b.IsEnabledAndActive) return;
+        b.IsEnabledAndActive = false;
+        Guard(b, "OnDisable", static x => x.OnDisable());
+    }
+
+    internal void OnActivationChanged(Node node, bool active)
+    {
+        scratch.Clear();
+        node.GetComponentsInChildren(scratch);
+        var list = scratch.ToArray();
+        foreach (var b in list)
+        {
+            if (active) Activate(b);
+            else
+            {
+                Deactivate(b);
+                b.StopAllCoroutines();
+            }
+        }
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour b)
+    {
+        if (!b.Registered || b.IsDestroyed) return;
+        if (b.Enabled) Activate(b);
+        else Deactivate(b);
+    }
+
+    void RunPendingStarts(Scene? scene)
+    {
+        if (pendingStart.Count == 0) return;
+        startBatch.Clear();
+        startBatch.AddRange(pendingStart);
+        pendingStart.Clear();
+        startBatch.Sort((a, b) =>
+        {
+            int ra = scene is null ? 0 : RankIn(scene, a), rb = scene is null ? 0 : RankIn(scene, b);
+            return ra != rb ? ra.CompareTo(rb) : a.RegistrationOrder.CompareTo(b.RegistrationOrder);
+        });
+        foreach (var b in startBatch)
+        {
+            b.StartQueued = false;
+            if (b.IsDestroyed || b.Started) continue;
+            if (!b.IsEnabledAndActive) continue; // queued again when it is enabled
+            b.Started = true;
+            Guard(b, "Start", static x => x.Start());
+        }
+        startBatch.Clear();
+    }
+
+    static int RankIn(Scene scene, Behaviour b) => b.Node?.Scene == scene || b.Node?.Scene?.Name == "KeptAcrossLoads" ? scene.StartRank(b) : scene.StartOrder.Count;
+
+    void Guard(Behaviour b, string step, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception ex) { ReportException(b, step, ex); }
+    }
+
+    internal void ReportException(Behaviour? owner, string step, Exception ex)
+    {
+        var who = owner is null ? "world" : $"{owner.Node?.Name ?? "(destroyed)"}.{owner.GetType().Name}";
+        Log.Error($"Exception in {who}.{step}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame that lasted this much real time (capped).</summary>
+    public void Frame(long realDeltaTicks)
+    {
+        Current = this;
+        Time.BeginFrame(realDeltaTicks);
+        if (IsPaused) Time.DeltaTicks = 0;
+        Time.GameTicks += Time.DeltaTicks;
+        Time.RealTicks += Time.RealDeltaTicks;
+
+        Input.ResolvePointer(this);
+        Ui.ProcessInput();
+        RunPendingStarts(null);
+
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.Started || !b.IsEnabledAndActive || b.IsDestroyed) continue;
+            try { b.Update(); }
+            catch (Exception ex) { ReportException(b, "Update", ex); }
+        }
+
+        Scheduler.RunFrame();
+        Tweens.Update();
+
+        count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.Started || !b.IsEnabledAndActive || b.IsDestroyed) continue;
+            try { b.LateUpdate(); }
+            catch (Exception ex) { ReportException(b, "LateUpdate", ex); }
+        }
+
+        Ui.LateLayout();
+        Input.EndFrame();
+        behaviours.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    /// <summary>Focus from the host (or a phone going to the background): runs the focus handlers and pauses game time while lost.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (hasFocus == focused) return;
+        hasFocus = focused;
+        Current = this;
+        ForEachLive(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
+    }
+
+    /// <summary>Pauses game time for something that covers the game (a full-screen ad) until the returned handle is disposed.</summary>
+    public IDisposable PauseGame()
+    {
+        pauseCount++;
+        return new PauseHandle(this);
+    }
+
+    sealed class PauseHandle(World world) : IDisposable
+    {
+        bool done;
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            world.pauseCount--;
+        }
+    }
+
+    /// <summary>Runs the quit handlers, flushes the store and asks the host to exit.</summary>
+    public void Quit(int exitCode = 0)
+    {
+        if (QuitRequested) return;
+        Current = this;
+        ForEachLive(b => b.OnApplicationQuit(), "OnApplicationQuit");
+        try { Prefs.Save(); }
+        catch (Exception ex) { Log.Error("Saving at quit failed: " + ex.Message); }
+        ExitCode = exitCode;
+        QuitRequested = true;
+    }
+
+    void ForEachLive(Action<Behaviour> call, string step)
+    {
+        var list = behaviours.ToArray();
+        foreach (var b in list)
+        {
+            if (!b.IsEnabledAndActive || b.IsDestroyed) continue;
+            try { call(b); }
+            catch (Exception ex) { ReportException(b, step, ex); }
+        }
+    }
+}

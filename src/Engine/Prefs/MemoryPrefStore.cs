@@ -1,0 +1,84 @@
+namespace SnackCorner.Engine.Prefs;
+
+/// <summary>
+/// The store for tests: values in memory, flushes counted, and faults on demand so that the
+/// game's guarded store access can be tested.
+/// </summary>
+public sealed class MemoryPrefStore : IPrefStore
+{
+    readonly Dictionary<string, object> values = new();
+    readonly Dictionary<string, object> flushed = new();
+
+    public int FlushCount { get; private set; }
+    public int WriteCount { get; private set; }
+    /// <summary>When set, every read raises this error's message.</summary>
+    public string? FailReadsWith { get; set; }
+    /// <summary>When set, every write and flush raises this error's message.</summary>
+    public string? FailWritesWith { get; set; }
+
+    /// <summary>What a fresh process would read: the values as of the last flush.</summary>
+    public IReadOnlyDictionary<string, object> Flushed => flushed;
+    public IReadOnlyDictionary<string, object> Values => values;
+
+    void CheckRead()
+    {
+        if (FailReadsWith is not null) throw new PrefStoreException(FailReadsWith);
+    }
+
+    void CheckWrite()
+    {
+        if (FailWritesWith is not null) throw new PrefStoreException(FailWritesWith);
+    }
+
+    T Get<T>(string key, T defaultValue)
+    {
+        CheckRead();
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (v is T t) return t;
+        Diagnostics.Log.Error($"Preference \"{key}\" holds a {v.GetType().Name}, not a {typeof(T).Name}; the default is used");
+        return defaultValue;
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
+
+    public bool HasKey(string key)
+    {
+        CheckRead();
+        return values.ContainsKey(key);
+    }
+
+    void Set(string key, object value)
+    {
+        CheckWrite();
+        values[key] = value;
+        WriteCount++;
+    }
+
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    public void Save()
+    {
+        CheckWrite();
+        flushed.Clear();
+        foreach (var (k, v) in values) flushed[k] = v;
+        FlushCount++;
+    }
+
+    /// <summary>True when every write so far has been flushed.</summary>
+    public bool AllFlushed
+    {
+        get
+        {
+            if (flushed.Count != values.Count) return false;
+            foreach (var (k, v) in values)
+                if (!flushed.TryGetValue(k, out var f) || !Equals(f, v)) return false;
+            return true;
+        }
+    }
+}
+
+public sealed class PrefStoreException(string message) : Exception(message);

@@ -1,0 +1,173 @@
+using System.Numerics;
+using SnackCorner.Engine.Core;
+using SnackCorner.Engine.Rendering;
+
+namespace SnackCorner.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree on the 1080 x 1920 reference canvas. Canvas units run right and down
+/// from the top-left corner; a UI node's position is the centre of its element.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public int SortOrder { get; set; }
+}
+
+/// <summary>A rectangle on the canvas, centred on its node, that can take the pointer.</summary>
+public abstract class UiElement : Component
+{
+    public Vector2 Size { get; set; } = new(100, 100);
+    /// <summary>Takes presses (blocks what lies below it, floor taps included).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public Vector2 CanvasCentre
+    {
+        get { var p = Node.Position; return new Vector2(p.X, p.Y); }
+    }
+
+    public Vector2 ScaledSize
+    {
+        get { var s = Node.WorldScale; return new Vector2(MathF.Abs(Size.X * s.X), MathF.Abs(Size.Y * s.Y)); }
+    }
+
+    public bool Contains(Vector2 canvasPoint)
+    {
+        var c = CanvasCentre;
+        var h = ScaledSize / 2;
+        return canvasPoint.X >= c.X - h.X && canvasPoint.X <= c.X + h.X && canvasPoint.Y >= c.Y - h.Y && canvasPoint.Y <= c.Y + h.Y;
+    }
+}
+
+public enum ImageShape { Picture, Rectangle, RoundedRectangle, Circle }
+public enum FillMethod { Horizontal, Vertical, Radial }
+
+/// <summary>A picture or a flat shape; the fill amount cuts it for gauges.</summary>
+public sealed class Image : UiElement
+{
+    public string? PictureId { get; set; }
+    public ImageShape Shape { get; set; } = ImageShape.Picture;
+    public Color Color { get; set; } = Color.White;
+    public float FillAmount { get; set; } = 1f;
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+    /// <summary>0-1 of the shorter side, for rounded rectangles.</summary>
+    public float Roundness { get; set; } = 0.25f;
+    public bool PreserveAspect { get; set; } = true;
+    public Color? Outline { get; set; }
+    public float OutlineWidth { get; set; } = 4f;
+}
+
+public enum TextAlign { Left, Center, Right }
+public enum TextVerticalAlign { Top, Middle, Bottom }
+
+/// <summary>
+/// A text with colour and size tags (&lt;color=#rrggbb&gt;, &lt;size=N&gt;), line breaks "\n" and
+/// "\r\n", alignment and word wrapping inside its rectangle.
+/// </summary>
+public sealed class Text : UiElement
+{
+    string content = "";
+
+    public Text() { RaycastTarget = false; }
+
+    public string Content
+    {
+        get => content;
+        set
+        {
+            value ??= "";
+            if (value == content) return;
+            content = value;
+            Version++;
+        }
+    }
+
+    public float FontSize { get; set; } = 40f;
+    public Color Color { get; set; } = new(0x4A, 0x34, 0x28);
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    public TextVerticalAlign VerticalAlign { get; set; } = TextVerticalAlign.Middle;
+    public bool Wrap { get; set; } = true;
+    /// <summary>Shrinks the font down to this fraction so that the text fits its box.</summary>
+    public float MinShrink { get; set; } = 0.6f;
+    public Color? Outline { get; set; }
+    public float LineSpacing { get; set; } = 1.15f;
+    public bool Bold { get; set; }
+    /// <summary>Raised at every change of the content, so layouts are worked out again only then.</summary>
+    public int Version { get; private set; }
+}
+
+/// <summary>A clickable element. A click is a press and a release on the same button without a drag.</summary>
+public sealed class Button : UiElement
+{
+    public bool Interactable { get; set; } = true;
+    public event Action? OnClick;
+    /// <summary>Seconds the press highlight still shows (drawn slightly smaller while pressed).</summary>
+    public bool IsPressed { get; internal set; }
+
+    public void ClearClickHandlers() => OnClick = null;
+
+    /// <summary>Runs the click handlers as the pointer would.</summary>
+    public void Click()
+    {
+        if (!Interactable) return;
+        OnClick?.Invoke();
+    }
+
+    protected override void OnCloned() => OnClick = null;
+}
+
+/// <summary>A vertical scroll area: its content node scrolls inside the element's rectangle, which clips it.</summary>
+public sealed class ScrollView : UiElement
+{
+    public Node? Content { get; set; }
+    public float ContentHeight { get; set; }
+    /// <summary>1 shows the top of the content, 0 its bottom.</summary>
+    public float NormalizedPosition { get; set; } = 1f;
+    public bool Clip { get; set; } = true;
+    public float WheelStep { get; set; } = 120f;
+
+    public float ScrollRange => MathF.Max(0f, ContentHeight - ScaledSize.Y);
+
+    /// <summary>Places the content node for the current position: its top edge at the viewport's top, moved by the scroll.</summary>
+    public void ApplyPosition()
+    {
+        if (Content is null) return;
+        NormalizedPosition = MathX.Clamp01(NormalizedPosition);
+        float offset = (1f - NormalizedPosition) * ScrollRange;
+        var lp = Content.LocalPosition;
+        Content.LocalPosition = new Vector3(lp.X, -Size.Y / 2 - offset, lp.Z);
+    }
+
+    internal protected override void RemapReferences(IReadOnlyDictionary<Node, Node> map) => Content = Remap(Content, map);
+}
+
+/// <summary>Lays its active children out in a fixed number of columns, from the top, rows centred.</summary>
+public sealed class GridLayout : Component
+{
+    public int Columns { get; set; } = 3;
+    public Vector2 CellSize { get; set; } = new(300, 300);
+    public Vector2 Spacing { get; set; } = new(20, 20);
+    public float PaddingTop { get; set; }
+
+    /// <summary>Height the laid-out rows take.</summary>
+    public float Height(int count)
+    {
+        int rows = (count + Columns - 1) / Math.Max(1, Columns);
+        return PaddingTop + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y;
+    }
+
+    /// <summary>Positions the active children: the node's own position is the top centre of the grid.</summary>
+    public void Arrange()
+    {
+        int i = 0;
+        float rowWidth = Columns * CellSize.X + (Columns - 1) * Spacing.X;
+        foreach (var child in Node.Children)
+        {
+            if (!child.ActiveSelf) continue;
+            int col = i % Columns, row = i / Columns;
+            float x = -rowWidth / 2 + CellSize.X / 2 + col * (CellSize.X + Spacing.X);
+            float y = PaddingTop + CellSize.Y / 2 + row * (CellSize.Y + Spacing.Y);
+            child.LocalPosition = new Vector3(x, y, 0);
+            i++;
+        }
+    }
+}
