@@ -1,0 +1,9 @@
+using SnackCorner.Engine.Core;
+
+namespace SnackCorner.Game.Quest;
+
+/// <summary>Daily quests and the tutorial mission chain.</summary>
+public sealed partial class Quest : Behaviour
+{
+    public static Quest instance => Singleton<Quest>.Get()!;
+}
