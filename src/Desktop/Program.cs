@@ -1,10 +1,62 @@
+using SnackCorner.Desktop.Hosting;
+using SnackCorner.Desktop.Fonts;
+using SnackCorner.Engine;
+using SnackCorner.Engine.Prefs;
+
 namespace SnackCorner.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The desktop host is not built yet.");
-        return 1;
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine("SnackCorner: " + error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return DesktopOptions.ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        // Raylib crashes without a display: look before the first call into it.
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.Message);
+            return DisplayCheck.ExitNoDisplay;
+        }
+
+        AssetFolder assets;
+        IPrefStore prefs;
+        try
+        {
+            assets = new AssetFolder(AssetFolder.Locate());
+            prefs = PrefStoreFactory.Open(PrefStoreFactory.DataFolder(options.DataDir));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or PrefStoreException)
+        {
+            Console.Error.WriteLine("SnackCorner cannot start: " + ex.Message);
+            return 1;
+        }
+
+        try
+        {
+            if (options.Language is { } lang)
+            {
+                if (!Languages.IsKnown(lang)) Console.Error.WriteLine($"SnackCorner: \"{lang}\" is not one of the game's languages ({string.Join(", ", Languages.Codes)}); the texts will be English.");
+                // As the start-up does: the code is stored before "Main" reads it.
+                prefs.SetString(DesktopHost.LanguageKey, lang);
+                prefs.Save();
+            }
+            using var host = new DesktopHost(options, assets, prefs);
+            host.Load(new SnackCorner.Game.Scenes.MainScene());
+            return host.Run(options.ScreenshotPath, options.Frames);
+        }
+        finally
+        {
+            (prefs as IDisposable)?.Dispose();
+        }
     }
 }

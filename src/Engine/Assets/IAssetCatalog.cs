@@ -20,12 +20,20 @@ public sealed class AssetFolder : IAssetCatalog
         pictures = Directory.Exists(art)
             ? Directory.EnumerateFiles(art, "*.png", SearchOption.AllDirectories).Select(Path.GetFileNameWithoutExtension).OfType<string>().ToHashSet()
             : new HashSet<string>();
+        Composites = CompositePictures.Load(DataPath(CompositePictures.FileName));
+        Composites.CheckReferences(pictures.Contains);
+        foreach (var problem in Composites.Problems) Diagnostics.Log.Error(problem);
     }
+
+    /// <summary>The composite pictures of data/pictures.json.</summary>
+    public CompositePictures Composites { get; }
 
     public string Root { get; }
     public string DataPath(string fileName) => Path.Combine(Root, "data", fileName);
     public string PicturePath(string id) => Path.Combine(Root, "art", id + ".png");
-    public bool HasPicture(string id) => pictures.Contains(id);
+    /// <summary>True for a picture file in art/ or a composite.</summary>
+    public bool HasPicture(string id) => pictures.Contains(id) || Composites.Contains(id);
+    public bool HasPictureFile(string id) => pictures.Contains(id);
 
     /// <summary>Looks for an "assets" folder with a data folder from the program's folder upward.</summary>
     public static string Locate(string? start = null)

@@ -186,11 +186,14 @@ public sealed class World
     static T? FindIn<T>(Node node, Func<T, bool>? where) where T : class
     {
         if (!node.ActiveSelf) return null;
-        foreach (var c in node.Components)
-            if (c is T t && (where is null || where(t))) return t;
-        foreach (var child in node.Children)
+        // Index loops: this runs every frame (the main camera) and must not box enumerators.
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T t && (where is null || where(t))) return t;
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var hit = FindIn(child, where);
+            var hit = FindIn(children[i], where);
             if (hit is not null) return hit;
         }
         return null;
@@ -275,7 +278,14 @@ public sealed class World
 
     void RunPendingStarts(Scene? scene)
     {
+        // The sort below captures the scene; keeping it in its own method keeps the frame's
+        // common case (nothing to start) from allocating the closure.
         if (pendingStart.Count == 0) return;
+        RunStarts(scene);
+    }
+
+    void RunStarts(Scene? scene)
+    {
         startBatch.Clear();
         startBatch.AddRange(pendingStart);
         pendingStart.Clear();

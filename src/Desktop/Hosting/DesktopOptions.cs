@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace SnackCorner.Desktop.Hosting;
+
+/// <summary>The command line of the desktop program.</summary>
+public sealed class DesktopOptions
+{
+    public const int ExitUsage = 64;
+
+    public const string Usage =
+        "usage: SnackCorner [--lang CODE] [--data-dir DIR] [--screenshot PATH --frames N] [--debug]\n" +
+        "  --lang CODE          text language: kr, en, jp, es, vi, th or zh-Hant\n" +
+        "  --data-dir DIR       keep the saved game in DIR instead of the user's data folder\n" +
+        "  --screenshot PATH    save a PNG of the window to PATH after --frames frames, then exit\n" +
+        "  --frames N           frames to render before the screenshot (default 60)\n" +
+        "  --debug              developer behaviour (the hidden debug counter pays)";
+
+    public string? Language { get; set; }
+    public string? DataDir { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public int Frames { get; set; } = 60;
+    public bool FramesGiven { get; set; }
+    public bool Debug { get; set; }
+    public int WindowWidth { get; set; } = 540;
+    public int WindowHeight { get; set; } = 960;
+    public bool ShowHelp { get; set; }
+
+    /// <summary>Reads the arguments; a bad one gives an error text instead of options.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--lang":
+                    o.Language = Value();
+                    if (string.IsNullOrWhiteSpace(o.Language)) { error = "--lang needs a language code"; return null; }
+                    break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Value();
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) { error = "--screenshot needs a file path"; return null; }
+                    break;
+                case "--frames":
+                    var n = Value();
+                    if (!int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not \"{n}\"";
+                        return null;
+                    }
+                    o.Frames = frames;
+                    o.FramesGiven = true;
+                    break;
+                case "--debug":
+                    o.Debug = true;
+                    break;
+                case "--help" or "-h":
+                    o.ShowHelp = true;
+                    break;
+                default:
+                    error = $"unknown argument \"{a}\"";
+                    return null;
+            }
+        }
+        if (o.FramesGiven && o.ScreenshotPath is null) { error = "--frames goes with --screenshot PATH"; return null; }
+        return o;
+    }
+}

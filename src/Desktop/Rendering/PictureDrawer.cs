@@ -1,0 +1,169 @@
+using System.Numerics;
+using Raylib_cs;
+using SnackCorner.Engine;
+using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Engine.UI;
+using EColor = SnackCorner.Engine.Rendering.Color;
+
+namespace SnackCorner.Desktop.Rendering;
+
+/// <summary>How much of a picture shows, for gauges.</summary>
+public readonly struct Fill
+{
+    public Fill(float amount, FillMethod method) { Amount = Math.Clamp(amount, 0f, 1f); Method = method; }
+    public float Amount { get; }
+    public FillMethod Method { get; }
+    public bool IsFull => Amount >= 1f;
+    public static Fill Full => new(1f, FillMethod.Horizontal);
+}
+
+/// <summary>
+/// Draws pictures by id: a file of art/, or a composite of pictures.json drawn layer by layer. A
+/// picture that is neither gets a placeholder that stands out, and one log line.
+/// </summary>
+public sealed class PictureDrawer
+{
+    readonly TextureCache textures;
+    readonly CompositePictures composites;
+    readonly Action<LogLevel, string> log;
+    readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    readonly ClipStack clips;
+
+    public PictureDrawer(TextureCache textures, CompositePictures composites, ClipStack clips, Action<LogLevel, string> log)
+    {
+        this.textures = textures;
+        this.composites = composites;
+        this.clips = clips;
+        this.log = log;
+    }
+
+    public int MissingCount => reported.Count;
+    public bool WasReported(string id) => reported.Contains(id);
+
+    /// <summary>Draws a picture into a box (window pixels), rotated clockwise by degrees, tinted.</summary>
+    public void Draw(string id, Vector2 centre, Vector2 box, float rotation, EColor tint, bool preserveAspect, Fill fill, bool flipX = false)
+    {
+        if (box.X <= 0 || box.Y <= 0 || tint.A == 0) return;
+        if (textures.TryGet(id, out var texture))
+        {
+            DrawTexture(texture, centre, box, rotation, tint, preserveAspect, fill, flipX);
+            return;
+        }
+        if (composites.TryGet(id, out var composite))
+        {
+            var size = preserveAspect ? Square(box) : box;
+            if (fill.IsFull || fill.Method == FillMethod.Radial) DrawComposite(composite, centre, size, rotation, tint, 0);
+            else
+            {
+                clips.Push(FillRect(centre, size, fill));
+                DrawComposite(composite, centre, size, rotation, tint, 0);
+                clips.Pop();
+            }
+            return;
+        }
+        if (reported.Add(id)) log(LogLevel.Warning, $"The picture \"{id}\" is neither in art/ nor in {CompositePictures.FileName}; a placeholder is drawn");
+        Placeholder(centre, preserveAspect ? Square(box) : box);
+    }
+
+    static Vector2 Square(Vector2 box) { float s = MathF.Min(box.X, box.Y); return new Vector2(s, s); }
+
+    static Rectangle FillRect(Vector2 centre, Vector2 size, Fill fill)
+    {
+        var r = Shapes.RectOf(centre, size);
+        if (fill.Method == FillMethod.Horizontal) r.Width *= fill.Amount;
+        else { float h = r.Height * fill.Amount; r.Y += r.Height - h; r.Height = h; }
+        return r;
+    }
+
+    void DrawTexture(Texture2D texture, Vector2 centre, Vector2 box, float rotation, EColor tint, bool preserveAspect, Fill fill, bool flipX)
+    {
+        var size = box;
+        if (preserveAspect)
+        {
+            float s = MathF.Min(box.X / texture.Width, box.Y / texture.Height);
+            size = new Vector2(texture.Width * s, texture.Height * s);
+        }
+        var color = tint.ToRaylib();
+        var src = new Rectangle(0, 0, texture.Width, texture.Height);
+        if (fill.IsFull)
+        {
+            if (flipX) src.Width = -src.Width;
+            Raylib.DrawTexturePro(texture, src, new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2, rotation, color);
+            return;
+        }
+        if (fill.Amount <= 0f) return;
+        switch (fill.Method)
+        {
+            case FillMethod.Horizontal:
+            {
+                var dest = Shapes.RectOf(centre, size);
+                dest.Width *= fill.Amount;
+                src.Width *= fill.Amount;
+                Raylib.DrawTexturePro(texture, src, dest, Vector2.Zero, 0, color);
+                break;
+            }
+            case FillMethod.Vertical:
+            {
+                var dest = Shapes.RectOf(centre, size);
+                float h = dest.Height * fill.Amount;
+                dest.Y += dest.Height - h;
+                dest.Height = h;
+                float sh = src.Height * fill.Amount;
+                src.Y += src.Height - sh;
+                src.Height = sh;
+                Raylib.DrawTexturePro(texture, src, dest, Vector2.Zero, 0, color);
+                break;
+            }
+            default:
+                Shapes.Fan(centre, size, false, -90f, 360f * fill.Amount, texture.Id, new Vector2(texture.Width, texture.Height), src, color);
+                break;
+        }
+    }
+
+    void DrawComposite(CompositePicture picture, Vector2 centre, Vector2 size, float rotation, EColor tint, int depth)
+    {
+        if (picture.BackgroundShape is { } bg) DrawShape(bg, centre, size, picture.BackgroundColor.Tint(tint));
+        float rad = rotation * (MathF.PI / 180f);
+        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        var layers = picture.Layers;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var layer = layers[i];
+            var offset = new Vector2(layer.X * size.X, layer.Y * size.Y);
+            var at = centre + new Vector2(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos);
+            var layerSize = size * layer.Scale;
+            float layerRotation = rotation + layer.Rotation;
+            if (layer.Picture is null)
+            {
+                DrawShape(layer.Shape, at, layerSize, layer.Color.Tint(tint));
+                continue;
+            }
+            if (textures.TryGet(layer.Picture, out var texture))
+                DrawTexture(texture, at, layerSize, layerRotation, tint, true, Fill.Full, false);
+            else if (depth < 8 && composites.TryGet(layer.Picture, out var inner))
+                DrawComposite(inner, at, layerSize, layerRotation, tint, depth + 1);
+            else
+            {
+                if (reported.Add(layer.Picture)) log(LogLevel.Warning, $"The picture \"{layer.Picture}\" (a layer of \"{picture.Id}\") is missing; a placeholder is drawn");
+                Placeholder(at, layerSize);
+            }
+        }
+    }
+
+    static void DrawShape(CompositeShape shape, Vector2 centre, Vector2 size, Color color)
+    {
+        if (shape == CompositeShape.Circle) Shapes.Ellipse(centre, size, color);
+        else Shapes.Rounded(centre, size, 0.35f, color);
+    }
+
+    /// <summary>A magenta box with a cross: nobody mistakes it for art.</summary>
+    public static void Placeholder(Vector2 centre, Vector2 size)
+    {
+        var r = Shapes.RectOf(centre, size);
+        Raylib.DrawRectangleRec(r, new Color(255, 0, 200, 160));
+        float w = MathF.Max(1f, MathF.Min(size.X, size.Y) / 16f);
+        Raylib.DrawRectangleLinesEx(r, w, new Color(90, 0, 70, 255));
+        Raylib.DrawLineEx(new Vector2(r.X, r.Y), new Vector2(r.X + r.Width, r.Y + r.Height), w, new Color(90, 0, 70, 255));
+        Raylib.DrawLineEx(new Vector2(r.X + r.Width, r.Y), new Vector2(r.X, r.Y + r.Height), w, new Color(90, 0, 70, 255));
+    }
+}

@@ -1,0 +1,330 @@
+using System.Numerics;
+using Raylib_cs;
+using SnackCorner.Desktop.Fonts;
+using SnackCorner.Engine;
+using SnackCorner.Engine.Core;
+using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Engine.Rendering;
+using SnackCorner.Engine.UI;
+using Camera = SnackCorner.Engine.Rendering.Camera;
+using EColor = SnackCorner.Engine.Rendering.Color;
+using Image = SnackCorner.Engine.UI.Image;
+
+namespace SnackCorner.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world: its renderers through the main camera, sorted by sorting order and then tree
+/// order, then every canvas by sort order. Both are letterboxed into the view rectangle. Nothing
+/// here allocates once the pictures and texts have been seen.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    static readonly Raylib_cs.Color Letterbox = new(24, 18, 16, 255);
+    const float PressedScale = 0.95f;
+
+    readonly World world;
+    readonly List<Drawable> drawables = new();
+    readonly List<Canvas> canvases = new();
+    readonly ClipStack clips = new();
+    Drawable[] sortScratch = new Drawable[64];
+    int treeIndex;
+    // The pressed button's shrink: points of its subtree move toward its centre.
+    Vector2 pressCentre;
+    float pressScale = 1f;
+
+    public Renderer(World world, AssetFolder assets, FontLibrary fonts, Action<LogLevel, string> log)
+    {
+        this.world = world;
+        Fonts = fonts;
+        Textures = new TextureCache(Path.Combine(assets.Root, "art"), log);
+        Pictures = new PictureDrawer(Textures, assets.Composites, clips, log);
+        Text = new TextRenderer(new TextLayouter(fonts));
+    }
+
+    public FontLibrary Fonts { get; }
+    public TextureCache Textures { get; }
+    public PictureDrawer Pictures { get; }
+    public TextRenderer Text { get; }
+    public string LanguageCode { get; set; } = "en";
+
+    readonly struct Drawable
+    {
+        public Drawable(WorldRenderer renderer, int index) { Renderer = renderer; Index = index; }
+        public readonly WorldRenderer Renderer;
+        public readonly int Index;
+    }
+
+    /// <summary>
+    /// Stable merge sort by sorting order: the list is collected in tree order, so ties keep it.
+    /// (List.Sort would make a comparison delegate every call.)
+    /// </summary>
+    void SortDrawables()
+    {
+        int n = drawables.Count;
+        if (n < 2) return;
+        bool sorted = true;
+        for (int i = 1; i < n && sorted; i++) sorted = drawables[i - 1].Renderer.SortingOrder <= drawables[i].Renderer.SortingOrder;
+        if (sorted) return;
+        if (sortScratch.Length < n) sortScratch = new Drawable[Math.Max(n, sortScratch.Length * 2)];
+        var a = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(drawables);
+        var b = sortScratch.AsSpan(0, n);
+        for (int width = 1; width < n; width *= 2)
+        {
+            for (int lo = 0; lo < n; lo += 2 * width)
+            {
+                int mid = Math.Min(lo + width, n), hi = Math.Min(lo + 2 * width, n);
+                int i = lo, j = mid, k = lo;
+                while (i < mid && j < hi) b[k++] = a[j].Renderer.SortingOrder < a[i].Renderer.SortingOrder ? a[j++] : a[i++];
+                while (i < mid) b[k++] = a[i++];
+                while (j < hi) b[k++] = a[j++];
+            }
+            b.CopyTo(a);
+        }
+    }
+
+    /// <summary>Draws the frame; the caller has begun drawing.</summary>
+    public void Draw()
+    {
+        var screen = world.Screen;
+        Text.Atlas = Fonts.Atlas(LanguageCode);
+        Raylib.ClearBackground(Letterbox);
+        var view = new Rectangle(screen.ViewX, screen.ViewY, screen.ViewWidth, screen.ViewHeight);
+        clips.Push(view);
+        var camera = world.MainCamera;
+        if (camera is not null)
+        {
+            Raylib.DrawRectangleRec(view, camera.Background.ToRaylib());
+            DrawWorld(camera);
+        }
+        DrawCanvases();
+        clips.Clear();
+    }
+
+    // ---- world ----
+
+    void DrawWorld(Camera camera)
+    {
+        drawables.Clear();
+        treeIndex = 0;
+        var scenes = world.Scenes;
+        for (int i = 0; i < scenes.Count; i++) Collect(scenes[i].Root);
+        SortDrawables();
+        float ppu = camera.PixelsPerUnit;
+        for (int i = 0; i < drawables.Count; i++) DrawRenderer(drawables[i].Renderer, camera, ppu);
+        drawables.Clear();
+    }
+
+    void Collect(Node node)
+    {
+        if (!node.ActiveSelf) return;
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Canvas) return; // a canvas's tree is drawn over the world
+            if (comps[i] is WorldRenderer { Visible: true } r) drawables.Add(new Drawable(r, treeIndex++));
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+
+    void DrawRenderer(WorldRenderer r, Camera camera, float ppu)
+    {
+        var node = r.Node;
+        var centre = camera.WorldToScreen(node.Position);
+        var scale = node.WorldScale;
+        float rotation = -node.Rotation;
+        switch (r)
+        {
+            case SpriteRenderer s:
+            {
+                if (string.IsNullOrEmpty(s.PictureId) || r.Color.A == 0) return;
+                var size = new Vector2(MathF.Abs(s.Size.X * scale.X), MathF.Abs(s.Size.Y * scale.Y)) * ppu;
+                bool flip = s.FlipX ^ (scale.X < 0);
+                Pictures.Draw(s.PictureId, centre, size, rotation, r.Color, true, Fill.Full, flip);
+                break;
+            }
+            case ShapeRenderer sh:
+            {
+                var size = new Vector2(MathF.Abs(sh.Size.X * scale.X), MathF.Abs(sh.Size.Y * scale.Y)) * ppu;
+                var color = r.Color.ToRaylib();
+                ShapeOutline outline;
+                switch (sh.Shape)
+                {
+                    case ShapeKind.Rectangle: Shapes.Rect(centre, size, rotation, color); outline = ShapeOutline.Rectangle; break;
+                    case ShapeKind.RoundedRectangle: Shapes.Rounded(centre, size, sh.Roundness, color); outline = ShapeOutline.Rounded; break;
+                    default:
+                        if (sh.Shape == ShapeKind.Circle) { float d = MathF.Min(size.X, size.Y); size = new Vector2(d, d); }
+                        Shapes.Ellipse(centre, size, color);
+                        outline = ShapeOutline.Ellipse;
+                        break;
+                }
+                if (sh.Outline is { } o) Shapes.Outline(outline, centre, size, sh.Roundness, sh.OutlineWidth * ppu, o.ToRaylib());
+                break;
+            }
+            case WorldText t:
+            {
+                if (string.IsNullOrEmpty(t.Text)) return;
+                var style = new TextStyle
+                {
+                    FontSize = t.FontSize, Color = t.Color, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle,
+                    Wrap = false, MinShrink = 1f, LineSpacing = 1f, Box = Vector2.Zero,
+                };
+                Text.Draw(t, t.Text, int.MinValue, style, centre, ppu * MathF.Abs(scale.Y), t.Outline, false);
+                break;
+            }
+        }
+    }
+
+    // ---- canvases ----
+
+    void DrawCanvases()
+    {
+        canvases.Clear();
+        var scenes = world.Scenes;
+        for (int i = 0; i < scenes.Count; i++) CollectCanvases(scenes[i].Root);
+        // Insertion sort keeps tree order among equal sort orders and allocates nothing.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = c;
+        }
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            pressScale = 1f;
+            DrawUi(canvases[i].Node);
+        }
+        canvases.Clear();
+    }
+
+    void CollectCanvases(Node node)
+    {
+        if (!node.ActiveSelf) return;
+        if (node.GetComponent<Canvas>() is not null) { canvases.Add(node.GetComponent<Canvas>()!); return; }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) CollectCanvases(children[i]);
+    }
+
+    void DrawUi(Node node)
+    {
+        if (!node.ActiveSelf) return;
+        var savedCentre = pressCentre;
+        float savedScale = pressScale;
+        int clipDepth = clips.Depth;
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Button { IsPressed: true, Interactable: true } b:
+                    // Everything of a held button, itself included, is drawn slightly smaller.
+                    pressCentre = ToCanvasDrawn(b.CanvasCentre);
+                    pressScale *= PressedScale;
+                    break;
+            }
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Image image: DrawImage(image); break;
+                case SnackCorner.Engine.UI.Text text: DrawText(text); break;
+            }
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ScrollView { Clip: true } view)
+            {
+                var (c, s) = Box(view);
+                clips.Push(Shapes.RectOf(c, s));
+            }
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) DrawUi(children[i]);
+        while (clips.Depth > clipDepth) clips.Pop();
+        pressCentre = savedCentre;
+        pressScale = savedScale;
+    }
+
+    /// <summary>A canvas point moved by the press shrink (still in canvas units).</summary>
+    Vector2 ToCanvasDrawn(Vector2 canvas) => pressScale == 1f ? canvas : pressCentre + (canvas - pressCentre) * pressScale;
+
+    /// <summary>An element's centre and size in window pixels.</summary>
+    (Vector2 Centre, Vector2 Size) Box(UiElement e)
+    {
+        var screen = world.Screen;
+        var centre = screen.CanvasToWindow(ToCanvasDrawn(e.CanvasCentre));
+        var size = e.ScaledSize * (screen.CanvasScale * pressScale);
+        return (centre, size);
+    }
+
+    void DrawImage(Image image)
+    {
+        if (image.Color.A == 0) return;
+        var (centre, size) = Box(image);
+        if (size.X <= 0 || size.Y <= 0) return;
+        var fill = new Fill(image.FillAmount, image.FillMethod);
+        if (fill.Amount <= 0f) return;
+        var color = image.Color.ToRaylib();
+        float outlineWidth = image.OutlineWidth * world.Screen.CanvasScale * pressScale;
+        switch (image.Shape)
+        {
+            case ImageShape.Picture when !string.IsNullOrEmpty(image.PictureId):
+                Pictures.Draw(image.PictureId, centre, size, -image.Node.Rotation, image.Color, image.PreserveAspect, fill);
+                if (image.Outline is { } po) Shapes.Outline(ShapeOutline.Rectangle, centre, size, 0, outlineWidth, po.ToRaylib());
+                return;
+            case ImageShape.Circle:
+            {
+                float d = MathF.Min(size.X, size.Y);
+                var circle = new Vector2(d, d);
+                if (fill.IsFull) Shapes.Ellipse(centre, circle, color);
+                else if (fill.Method == FillMethod.Radial) Shapes.Fan(centre, circle, true, -90f, 360f * fill.Amount, 0, default, default, color);
+                else { clips.Push(FillRect(centre, circle, fill)); Shapes.Ellipse(centre, circle, color); clips.Pop(); }
+                if (image.Outline is { } co) Shapes.Outline(ShapeOutline.Ellipse, centre, circle, 0, outlineWidth, co.ToRaylib());
+                return;
+            }
+            case ImageShape.RoundedRectangle:
+                if (fill.IsFull) Shapes.Rounded(centre, size, image.Roundness, color);
+                else if (fill.Method == FillMethod.Radial) Shapes.Fan(centre, size, false, -90f, 360f * fill.Amount, 0, default, default, color);
+                else { clips.Push(FillRect(centre, size, fill)); Shapes.Rounded(centre, size, image.Roundness, color); clips.Pop(); }
+                if (image.Outline is { } ro) Shapes.Outline(ShapeOutline.Rounded, centre, size, image.Roundness, outlineWidth, ro.ToRaylib());
+                return;
+            default:
+                // A rectangle, or a picture element without a picture: a flat block of its colour.
+                if (fill.IsFull) Shapes.Rect(centre, size, -image.Node.Rotation, color);
+                else if (fill.Method == FillMethod.Radial) Shapes.Fan(centre, size, false, -90f, 360f * fill.Amount, 0, default, default, color);
+                else Raylib.DrawRectangleRec(FillRect(centre, size, fill), color);
+                if (image.Outline is { } o) Shapes.Outline(ShapeOutline.Rectangle, centre, size, 0, outlineWidth, o.ToRaylib());
+                return;
+        }
+    }
+
+    static Rectangle FillRect(Vector2 centre, Vector2 size, Fill fill)
+    {
+        var r = Shapes.RectOf(centre, size);
+        if (fill.Method == FillMethod.Horizontal) r.Width *= fill.Amount;
+        else { float h = r.Height * fill.Amount; r.Y += r.Height - h; r.Height = h; }
+        return r;
+    }
+
+    void DrawText(SnackCorner.Engine.UI.Text text)
+    {
+        if (text.Color.A == 0 || text.Content.Length == 0) return;
+        var (centre, _) = Box(text);
+        var scale = text.Node.WorldScale;
+        var style = new TextStyle
+        {
+            FontSize = text.FontSize, Color = text.Color, Align = text.Align, VerticalAlign = text.VerticalAlign,
+            Wrap = text.Wrap, MinShrink = text.MinShrink, LineSpacing = text.LineSpacing,
+            Box = text.Size,
+        };
+        float unit = world.Screen.CanvasScale * pressScale * MathF.Abs(scale.Y);
+        Text.Draw(text, text.Content, text.Version, style, centre, unit, text.Outline, text.Bold);
+    }
+
+    public void Dispose()
+    {
+        Textures.Dispose();
+    }
+}

@@ -1,0 +1,214 @@
+using System.Text;
+using Raylib_cs;
+
+namespace SnackCorner.Desktop.Fonts;
+
+/// <summary>A glyph in an atlas, in pixels at the atlas's em size; Top is from the baseline (negative above it).</summary>
+public readonly struct AtlasGlyph
+{
+    public AtlasGlyph(Rectangle source, float offsetX, float top, float advance, bool hasImage, byte font)
+    {
+        Source = source;
+        OffsetX = offsetX;
+        Top = top;
+        Advance = advance;
+        HasImage = hasImage;
+        Font = font;
+    }
+
+    public Rectangle Source { get; }
+    public float OffsetX { get; }
+    public float Top { get; }
+    public float Advance { get; }
+    public bool HasImage { get; }
+    /// <summary>Index of the font in the atlas's chain that gave the glyph.</summary>
+    public byte Font { get; }
+}
+
+/// <summary>
+/// One texture holding the glyphs of a set of characters, taken from a chain of fonts: each
+/// character comes from the first font that has it. We pack the glyphs ourselves, shelf by
+/// shelf, so that tall glyphs (stacked marks) always fit.
+/// </summary>
+public sealed unsafe class FontAtlas : IDisposable
+{
+    public const int DefaultEm = 64;
+    const int Padding = 2;
+    const int MaxSide = 8192;
+
+    readonly Dictionary<int, AtlasGlyph> glyphs;
+
+    FontAtlas(string name, float em, Texture2D texture, Dictionary<int, AtlasGlyph> glyphs, List<int> missing, string[] fonts)
+    {
+        Name = name;
+        Em = em;
+        Texture = texture;
+        this.glyphs = glyphs;
+        Missing = missing;
+        Fonts = fonts;
+    }
+
+    public string Name { get; }
+    /// <summary>Pixels per em at which the glyphs were drawn.</summary>
+    public float Em { get; }
+    public Texture2D Texture { get; private set; }
+    /// <summary>Characters none of the fonts has.</summary>
+    public IReadOnlyList<int> Missing { get; }
+    /// <summary>The chain's font names, for <see cref="AtlasGlyph.Font"/>.</summary>
+    public IReadOnlyList<string> Fonts { get; }
+    public int GlyphCount => glyphs.Count;
+    public IEnumerable<int> Codepoints => glyphs.Keys;
+
+    public bool TryGet(int codepoint, out AtlasGlyph glyph) => glyphs.TryGetValue(codepoint, out glyph);
+    public bool Contains(int codepoint) => glyphs.ContainsKey(codepoint);
+
+    public static FontAtlas Build(string name, IReadOnlyList<FontFile> chain, IEnumerable<int> codepoints, int em = DefaultEm)
+    {
+        var remaining = new List<int>(new SortedSet<int>(codepoints));
+        var loaded = new List<(IntPtr Glyphs, int Count)>();
+        var found = new List<Found>();
+        try
+        {
+            for (int f = 0; f < chain.Count && remaining.Count > 0; f++)
+            {
+                var font = chain[f];
+                int px = font.PixelHeightForEm(em);
+                float scale = px / (float)(font.Ascent - font.Descent);
+                int ascentPx = (int)(font.Ascent * scale); // the rasteriser adds this, truncated, to every glyph's top
+                var cps = remaining.ToArray();
+                GlyphInfo* g;
+                fixed (byte* data = font.Data)
+                fixed (int* cp = cps)
+                    g = Raylib.LoadFontData(data, font.Data.Length, px, cp, cps.Length, FontType.Default);
+                if (g == null) continue;
+                loaded.Add(((IntPtr)g, cps.Length));
+                var next = new List<int>();
+                for (int i = 0; i < cps.Length; i++)
+                {
+                    bool hasImage = g[i].Image.Data != null && g[i].Image.Width > 0 && g[i].Image.Height > 0;
+                    if (hasImage || g[i].AdvanceX > 0) found.Add(new Found(cps[i], &g[i], (byte)f, ascentPx));
+                    else next.Add(cps[i]);
+                }
+                remaining = next;
+            }
+            var fonts = new string[chain.Count];
+            for (int i = 0; i < chain.Count; i++) fonts[i] = chain[i].Name;
+            return Pack(name, em, found, remaining, fonts);
+        }
+        finally
+        {
+            foreach (var (ptr, count) in loaded) Raylib.UnloadFontData((GlyphInfo*)ptr, count);
+        }
+    }
+
+    readonly struct Found
+    {
+        public Found(int codepoint, GlyphInfo* info, byte font, int ascentPx)
+        {
+            Codepoint = codepoint;
+            Info = info;
+            Font = font;
+            AscentPx = ascentPx;
+        }
+
+        public readonly int Codepoint;
+        public readonly GlyphInfo* Info;
+        public readonly byte Font;
+        public readonly int AscentPx;
+        public bool Drawn => Info->Image.Data != null && Info->Image.Width > 0 && Info->Image.Height > 0 && !Rune.IsWhiteSpace(new Rune(Codepoint));
+    }
+
+    static FontAtlas Pack(string name, int em, List<Found> found, List<int> missing, string[] fonts)
+    {
+        var order = new List<int>();
+        long area = 0;
+        int widest = 1;
+        for (int i = 0; i < found.Count; i++)
+        {
+            if (!found[i].Drawn) continue;
+            order.Add(i);
+            var img = found[i].Info->Image;
+            area += (long)(img.Width + 2 * Padding) * (img.Height + 2 * Padding);
+            widest = Math.Max(widest, img.Width + 2 * Padding);
+        }
+        order.Sort((a, b) => found[b].Info->Image.Height.CompareTo(found[a].Info->Image.Height));
+
+        int width = 128;
+        while (width < MaxSide && ((long)width * width < area * 1.15 || width < widest)) width *= 2;
+        var spots = new (int X, int Y)[found.Count];
+        int height;
+        while (true)
+        {
+            int x = 0, y = 0, shelf = 0;
+            foreach (int i in order)
+            {
+                var img = found[i].Info->Image;
+                int w = img.Width + 2 * Padding, h = img.Height + 2 * Padding;
+                if (x + w > width) { y += shelf; x = 0; shelf = 0; }
+                spots[i] = (x + Padding, y + Padding);
+                x += w;
+                shelf = Math.Max(shelf, h);
+            }
+            height = Math.Max(4, (y + shelf + 3) / 4 * 4);
+            if (height <= width || width >= MaxSide) break;
+            width *= 2;
+        }
+        if (height > MaxSide) throw new InvalidOperationException($"The {name} font atlas needs {width}x{height} pixels, more than a texture holds.");
+
+        // Grey-alpha: white everywhere, the glyph's coverage in alpha.
+        var pixels = new byte[width * height * 2];
+        for (int i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
+        var glyphs = new Dictionary<int, AtlasGlyph>(found.Count);
+        for (int i = 0; i < found.Count; i++)
+        {
+            var f = found[i];
+            var info = f.Info;
+            bool drawn = f.Drawn;
+            var src = new Rectangle(0, 0, 0, 0);
+            if (drawn)
+            {
+                var img = info->Image;
+                var (sx, sy) = spots[i];
+                Blit(img, pixels, width, sx, sy);
+                src = new Rectangle(sx, sy, img.Width, img.Height);
+            }
+            glyphs[f.Codepoint] = new AtlasGlyph(src, info->OffsetX, info->OffsetY - f.AscentPx, info->AdvanceX, drawn, f.Font);
+        }
+
+        Texture2D texture;
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new FontAtlas(name, em, texture, glyphs, missing, fonts);
+    }
+
+    static void Blit(Image img, byte[] pixels, int atlasWidth, int x0, int y0)
+    {
+        var src = (byte*)img.Data;
+        int bytesPerPixel = img.Format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            _ => 0,
+        };
+        if (bytesPerPixel == 0) return;
+        for (int y = 0; y < img.Height; y++)
+        {
+            int row = ((y0 + y) * atlasWidth + x0) * 2;
+            for (int x = 0; x < img.Width; x++)
+            {
+                byte coverage = bytesPerPixel == 1 ? src[y * img.Width + x] : src[(y * img.Width + x) * 2 + 1];
+                pixels[row + x * 2 + 1] = coverage;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
+        Texture = default;
+    }
+}
