@@ -29,6 +29,9 @@ public sealed class TextRenderer
         return layouter.Update(run, content, version, style, atlas);
     }
 
+    /// <summary>The layout last drawn for a text, if any.</summary>
+    public bool TryGetRun(object owner, out GlyphRun run) => runs.TryGetValue(owner, out run!);
+
     /// <summary>Draws a text centred on a window point; <paramref name="scale"/> is window pixels per text unit.</summary>
     public void Draw(object owner, string content, int version, in TextStyle style, Vector2 centre, float scale, EColor? outline, bool bold)
     {

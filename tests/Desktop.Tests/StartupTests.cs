@@ -1,0 +1,62 @@
+using SnackCorner.Desktop.Hosting;
+using SnackCorner.Desktop.Tests.Support;
+
+namespace SnackCorner.Desktop.Tests;
+
+/// <summary>The built game as a player starts it.</summary>
+public sealed class StartupTests
+{
+    [Fact]
+    public void With_no_display_the_game_says_so_and_exits_2_without_touching_raylib()
+    {
+        var r = GameProcess.Run(new[] { "--screenshot", Path.Combine(Path.GetTempPath(), "never.png"), "--frames", "1" }, env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+        });
+        Assert.Equal(DisplayCheck.ExitNoDisplay, r.ExitCode);
+        Assert.Contains("needs a display", r.Stderr);
+        Assert.Contains("xvfb-run", r.Stderr);
+        Assert.DoesNotContain("raylib", r.Stdout + r.Stderr, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "0", "--screenshot", "x.png")]
+    [InlineData("--frames", "ten", "--screenshot", "x.png")]
+    [InlineData("--frames", "5")]
+    [InlineData("--lang")]
+    [InlineData("--data-dir", "--debug")]
+    public void Bad_arguments_print_the_usage_and_exit_64(params string[] args)
+    {
+        var r = GameProcess.Run(args);
+        Assert.Equal(DesktopOptions.ExitUsage, r.ExitCode);
+        Assert.Contains("usage: SnackCorner", r.Stderr);
+    }
+
+    [DisplayFact]
+    public void The_game_renders_Main_saves_the_screenshot_and_quits_cleanly()
+    {
+        using var data = new TempFolder();
+        var path = Screens.PathFor("main");
+        File.Delete(path);
+        var r = GameProcess.Run(new[] { "--screenshot", path, "--frames", "20", "--data-dir", data.Path, "--lang", "th" });
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
+        Assert.Contains("Screenshot saved", r.Stderr);
+        Assert.DoesNotContain("Failed to package", r.Stderr);
+        Assert.DoesNotContain("[Error]", r.Stderr);
+        var png = Png.Load(path);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+    }
+
+    [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        using var data = new TempFolder();
+        var blocker = Path.Combine(data.Path, "file");
+        File.WriteAllText(blocker, "not a folder");
+        var r = GameProcess.Run(new[] { "--screenshot", Path.Combine(blocker, "shot.png"), "--frames", "2", "--data-dir", data.Path });
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("could not be written", r.Stderr);
+    }
+}
