@@ -2,6 +2,7 @@
 // usage: node select-art.mjs <package dir> <output dir>
 import fs from "node:fs";
 import path from "node:path";
+import { toRgba } from "./png-rgba.mjs";
 
 const [pkgDir, outDir] = process.argv.slice(2);
 if (!pkgDir || !outDir) {
@@ -63,8 +64,12 @@ chosen.sort((a, b) => (a.short_name < b.short_name ? -1 : a.short_name > b.short
 
 const clean = (s) => String(s).replace(/[\t\r\n]/g, " ");
 const rows = ["id\tcodepoints\tcategory\tsubcategory\tname"];
+const converted = [];
 for (const e of chosen) {
-  fs.copyFileSync(path.join(imgDir, e.image), path.join(outDir, `${e.short_name}.png`));
+  const original = fs.readFileSync(path.join(imgDir, e.image));
+  const png = toRgba(original);
+  if (png !== original) converted.push(e.short_name);
+  fs.writeFileSync(path.join(outDir, `${e.short_name}.png`), png);
   rows.push([e.short_name, e.unified, e.category, e.subcategory, e.name].map(clean).join("\t"));
 }
 fs.writeFileSync(path.join(outDir, "pictures.tsv"), rows.join("\n") + "\n");
@@ -79,7 +84,9 @@ fs.writeFileSync(path.join(outDir, "NOTICE"), `SnackCorner pictures
 The ${chosen.length} PNG files in this folder are the 64 x 64 px Google (Noto Emoji) emoji
 images shipped in the npm package ${pkg.name} ${pkg.version}
 (${pkg.homepage}), copied unchanged and renamed to the emoji's
-short_name. They were extracted by tools/art/extract-art.sh.
+short_name. They were extracted by tools/art/extract-art.sh. ${converted.length} of them, stored
+by the package as grey-with-alpha or palette PNGs, were re-encoded as 8-bit RGBA with the
+same pixels; the others are byte-for-byte copies.
 
 The images are licensed under the Apache License, Version 2.0; see LICENSE.
 The package states:
@@ -90,4 +97,4 @@ pictures.tsv lists each picture with data from the package's emoji.json, which i
 ${dataCopyright}, under the MIT License; see LICENSE-emoji-data.
 `);
 
-console.log(`${chosen.length} pictures from ${pkg.name} ${pkg.version}`);
+console.log(`${chosen.length} pictures from ${pkg.name} ${pkg.version} (${converted.length} re-encoded as RGBA)`);
