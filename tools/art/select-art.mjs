@@ -83,7 +83,7 @@ fs.writeFileSync(path.join(outDir, "NOTICE"), `SnackCorner pictures
 
 The ${chosen.length} PNG files in this folder are the 64 x 64 px Google (Noto Emoji) emoji
 images shipped in the npm package ${pkg.name} ${pkg.version}
-(${pkg.homepage}), copied unchanged and renamed to the emoji's
+(${pkg.homepage}), renamed to the emoji's
 short_name. They were extracted by tools/art/extract-art.sh. ${converted.length} of them, stored
 by the package as grey-with-alpha or palette PNGs, were re-encoded as 8-bit RGBA with the
 same pixels; the others are byte-for-byte copies.
