@@ -2,7 +2,11 @@ using SnackCorner.Engine.Core;
 
 namespace SnackCorner.Engine.UI;
 
-/// <summary>The canvas's event handling: pointer hits, clicks, scroll drags and layout.</summary>
+/// <summary>
+/// The canvas's event handling: pointer hits, clicks, scroll drags and layout. The pointer is
+/// handled before any behaviour's Update, so the floor's tap test already knows whether the UI
+/// took this frame's press or release (<see cref="Input.InputState.PointerOverUi"/>).
+/// </summary>
 public sealed partial class UiSystem
 {
     readonly World world;
