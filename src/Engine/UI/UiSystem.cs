@@ -12,6 +12,9 @@ public sealed partial class UiSystem
     readonly World world;
     internal UiSystem(World world) { this.world = world; }
 
+    /// <summary>Measures text for layouts; the desktop host puts its font measurer here.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = ApproxMeasurer.Shared;
+
     internal void ProcessInput() => ProcessInputCore();
     internal void LateLayout() => LateLayoutCore();
 

@@ -93,6 +93,40 @@ public sealed class Text : UiElement
     public bool Bold { get; set; }
     /// <summary>Raised at every change of the content, so layouts are worked out again only then.</summary>
     public int Version { get; private set; }
+
+    TextLayout? layout;
+    int layoutVersion;
+    TextSettings layoutSettings;
+    ITextMeasurer? layoutMeasurer;
+
+    public TextSettings Settings => new(Size, FontSize, Align, VerticalAlign, Wrap, MinShrink, LineSpacing);
+
+    /// <summary>
+    /// The laid-out lines and runs, made again only when the content, box, font size or another
+    /// layout setting changed (colour is read when drawing). Measured with the world's
+    /// <see cref="UiSystem.TextMeasurer"/> unless one is given.
+    /// </summary>
+    public TextLayout GetLayout(ITextMeasurer? measurer = null)
+    {
+        measurer ??= Node?.World?.Ui.TextMeasurer ?? ApproxMeasurer.Shared;
+        var settings = Settings;
+        if (layout is null || layoutVersion != Version || layoutSettings != settings || !ReferenceEquals(layoutMeasurer, measurer))
+        {
+            layout = TextLayout.Compute(content, settings, measurer);
+            layoutVersion = Version;
+            layoutSettings = settings;
+            layoutMeasurer = measurer;
+        }
+        return layout;
+    }
+
+    /// <summary>The text does not fit its box even at its smallest allowed size.</summary>
+    public bool Overflows(ITextMeasurer? measurer = null) => GetLayout(measurer).Overflows;
+
+    /// <summary>Forgets the layout (the fonts behind the measurer changed).</summary>
+    public void InvalidateLayout() => layout = null;
+
+    protected override void OnCloned() => layout = null;
 }
 
 /// <summary>A clickable element. A click is a press and a release on the same button without a drag.</summary>
