@@ -1,5 +1,6 @@
 using SnackCorner.Desktop.Hosting;
 using SnackCorner.Desktop.Tests.Support;
+using SnackCorner.Engine.Prefs;
 
 namespace SnackCorner.Desktop.Tests;
 
@@ -47,6 +48,16 @@ public sealed class StartupTests
         Assert.DoesNotContain("[Error]", r.Stderr);
         var png = Png.Load(path);
         Assert.Equal((540, 960), (png.Width, png.Height));
+    }
+
+    [DisplayFact]
+    public void The_language_given_is_stored_in_the_data_folder_before_Main_loads()
+    {
+        using var data = new TempFolder();
+        var r = GameProcess.Run(new[] { "--screenshot", Path.Combine(data.Path, "shot.png"), "--frames", "3", "--data-dir", data.Path, "--lang", "jp" });
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
+        using var store = new SqlitePrefStore(Path.Combine(data.Path, PrefStoreLocation.FileName));
+        Assert.Equal("jp", store.GetString(DesktopHost.LanguageKey, ""));
     }
 
     [DisplayFact]

@@ -99,11 +99,12 @@ public sealed class WindowTests(WindowFixture window)
         {
             var fonts = window.Host.Fonts;
             var atlas = fonts.Atlas("th");
+            var measurer = new FontMeasurer(fonts, atlas);
+            var layout = TextLayout.Compute("ที่", new TextSettings(Vector2.Zero, 64, Wrap: false), measurer);
             var run = new GlyphRun();
-            var style = new TextStyle { FontSize = 64, Color = Color.White, LineSpacing = 1, MinShrink = 1, Align = TextAlign.Left };
-            new TextLayouter(fonts).Layout("ที่", style, atlas, run);
+            GlyphPlacer.Place(layout, measurer, run);
             Assert.True(atlas.TryGet('ท', out var tho));
-            return (run.Glyphs[0], run.Glyphs.Skip(1).ToList(), run.Width, tho.Advance * 64 / atlas.Em);
+            return (run.Glyphs[0], run.Glyphs.Skip(1).ToList(), layout.Width, tho.Advance * 64 / atlas.Em);
         });
         Assert.Equal(2, marks.Count);
         Assert.Equal(advance, width, 3); // the vowel and the tone add nothing to the width

@@ -123,9 +123,11 @@ public sealed class DesktopHost : IDisposable
         World.Current = World;
         ReadWindow();
         ReadInput();
+        Renderer.LanguageCode = CurrentLanguage();
+        World.Ui.TextMeasurer = Renderer.CurrentMeasurer();
         World.Frame(dtTicks);
         World.Audio.Update((float)Ticks.ToSeconds(Math.Min(dtTicks, GameTime.MaxFrameTicks)));
-        Renderer.LanguageCode = CurrentLanguage();
+        Renderer.LanguageCode = CurrentLanguage(); // the frame may have switched the language
 
         Raylib.BeginDrawing();
         Renderer.Draw();

@@ -2,19 +2,14 @@ using SnackCorner.Engine.Prefs;
 
 namespace SnackCorner.Desktop.Hosting;
 
-/// <summary>Opens the game's preference store for a data folder.</summary>
+/// <summary>Opens the game's preference store in its data folder.</summary>
 public static class PrefStoreFactory
 {
-    /// <summary>The data folder: the one given with --data-dir, else the user's data folder.</summary>
-    public static string DataFolder(string? dataDir)
-    {
-        if (!string.IsNullOrWhiteSpace(dataDir)) return Path.GetFullPath(dataDir);
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "SnackCorner");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "SnackCorner");
-    }
+    /// <summary>The data folder (created if missing): the one given with --data-dir, else the user's data folder.</summary>
+    /// <exception cref="PrefStoreException">The folder cannot be made.</exception>
+    public static string DataFolder(string? dataDir) => PrefStoreLocation.Resolve(dataDir);
 
-    // The SQLite store takes this place once it is in; until then the game keeps its values in memory.
-    public static IPrefStore Open(string dataFolder) => new MemoryPrefStore();
+    /// <summary>The SQLite store; an unreadable file is moved aside by the store itself and the game starts fresh.</summary>
+    /// <exception cref="PrefStoreException">The file is there but cannot be used (locked, no access).</exception>
+    public static IPrefStore Open(string dataFolder) => new SqlitePrefStore(Path.Combine(dataFolder, PrefStoreLocation.FileName));
 }

@@ -38,7 +38,7 @@ public sealed class Renderer : IDisposable
         Fonts = fonts;
         Textures = new TextureCache(Path.Combine(assets.Root, "art"), log);
         Pictures = new PictureDrawer(Textures, assets.Composites, clips, log);
-        Text = new TextRenderer(new TextLayouter(fonts));
+        Text = new TextRenderer();
     }
 
     public FontLibrary Fonts { get; }
@@ -46,6 +46,19 @@ public sealed class Renderer : IDisposable
     public PictureDrawer Pictures { get; }
     public TextRenderer Text { get; }
     public string LanguageCode { get; set; } = "en";
+
+    /// <summary>
+    /// The measurer for the language shown, made again when the language or the fonts changed. The
+    /// host hands it to the UI before the frame so that the game's own layout questions get the
+    /// answers that drawing will.
+    /// </summary>
+    public FontMeasurer CurrentMeasurer()
+    {
+        var atlas = Fonts.Atlas(LanguageCode);
+        var m = Text.Measurer;
+        if (m is null || !m.IsCurrent(atlas)) Text.Measurer = m = new FontMeasurer(Fonts, atlas);
+        return m;
+    }
 
     readonly struct Drawable
     {
@@ -86,7 +99,7 @@ public sealed class Renderer : IDisposable
     public void Draw()
     {
         var screen = world.Screen;
-        Text.Atlas = Fonts.Atlas(LanguageCode);
+        CurrentMeasurer();
         Raylib.ClearBackground(Letterbox);
         var view = new Rectangle(screen.ViewX, screen.ViewY, screen.ViewWidth, screen.ViewHeight);
         clips.Push(view);
@@ -162,16 +175,8 @@ public sealed class Renderer : IDisposable
                 break;
             }
             case WorldText t:
-            {
-                if (string.IsNullOrEmpty(t.Text)) return;
-                var style = new TextStyle
-                {
-                    FontSize = t.FontSize, Color = t.Color, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle,
-                    Wrap = false, MinShrink = 1f, LineSpacing = 1f, Box = Vector2.Zero,
-                };
-                Text.Draw(t, t.Text, int.MinValue, style, centre, ppu * MathF.Abs(scale.Y), t.Outline, false);
+                Text.Draw(t, centre, ppu * MathF.Abs(scale.Y));
                 break;
-            }
         }
     }
 
@@ -312,15 +317,8 @@ public sealed class Renderer : IDisposable
     {
         if (text.Color.A == 0 || text.Content.Length == 0) return;
         var (centre, _) = Box(text);
-        var scale = text.Node.WorldScale;
-        var style = new TextStyle
-        {
-            FontSize = text.FontSize, Color = text.Color, Align = text.Align, VerticalAlign = text.VerticalAlign,
-            Wrap = text.Wrap, MinShrink = text.MinShrink, LineSpacing = text.LineSpacing,
-            Box = text.Size,
-        };
-        float unit = world.Screen.CanvasScale * pressScale * MathF.Abs(scale.Y);
-        Text.Draw(text, text.Content, text.Version, style, centre, unit, text.Outline, text.Bold);
+        float unit = world.Screen.CanvasScale * pressScale * MathF.Abs(text.Node.WorldScale.Y);
+        Text.Draw(text, centre, unit);
     }
 
     public void Dispose()
