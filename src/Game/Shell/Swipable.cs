@@ -30,6 +30,8 @@ public sealed class Swipable : Behaviour
     /// <summary>The world point under the pointer when it was pressed.</summary>
     public Vector3 touchStart;
     public Vector3 velo = Vector3.Zero;
+    /// <summary>The current press began on the UI, which takes the pointer first.</summary>
+    bool pressOnUi;
 
     protected override void Awake() => Singleton<Swipable>.StoreIfEmpty(this);
 
@@ -48,8 +50,12 @@ public sealed class Swipable : Behaviour
         {
             if (cam.Orthographic)
             {
-                if (input.PointerPressedThisFrame) touchStart = WorldPoint(cam);
-                if (input.PointerHeld && input.TouchCount != 2) Drag(cam);
+                if (input.PointerPressedThisFrame)
+                {
+                    pressOnUi = input.PointerOverUi;
+                    touchStart = WorldPoint(cam);
+                }
+                if (input.PointerHeld && input.TouchCount != 2 && !pressOnUi) Drag(cam);
             }
             if (input.PointerReleasedThisFrame && isMoving) Release(cam);
         }
@@ -67,8 +73,8 @@ public sealed class Swipable : Behaviour
     void Drag(Camera cam)
     {
         var delta = touchStart - WorldPoint(cam);
-        int shot = MainManager.instance.currentShot;
         var main = MainManager.instance;
+        int shot = main.currentShot;
         if (shot == main.LeftShotLimit && delta.X < -DeadZone) return;
         if (shot == main.RightShotLimit && delta.X > DeadZone) return;
         if (MathF.Abs(delta.X) <= DeadZone) return;

@@ -62,7 +62,7 @@ public class BackKeyTests
         s.Host.PressBack();
         s.Host.PressBack();
         Assert.Equal(-1, s.Main.ShownStatus);
-        s.ButtonOn(s.Main.PopupExit, "btnNo").Click();
+        s.Host.Click(s.ButtonOn(s.Main.PopupExit, "btnNo"));
         Assert.False(s.Main.PopupExit!.ActiveSelf);
         Assert.Equal(0, s.Main.ShownStatus);
         Assert.True(s.Main.Status[0]!.ActiveSelf);
@@ -84,7 +84,7 @@ public class BackKeyTests
         s.Host.PressBack();
         // Closing layer 1 went back to the list (bar 1); the dialog sits over it.
         Assert.Same(list, s.Main.CurrentPopup);
-        s.ButtonOn(s.Main.PopupExit, "btnNo").Click();
+        s.Host.Click(s.ButtonOn(s.Main.PopupExit, "btnNo"));
         Assert.Equal(1, s.Main.ShownStatus);
     }
 
@@ -94,7 +94,7 @@ public class BackKeyTests
         var s = ShellTestScene.Returning();
         s.Host.PressBack();
         int flushes = s.Prefs.FlushCount;
-        s.ButtonOn(s.Main.PopupExit, "btnYes").Click();
+        s.Host.Click(s.ButtonOn(s.Main.PopupExit, "btnYes"));
         Assert.True(s.Host.World.QuitRequested);
         Assert.Equal(0, s.Host.World.ExitCode);
         Assert.True(s.Prefs.FlushCount > flushes);

@@ -117,7 +117,7 @@ public class PopupTests
         Assert.False(s.Main.PopupToast.ActiveSelf);
         Assert.True(s.Main.PopupAlert.ActiveSelf);
 
-        s.ButtonOn(s.Main.PopupAlert, "btnClose").Click();
+        s.Host.Click(s.ButtonOn(s.Main.PopupAlert, "btnClose"));
         Assert.False(s.Main.PopupAlert.ActiveSelf);
     }
 
@@ -284,6 +284,20 @@ public class PopupTests
     }
 
     [Fact]
+    public void An_open_popup_takes_clicks_meant_for_the_buttons_under_it()
+    {
+        var s = ShellTestScene.FirstRun();
+        var shop = s.Host.World.FindObjectOfType<Engine.UI.Button>(b => b.Node.Name == "btnShop")!;
+        s.Host.Click(shop);
+        Assert.Same(s.Main.PopupGuideStart, s.Main.CurrentPopup);
+        Assert.False(s.Main.PopupShop!.ActiveSelf);
+
+        s.Host.Click(s.ButtonOn(s.Main.PopupGuideStart, "btnConfirm"));
+        s.Host.Click(shop);
+        Assert.Same(s.Main.PopupShop, s.Main.CurrentPopup);
+    }
+
+    [Fact]
     public void ChangePopup_swaps_layer_1_without_touching_the_status_bar()
     {
         var s = ShellTestScene.Returning();
@@ -369,8 +383,9 @@ public class PopupTests
         {
             open();
             Assert.True(popup.ActiveSelf, popup.Name);
-            s.ButtonOn(popup, control).Click();
+            s.Host.Click(s.ButtonOn(popup, control));
             Assert.False(popup.ActiveSelf, popup.Name);
+            s.Host.Step(0.3);
         }
     }
 }

@@ -61,6 +61,21 @@ public class ScreenTests
     }
 
     [Fact]
+    public void A_drag_that_starts_on_a_button_does_not_move_the_camera()
+    {
+        var s = ShellTestScene.Returning();
+        s.GoTo(1);
+        float rest = s.CameraPos.X;
+        var shop = s.Host.World.FindObjectOfType<Engine.UI.Button>(b => b.Node.Name == "btnShop")!;
+        var from = s.Window(shop.CanvasCentre.X, shop.CanvasCentre.Y);
+        s.Host.Drag(from, from - new Vector2(400, 0), 10);
+        s.Settle();
+        Assert.Equal(rest, s.CameraPos.X);
+        Assert.Equal(1, s.Main.currentShot);
+        Assert.Null(s.Main.CurrentPopup);
+    }
+
+    [Fact]
     public void A_tap_without_a_drag_does_nothing()
     {
         var s = ShellTestScene.Returning();
@@ -120,11 +135,15 @@ public class ScreenTests
     public void The_arrow_buttons_step_one_screen()
     {
         var s = ShellTestScene.Returning();
-        s.ButtonOn(s.Main.RightBtn, "RightBtn").Click();
+        s.Host.Click("RightBtn");
         Assert.Equal(1, s.Main.currentShot);
-        s.ButtonOn(s.Main.RightBtn, "RightBtn").Click();
+        s.Settle();
+        s.Host.Click("RightBtn");
         Assert.Equal(2, s.Main.currentShot);
-        s.ButtonOn(s.Main.LeftBtn, "LeftBtn").Click();
+        s.Settle();
+        // The right arrow is gone on the lounge.
+        Assert.Throws<InvalidOperationException>(() => s.Host.Click("RightBtn"));
+        s.Host.Click("LeftBtn");
         Assert.Equal(1, s.Main.currentShot);
     }
 
