@@ -29,10 +29,11 @@ static class MainSceneCanvas
         Chip(bar1, -330, 380, "coin", out main.txtCoin2);
         Chip(bar1, 60, 330, "gem", out main.txtJewel2);
         var bar2 = Child(bars, "Status2");
-        Chip(bar2, -405, 220, "coin", out main.txtCoin3);
-        Chip(bar2, -175, 220, "star", out main.txtExp3);
-        Chip(bar2, 55, 220, "gem", out main.txtJewel3);
-        Chip(bar2, 285, 220, "admission_tickets", out main.txtPass3);
+        // The shop shows all four balances in the row the gear leaves free.
+        Chip(bar2, -392, 280, "coin", out main.txtCoin3, small: true);
+        Chip(bar2, -129, 230, "star", out main.txtExp3, small: true);
+        Chip(bar2, 109, 230, "gem", out main.txtJewel3, small: true);
+        Chip(bar2, 322, 180, "admission_tickets", out main.txtPass3, small: true);
         main.Status = [bar0, bar1, bar2];
         bar1.SetActive(false);
         bar2.SetActive(false);
@@ -47,12 +48,14 @@ static class MainSceneCanvas
     }
 
     /// <summary>One balance: an icon and its amount on a rounded chip. Returns the icon's node.</summary>
-    static Node Chip(Node bar, float x, float w, string pictureId, out Text? amount)
+    static Node Chip(Node bar, float x, float w, string pictureId, out Text? amount, bool small = false)
     {
         var chip = Panel(bar, "Chip_" + pictureId, x, BarY, w, 96, Palette.Cream, ImageShape.RoundedRectangle, 0.5f, blocks: false);
         chip.Outline = Palette.CreamEdge;
-        var icon = Picture(chip.Node, pictureId, -w / 2 + 52, 0, 76);
-        var text = Label(chip.Node, "Amount", 28, 0, w - 120, 80, 42, Palette.Ink, TextAlign.Right, bold: true);
+        float iconSize = small ? 58 : 76;
+        var icon = Picture(chip.Node, pictureId, -w / 2 + 14 + iconSize / 2, 0, iconSize);
+        float left = 14 + iconSize + 8, right = 22;
+        var text = Label(chip.Node, "Amount", (left - right) / 2, 0, w - left - right, 80, small ? 36 : 42, Palette.Ink, TextAlign.Right, bold: true);
         text.Wrap = false;
         amount = text;
         return icon.Node;

@@ -80,8 +80,6 @@ static class MainSceneScreens
 
         CheckerFloor(hall, Color.Hex("#EBCFA9"), Color.Hex("#E0BE93"), 0.7f);
         Sprite(hall, "potted_plant", -3.0f, WallBase - 0.05f, 0.9f, 9);
-        Sprite(hall, "potted_plant", 3.0f, -5.6f, 0.9f, 9);
-        Sprite(hall, "door", -3.0f, -5.55f, 1.0f, 9);
     }
 
     static void Kitchen(Node kitchen)

@@ -89,15 +89,12 @@ static class SceneKit
         return button;
     }
 
-    /// <summary>A round close control with a cross drawn from two bars.</summary>
+    /// <summary>A round close control with a cross.</summary>
     public static Button CloseButton(Node parent, float x, float y, Action onClick)
     {
-        var button = Button(parent, "btnClose", x, y, 96, 96, Palette.CloseRed, onClick, ImageShape.Circle);
-        foreach (float angle in new[] { 45f, -45f })
-        {
-            var bar = Panel(button.Node, "cross", 0, 0, 56, 12, Color.White, ImageShape.RoundedRectangle, 0.5f, blocks: false);
-            bar.Node.Rotation = angle;
-        }
+        var button = Button(parent, "btnClose", x, y, 96, 96, Color.White, onClick, ImageShape.Circle);
+        ((Image)button.Node.Components[0]).Outline = Palette.CreamEdge;
+        Picture(button.Node, "heavy_multiplication_x", 0, 0, 56);
         return button;
     }
 }
@@ -112,7 +109,6 @@ static class Palette
     public static readonly Color Orange = Color.Hex("#F2A65A");
     public static readonly Color Green = Color.Hex("#7CC36B");
     public static readonly Color Coral = Color.Hex("#E98A6B");
-    public static readonly Color CloseRed = Color.Hex("#E57363");
     public static readonly Color Dim = new(0x2B, 0x1D, 0x14, 0x99);
     public static readonly Color ToastBack = new(0x3A, 0x2A, 0x22, 0xE6);
     public static readonly Color SwitchOff = Color.Hex("#C9BEB3");
