@@ -1,3 +1,4 @@
+using SnackCorner.Engine.Animation;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.UI;
@@ -88,6 +89,10 @@ static class MainSceneCanvas
         daily.Outline = Palette.CreamEdge;
         Picture(daily.Node, "tv", 0, -18, 100);
         main.txtDailyAdReward = Label(daily.Node, "Count", 0, 52, 150, 56, 38, Palette.Ink, bold: true);
+        // "ready" while coins are left today, "idle" once they are all taken.
+        daily.Node.AddComponent<Animator>()
+            .AddState(new AnimatorState("ready"))
+            .AddState(new AnimatorState("idle"));
         main.btnDailyAdReward = daily.Node;
 
         // The hidden control: nothing shows, taps are counted.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SnackCorner.Engine.Animation;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Rendering;
@@ -96,6 +97,7 @@ public sealed partial class MainManager : Behaviour
         string adCount = nowAdRewardCnt.ToString(CultureInfo.InvariantCulture) + "/" + maxAdRewardCnt.ToString(CultureInfo.InvariantCulture);
         if (txtDailyAdReward is not null) txtDailyAdReward.Content = adCount;
         if (txtDailyAdRewardState is not null) txtDailyAdRewardState.Content = adCount;
+        if (nowAdRewardCnt == 0) btnDailyAdReward?.GetComponent<Animator>()?.Play("idle");
 
         playLang = prefs.GetString(PrefKeys.Language, "");
         printLog("playLang : " + playLang);

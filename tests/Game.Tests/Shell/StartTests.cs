@@ -56,6 +56,8 @@ public class StartTests
         Assert.Equal("20250131", s.Main.today);
         Assert.Equal(expected, s.Main.txtDailyAdReward!.Content);
         Assert.Equal(expected, s.Main.txtDailyAdRewardState!.Content);
+        var animator = s.Main.btnDailyAdReward!.GetComponent<Engine.Animation.Animator>()!;
+        Assert.Equal(stored == 0, animator.PlayedStates.Contains("idle"));
     }
 
     [Fact]
