@@ -70,7 +70,7 @@ public sealed partial class Cooking : Behaviour
 
     protected override void Start()
     {
-        playLang = World.Prefs.GetString("Language", "");
+        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString("Language", "");
         setLanguage(playLang);
     }
 

@@ -86,7 +86,7 @@ public sealed partial class Recipe : Behaviour
 
     protected override void Start()
     {
-        playLang = World.Prefs.GetString("Language", "");
+        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString("Language", "");
         setLanguage(playLang);
     }
 

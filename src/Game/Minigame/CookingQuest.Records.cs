@@ -83,7 +83,7 @@ public sealed partial class CookingQuest
 
     protected override void Start()
     {
-        playLang = World.Prefs.GetString("Language", "");
+        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString("Language", "");
         setLanguage(playLang);
         LoadItemsData();
         isLoaded = true;
