@@ -36,7 +36,7 @@ SPRINKLE = [(-0.2, -0.18), (0.05, -0.24), (0.24, -0.08), (-0.26, 0.08), (0.0, 0.
 
 # Ingredient pictures that the set lacks.
 composite("seaweed_sheet", "#e4ecdf", [rounded("#1b2818", 0, 0, 0.78), rounded("#2c4428", -0.04, -0.04, 0.58), rounded("#3b5a35", -0.1, -0.1, 0.2)], "rounded")
-composite("cooking_oil", "#fff4cc", [rounded("#f2c230", 0, 0.12, 0.46), pic("jar", 0, 0, 0.9)])
+composite("cooking_oil", "#fff4cc", [pic("jar", 0, 0, 0.9), rounded("#e8b21c", 0, 0.14, 0.5), rounded("#f7d04a", -0.02, 0.1, 0.3)])
 composite("flour", "#f3ede4", [circle("#ffffff", 0, 0.16, 0.62), circle("#f7f3ec", 0, 0.2, 0.42), pic("ear_of_rice", 0.06, -0.1, 0.62)])
 composite("pickled_radish", "#fff6c2", [rounded("#e8c20f", 0, 0, 0.62), rounded("#f7dc3c", -0.03, -0.03, 0.44), rounded("#fbeb8a", -0.08, -0.08, 0.14)])
 composite("kimchi", "#fde0d8", [circle("#d9483b", 0, 0.1, 0.62), pic("leafy_green", -0.04, -0.04, 0.72), pic("hot_pepper", 0.26, 0.24, 0.42)])
