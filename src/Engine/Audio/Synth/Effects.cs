@@ -35,7 +35,7 @@ public static class Effects
         var voice = new Tone
         {
             Wave = Wave.Saw, Pitch = pitch, Attack = 0.05, Decay = 0.5, Sustain = 0.75, Release = 0.12,
-            VibratoHz = 6.5, VibratoDepth = 0.012, Q = 4,
+            VibratoHz = 6.5, VibratoDepth = 0.012, Q = 4, LowPass = 3500,
         };
         var f1 = voice.Clone(); f1.Gain = 0.8; f1.BandPassCurve = P(0, 480, 0.15f, 950, 0.42f, 820, 0.62f, 430);
         var f2 = voice.Clone(); f2.Gain = 0.45; f2.Q = 6; f2.BandPassCurve = P(0, 2000, 0.15f, 1550, 0.42f, 1250, 0.62f, 800);
@@ -81,8 +81,8 @@ public static class Effects
     /// <summary>Setting something down: a soft thud with a woody knock.</summary>
     public static void PutDown(Track t)
     {
-        t.Add(0, 0.13, new Tone { Pitch = Tone.Glide(190, 80, 0.08), Attack = 0.001, Decay = 0.12, Sustain = 0, Release = 0.03, Gain = 0.8 });
-        t.Add(0, 0.02, new Tone { Wave = Wave.Triangle, Freq = 420, Attack = 0.001, Decay = 0.035, Sustain = 0, Release = 0.01, Gain = 0.25 });
+        t.Add(0, 0.13, new Tone { Pitch = Tone.Glide(240, 110, 0.08), Attack = 0.001, Decay = 0.12, Sustain = 0, Release = 0.03, Gain = 0.8 });
+        t.Add(0, 0.02, new Tone { Wave = Wave.Triangle, Freq = 560, Attack = 0.001, Decay = 0.04, Sustain = 0, Release = 0.01, Gain = 0.4 });
         t.Add(0, 0.01, new Tone { Wave = Wave.Noise, Attack = 0.0005, Decay = 0.03, Sustain = 0, Release = 0.01, Gain = 0.4, LowPass = 900, Seed = 41 });
     }
 
@@ -191,7 +191,7 @@ public static class Effects
     /// <summary>An ingredient dropped in: a round "plop".</summary>
     public static void AddItem(Track t)
     {
-        t.Add(0, 0.1, new Tone { Pitch = Tone.Glide(520, 160, 0.06), Attack = 0.001, Decay = 0.1, Sustain = 0, Release = 0.03, Gain = 0.8 });
+        t.Add(0, 0.1, new Tone { Pitch = Tone.Glide(820, 260, 0.06), Attack = 0.001, Decay = 0.1, Sustain = 0, Release = 0.03, Gain = 0.8 });
         t.Add(0, 0.008, new Tone { Wave = Wave.Noise, Attack = 0.0005, Decay = 0.02, Sustain = 0, Release = 0.01, Gain = 0.3, LowPass = 1500, Seed = 141 });
     }
 
