@@ -83,6 +83,7 @@ public class SoundBankTests : IClassFixture<RenderedBank>
             _ => (0.03, 2.0),
         };
         Assert.InRange(seconds, min, max);
+        Assert.Equal(seconds, SoundBank.LengthOf(id));
     }
 
     [Theory]
@@ -137,6 +138,7 @@ public class SoundBankTests : IClassFixture<RenderedBank>
         Assert.False(SoundBank.TryRender("soundNope", out var none));
         Assert.Null(none);
         Assert.False(SoundBank.Has("soundNope"));
+        Assert.Equal(0f, SoundBank.LengthOf("soundNope"));
         var ex = Assert.Throws<ArgumentException>(() => SoundBank.Render("soundNope"));
         Assert.Contains("soundNope", ex.Message);
     }

@@ -175,6 +175,7 @@ public class SoundManagerTests
         double t0 = host.Now;
         PlayLater(sm, channel, sm.soundCoin, 1f);
         host.AdvanceTo(t0 + 0.5);
+        Assert.True(ch.IsPlaying);
 
         Stop(sm, channel);
         Assert.False(ch.IsPlaying);

@@ -95,6 +95,17 @@ public static class SoundBank
 
     public static bool Has(string id) => ById.ContainsKey(id);
 
+    /// <summary>The length a clip will have once rendered, without rendering it; 0 for an unknown id.</summary>
+    public static float LengthOf(string id)
+    {
+        if (!ById.TryGetValue(id, out var e)) return 0;
+        double seconds = e.Music is not null ? e.Bars * 4 * 60.0 / e.Bpm : e.Seconds;
+        return (int)Math.Round(seconds * SampleRate) / (float)SampleRate;
+    }
+
+    /// <summary>Every clip as the game names it, with its length (for a host that plays nothing, such as the headless one).</summary>
+    public static IReadOnlyList<AudioClip> Clips() => Array.ConvertAll(Table, r => new AudioClip(r.Id, LengthOf(r.Id)));
+
     public static bool IsMusic(string id) => ById.TryGetValue(id, out var e) && e.Music is not null;
 
     /// <summary>Synthesises a clip; false for an id the bank does not know.</summary>
