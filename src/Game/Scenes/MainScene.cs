@@ -68,11 +68,8 @@ public sealed partial class MainScene : ISceneBuilder
         swipe.camera = camera;
 
         MainSceneCanvas.Build(root, main, floor);
-        AddSound(scene);
+        Manager<SoundManager>(root);
     }
-
-    /// <summary>The sound manager and its clips.</summary>
-    partial void AddSound(Scene scene);
 
     /// <summary>Each manager is a root object of its own, so that keeping it across loads keeps only it.</summary>
     static T Manager<T>(Node root) where T : Behaviour, new()

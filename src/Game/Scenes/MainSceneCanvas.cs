@@ -177,8 +177,8 @@ static class MainSceneCanvas
         var popup = Popup(layer, "PopupSetting", 820, 660, 0, out var panel);
         Panel(panel, "Band", 0, -250, 820, 160, Palette.Orange, ImageShape.RoundedRectangle, 0.35f, blocks: false);
         Picture(panel, "gear", 0, -250, 110);
-        main.txtSettingBgm = SettingRow(panel, -40, "musical_note", ShellSounds.ToggleMusic, out main.musicOnObj, out main.musicOffObj);
-        main.txtSettingFx = SettingRow(panel, 160, "loud_sound", ShellSounds.ToggleFx, out main.fxOnObj, out main.fxOffObj);
+        main.txtSettingBgm = SettingRow(panel, -40, "musical_note", () => SoundManager.instance.ChangeSoundOptions(), out main.musicOnObj, out main.musicOffObj);
+        main.txtSettingFx = SettingRow(panel, 160, "loud_sound", () => SoundManager.instance.ChangeFxOptions(), out main.fxOnObj, out main.fxOffObj);
         CloseButton(panel, 360, -260, () => main.ClosePopupOf(popup));
         return popup;
     }

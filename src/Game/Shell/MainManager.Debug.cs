@@ -85,7 +85,7 @@ public sealed partial class MainManager
             prefs.Save();
             Util.instance.AddAdPass(CheatAdPassGrant);
             SetMoneyState();
-            ShellSounds.CollectItem();
+            SoundManager.instance.PlayOneTime(SoundManager.instance.soundCollectItem);
         }
     }
 }

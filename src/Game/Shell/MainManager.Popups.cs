@@ -191,7 +191,7 @@ public sealed partial class MainManager
     static void HideWithSound(Node popup)
     {
         popup.SetActive(false);
-        ShellSounds.Back();
+        SoundManager.instance.PlayOneTime(SoundManager.instance.backAC);
     }
 
     // UI mode: one plain state, written as a pair; the last write wins.

@@ -109,8 +109,8 @@ public sealed partial class MainManager : Behaviour
 
         FreeMarketingCnt = prefs.GetInt(PrefKeys.FreeMarketingCnt, 1);
 
-        ShellSounds.ApplySettings();
-        ShellSounds.PlayMainMusic(0.5f);
+        SoundManager.instance.SetSoundSettings();
+        SoundManager.instance.PlayMusic(SoundManager.instance.MainBGM, 0.5f);
     }
 
     /// <summary>The first-run popup's button: the player has seen the welcome.</summary>

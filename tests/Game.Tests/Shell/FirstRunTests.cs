@@ -30,4 +30,24 @@ public class FirstRunTests
         Assert.InRange(s.CameraPos.X, 6.9f, 7f);
         Assert.True(s.UiMode);
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_restaurant_music_plays_at_half_volume_unless_music_is_switched_off(int musicSwitch, bool audible)
+    {
+        var prefs = new MemoryPrefStore();
+        prefs.SetInt("sound", musicSwitch);
+        var s = ShellTestScene.FirstRun(prefs);
+        var sound = SoundManager.instance;
+        var music = sound.soundAudioSource!;
+
+        Assert.Equal(audible, music.IsPlaying && !music.Mute);
+        if (audible)
+        {
+            Assert.Equal("MainBGM", music.Clip!.Id);
+            Assert.Equal(0.5f, music.Volume);
+            Assert.True(music.Loop);
+        }
+    }
 }
