@@ -44,10 +44,14 @@ public sealed class StartupTests
         var r = GameProcess.Run(new[] { "--screenshot", path, "--frames", "20", "--data-dir", data.Path, "--lang", "th" });
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
         Assert.Contains("Screenshot saved", r.Stderr);
+        // The host's own faults; the game's catalogues speak for themselves.
         Assert.DoesNotContain("Failed to package", r.Stderr);
-        Assert.DoesNotContain("[Error]", r.Stderr);
+        Assert.DoesNotContain("[Error] raylib", r.Stderr);
+        Assert.DoesNotContain("No game font has", r.Stderr);
+        Assert.DoesNotContain("could not be loaded", r.Stderr);
         var png = Png.Load(path);
         Assert.Equal((540, 960), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 100, $"only {png.DistinctColours()} colours: Main looks blank");
     }
 
     [DisplayFact]

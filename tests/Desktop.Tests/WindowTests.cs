@@ -154,4 +154,23 @@ public sealed class WindowTests(WindowFixture window)
         Assert.Equal(0, missing);
         Assert.Equal(1, logged);
     }
+
+    [DisplayFact]
+    public void Every_character_of_the_text_tables_is_in_every_language_atlas()
+    {
+        var problems = window.Run(() =>
+        {
+            var fonts = window.Host.Fonts;
+            var found = new List<string>();
+            foreach (var code in Languages.Codes)
+            {
+                var atlas = fonts.Atlas(code);
+                foreach (var cp in fonts.TableCodepoints)
+                    if (!atlas.Contains(cp)) found.Add($"{code}: U+{cp:X4}");
+            }
+            return found;
+        });
+        Assert.Empty(problems);
+        Assert.Equal(0, RaylibLog.FailedPackageCount);
+    }
 }

@@ -1,12 +1,14 @@
 using Raylib_cs;
 using SnackCorner.Engine.Audio;
+using SoundBank = SnackCorner.Engine.Audio.Synth.SoundBank;
 using SnackCorner.Engine.Diagnostics;
 
 namespace SnackCorner.Desktop.Audio;
 
 /// <summary>
-/// Sound through the audio device: clips are WAV files by id in a folder; looping channels stream
-/// their clip, the others play it from memory. One-shots overlap through a few aliases per clip.
+/// Sound through the audio device. Clips are WAV files by id in a cache folder, written there from
+/// our sound bank the first time they are needed; looping channels stream their clip, the others
+/// play it from memory. One-shots overlap through a few aliases per clip.
 /// </summary>
 public sealed class RaylibAudio : IAudio, IDisposable
 {
@@ -24,15 +26,24 @@ public sealed class RaylibAudio : IAudio, IDisposable
     }
 
     /// <summary>The device's audio, or silence (and a log line) when there is no device.</summary>
-    public static IAudio Open(string clipFolder, Action<LogLevel, string> log)
+    public static IAudio Open(string cacheRoot, Action<LogLevel, string> log)
     {
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
             log(LogLevel.Warning, "No audio device: the game runs muted");
-            return new SilentAudio();
+            return new SilentAudio(SoundBank.Clips());
         }
-        return new RaylibAudio(clipFolder, log);
+        return new RaylibAudio(SoundCache.Folder(cacheRoot, log), log);
+    }
+
+    bool bankWritten;
+
+    void WriteBank()
+    {
+        if (bankWritten) return;
+        bankWritten = true;
+        SoundCache.WriteMissing(clipFolder, log);
     }
 
     public bool DeviceReady => true;
@@ -60,6 +71,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
     internal ClipData? Find(string id)
     {
         if (clips.TryGetValue(id, out var data)) return data;
+        if (SoundBank.Has(id)) WriteBank();
         var path = Path.Combine(clipFolder, id + ".wav");
         data = null;
         if (File.Exists(path))

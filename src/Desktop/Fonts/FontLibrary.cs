@@ -67,7 +67,9 @@ public sealed class FontLibrary : IDisposable
         if (atlases.TryGetValue(code, out var atlas)) return atlas;
         // The language's two fonts first; the others only for what neither has (another language's name, say).
         var chain = Chain(code, lastResort: true);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         atlas = FontAtlas.Build(code, chain, codepoints, Em);
+        log(LogLevel.Info, $"Font atlas \"{code}\": {atlas.GlyphCount} glyphs in {atlas.Texture.Width}x{atlas.Texture.Height}, {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
         atlases[code] = atlas;
         Version++;
         foreach (var cp in atlas.Missing)

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using SnackCorner.Desktop.Demo;
 using SnackCorner.Desktop.Hosting;
 using SnackCorner.Engine;
@@ -48,12 +49,24 @@ public sealed class WindowFixture : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "data"));
         Directory.CreateSymbolicLink(Path.Combine(root, "art"), Path.Combine(real, "art"));
         Directory.CreateSymbolicLink(Path.Combine(root, "fonts"), Path.Combine(real, "fonts"));
-        File.WriteAllText(Path.Combine(root, "data", CompositePictures.FileName), """
-            {"pictures": {"dish_demo": {"background": {"shape": "circle", "color": "#f6d7a7"},
-               "layers": [{"picture": "ramen", "x": 0, "y": 0, "scale": 0.8},
-                          {"picture": "hot_pepper", "x": 0.28, "y": -0.25, "scale": 0.4, "rotation": 20},
-                          {"shape": "circle", "color": "#ffffff", "x": -0.3, "y": 0.3, "scale": 0.15}]}}}
+        // The game's own data files, so the atlases hold the game's characters, plus our own.
+        var realData = Path.Combine(real, "data");
+        foreach (var file in Directory.GetFiles(realData, "*.json", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(root, "data", Path.GetRelativePath(realData, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            if (Path.GetFileName(file) != CompositePictures.FileName) File.CreateSymbolicLink(target, file);
+        }
+        var pictures = File.Exists(Path.Combine(realData, CompositePictures.FileName))
+            ? JsonNode.Parse(File.ReadAllText(Path.Combine(realData, CompositePictures.FileName)))!.AsObject()
+            : new JsonObject { ["pictures"] = new JsonObject() };
+        pictures["pictures"]!["dish_demo"] = JsonNode.Parse("""
+            {"background": {"shape": "circle", "color": "#f6d7a7"},
+             "layers": [{"picture": "ramen", "x": 0, "y": 0, "scale": 0.8},
+                        {"picture": "hot_pepper", "x": 0.28, "y": -0.25, "scale": 0.4, "rotation": 20},
+                        {"shape": "circle", "color": "#ffffff", "x": -0.3, "y": 0.3, "scale": 0.15}]}
             """);
+        File.WriteAllText(Path.Combine(root, "data", CompositePictures.FileName), pictures.ToJsonString());
         var lines = new Dictionary<string, string>();
         foreach (var (code, line) in DemoScene.LanguageLines) lines[code] = line;
         File.WriteAllText(Path.Combine(root, "data", TextsFile), JsonSerializer.Serialize(new { lines }));
