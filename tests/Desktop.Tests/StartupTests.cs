@@ -4,7 +4,8 @@ using SnackCorner.Engine.Prefs;
 
 namespace SnackCorner.Desktop.Tests;
 
-/// <summary>The built game as a player starts it.</summary>
+/// <summary>The built game as a player starts it. In the window collection: its windows take the display's focus.</summary>
+[Collection("Window")]
 public sealed class StartupTests
 {
     [Fact]

@@ -173,4 +173,61 @@ public sealed class WindowTests(WindowFixture window)
         Assert.Empty(problems);
         Assert.Equal(0, RaylibLog.FailedPackageCount);
     }
+
+    [DisplayFact]
+    public void Focus_taken_by_another_window_pauses_the_game_until_it_comes_back()
+    {
+        (bool Focused, long Ticks) Frames(bool refocus) => window.Run(() =>
+        {
+            var host = window.Host;
+            if (refocus) Raylib_cs.Raylib.SetWindowFocused();
+            for (int i = 0; i < 3; i++) host.Frame(1_000_000 / 60); // the focus events arrive
+            long before = host.World.Time.GameTicks;
+            for (int i = 0; i < 10; i++) host.Frame(1_000_000 / 60);
+            return (host.World.HasFocus, host.World.Time.GameTicks - before);
+        });
+        window.Run(() => window.Host.Load(new DemoScene()));
+        var start = Frames(refocus: true);
+        Assert.Equal((true, 10L * (1_000_000 / 60)), start);
+
+        // Another game's window takes the display's focus when it opens.
+        using var data = new TempFolder();
+        var r = GameProcess.Run(new[] { "--screenshot", Path.Combine(data.Path, "s.png"), "--frames", "3", "--data-dir", data.Path });
+        Assert.Equal(0, r.ExitCode);
+        var lost = Frames(refocus: false);
+        Assert.Equal((false, 0L), lost);
+
+        var back = Frames(refocus: true);
+        Assert.Equal((true, 10L * (1_000_000 / 60)), back);
+    }
+
+    [DisplayFact]
+    public void A_wide_window_letterboxes_the_portrait_view()
+    {
+        var path = Screens.PathFor("wide");
+        var (viewX, viewW) = window.Run(() =>
+        {
+            Raylib_cs.Raylib.SetWindowSize(960, 540);
+            try
+            {
+                var host = window.Host;
+                host.Load(new DemoScene());
+                for (int i = 1; i <= 4; i++) host.Frame(1_000_000 / 60, i == 4 ? path : null);
+                return (host.World.Screen.ViewX, host.World.Screen.ViewWidth);
+            }
+            finally
+            {
+                Raylib_cs.Raylib.SetWindowSize(540, 960);
+                window.Host.Frame(1_000_000 / 60);
+            }
+        });
+        // 9:16 in 960x540: a view 303.75 wide, centred.
+        Assert.Equal(303.75f, viewW, 1);
+        Assert.Equal((960 - 303.75f) / 2, viewX, 1);
+        var png = Png.Load(path);
+        Assert.Equal((960, 540), (png.Width, png.Height));
+        Assert.True(Distance(png.Pixel(40, 270), (24, 18, 16)) < 10, $"left bar pixel is {png.Pixel(40, 270):x6}");
+        Assert.True(Distance(png.Pixel(920, 500), (24, 18, 16)) < 10, $"right bar pixel is {png.Pixel(920, 500):x6}");
+        Assert.True(png.DistinctColours(330, 0, 300, 540) > 100, "the view between the bars is drawn");
+    }
 }
