@@ -9,7 +9,7 @@ using SnackCorner.Engine.Timing;
 // Frame-time benchmark of the desktop host: runs a scene for a set number of frames, back to back,
 // and prints the median and 99th-percentile frame time and the bytes allocated per frame.
 //   xvfb-run -a dotnet run -c Release --project tools/FrameBench -- [--frames N] [--warmup N]
-//       [--scene bench|demo] [--lang CODE] [--screenshot PATH] [--split]
+//       [--scene bench|demo|main] [--lang CODE] [--screenshot PATH] [--split]
 
 int frames = 600, warmup = 120;
 string sceneName = "bench";
@@ -38,6 +38,7 @@ if (!DisplayCheck.HasDisplay())
 ISceneBuilder scene = sceneName switch
 {
     "demo" => new DemoScene(),
+    "main" => new SnackCorner.Game.Scenes.MainScene(),
     _ => new BenchScene(500, 50),
 };
 var prefs = new MemoryPrefStore();
