@@ -66,6 +66,24 @@ public sealed class StartupTests
     }
 
     [DisplayFact]
+    public void Closing_the_window_quits_the_game_with_exit_code_0()
+    {
+        using var data = new TempFolder();
+        var psi = GameProcess.StartInfo(new[] { "--data-dir", data.Path });
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        // Wait for the window, then press its close button the way a window manager would.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (X11Close.Request(DesktopHost.Title, p.Id) == 0 && !p.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(100);
+        bool exited = p.WaitForExit(30_000);
+        if (!exited) p.Kill(entireProcessTree: true);
+        Assert.True(exited, "the game did not quit when its window was closed");
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stderr.Result}");
+        Assert.True(File.Exists(Path.Combine(data.Path, PrefStoreLocation.FileName)), "the store was never written");
+    }
+
+    [DisplayFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
         using var data = new TempFolder();
