@@ -67,7 +67,7 @@ public sealed class CompositePicturesTests
     }
 
     [Fact]
-    public void The_asset_folder_counts_composites_as_pictures()
+    public void The_asset_folder_knows_composites_as_pictures_it_can_draw()
     {
         using var dir = new TempFolder();
         Directory.CreateDirectory(Path.Combine(dir.Path, "art"));
@@ -76,10 +76,12 @@ public sealed class CompositePicturesTests
         File.WriteAllBytes(Path.Combine(dir.Path, "art", "hot_pepper.png"), Array.Empty<byte>());
         File.WriteAllText(Path.Combine(dir.Path, "data", CompositePictures.FileName), Spicy);
         var assets = new AssetFolder(dir.Path);
+        Assert.True(assets.PictureExists("ramen"));
+        Assert.True(assets.PictureExists("dish_spicy_ramen"));
+        Assert.False(assets.PictureExists("sushi"));
+        // HasPicture keeps to the files of the set: a composite must not reuse one of their ids.
         Assert.True(assets.HasPicture("ramen"));
-        Assert.True(assets.HasPicture("dish_spicy_ramen"));
-        Assert.False(assets.HasPictureFile("dish_spicy_ramen"));
-        Assert.False(assets.HasPicture("sushi"));
+        Assert.False(assets.HasPicture("dish_spicy_ramen"));
     }
 
     [Fact]

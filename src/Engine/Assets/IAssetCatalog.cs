@@ -31,9 +31,10 @@ public sealed class AssetFolder : IAssetCatalog
     public string Root { get; }
     public string DataPath(string fileName) => Path.Combine(Root, "data", fileName);
     public string PicturePath(string id) => Path.Combine(Root, "art", id + ".png");
-    /// <summary>True for a picture file in art/ or a composite.</summary>
-    public bool HasPicture(string id) => pictures.Contains(id) || Composites.Contains(id);
-    public bool HasPictureFile(string id) => pictures.Contains(id);
+    /// <summary>A picture file of the set in art/ (the content checks rely on this meaning).</summary>
+    public bool HasPicture(string id) => pictures.Contains(id);
+    /// <summary>A picture the renderer can draw: a file of art/ or a composite of pictures.json.</summary>
+    public bool PictureExists(string id) => pictures.Contains(id) || Composites.Contains(id);
 
     /// <summary>Looks for an "assets" folder with a data folder from the program's folder upward.</summary>
     public static string Locate(string? start = null)
