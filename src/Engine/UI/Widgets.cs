@@ -93,6 +93,40 @@ public sealed class Text : UiElement
     public bool Bold { get; set; }
     /// <summary>Raised at every change of the content, so layouts are worked out again only then.</summary>
     public int Version { get; private set; }
+
+    TextLayout? layout;
+    int layoutVersion;
+    TextSettings layoutSettings;
+    ITextMeasurer? layoutMeasurer;
+
+    public TextSettings Settings => new(Size, FontSize, Align, VerticalAlign, Wrap, MinShrink, LineSpacing);
+
+    /// <summary>
+    /// The laid-out lines and runs, made again only when the content, box, font size or another
+    /// layout setting changed (colour is read when drawing). Measured with the world's
+    /// <see cref="UiSystem.TextMeasurer"/> unless one is given.
+    /// </summary>
+    public TextLayout GetLayout(ITextMeasurer? measurer = null)
+    {
+        measurer ??= Node?.World?.Ui.TextMeasurer ?? ApproxMeasurer.Shared;
+        var settings = Settings;
+        if (layout is null || layoutVersion != Version || layoutSettings != settings || !ReferenceEquals(layoutMeasurer, measurer))
+        {
+            layout = TextLayout.Compute(content, settings, measurer);
+            layoutVersion = Version;
+            layoutSettings = settings;
+            layoutMeasurer = measurer;
+        }
+        return layout;
+    }
+
+    /// <summary>The text does not fit its box even at its smallest allowed size.</summary>
+    public bool Overflows(ITextMeasurer? measurer = null) => GetLayout(measurer).Overflows;
+
+    /// <summary>Forgets the layout (the fonts behind the measurer changed).</summary>
+    public void InvalidateLayout() => layout = null;
+
+    protected override void OnCloned() => layout = null;
 }
 
 /// <summary>A clickable element. A click is a press and a release on the same button without a drag.</summary>
@@ -100,7 +134,7 @@ public sealed class Button : UiElement
 {
     public bool Interactable { get; set; } = true;
     public event Action? OnClick;
-    /// <summary>Seconds the press highlight still shows (drawn slightly smaller while pressed).</summary>
+    /// <summary>Held down by the pointer right now (drawn slightly smaller while pressed).</summary>
     public bool IsPressed { get; internal set; }
 
     public void ClearClickHandlers() => OnClick = null;
@@ -125,7 +159,19 @@ public sealed class ScrollView : UiElement
     public bool Clip { get; set; } = true;
     public float WheelStep { get; set; } = 120f;
 
-    public float ScrollRange => MathF.Max(0f, ContentHeight - ScaledSize.Y);
+    /// <summary>How far the content can move, in the scroll view's own units (content height and size are both local).</summary>
+    public float ScrollRange => MathF.Max(0f, ContentHeight - Size.Y);
+
+    /// <summary>How far the content is scrolled down from its top, clamped to the range; 0 at the top.</summary>
+    public float ScrollOffset
+    {
+        get => (1f - MathX.Clamp01(NormalizedPosition)) * ScrollRange;
+        set
+        {
+            float range = ScrollRange;
+            NormalizedPosition = range <= 0f ? 1f : 1f - Math.Clamp(value, 0f, range) / range;
+        }
+    }
 
     /// <summary>Places the content node for the current position: its top edge at the viewport's top, moved by the scroll.</summary>
     public void ApplyPosition()
@@ -151,7 +197,8 @@ public sealed class GridLayout : Component
     /// <summary>Height the laid-out rows take.</summary>
     public float Height(int count)
     {
-        int rows = (count + Columns - 1) / Math.Max(1, Columns);
+        int cols = Math.Max(1, Columns);
+        int rows = (count + cols - 1) / cols;
         return PaddingTop + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y;
     }
 
@@ -159,11 +206,14 @@ public sealed class GridLayout : Component
     public void Arrange()
     {
         int i = 0;
-        float rowWidth = Columns * CellSize.X + (Columns - 1) * Spacing.X;
-        foreach (var child in Node.Children)
+        int cols = Math.Max(1, Columns);
+        float rowWidth = cols * CellSize.X + (cols - 1) * Spacing.X;
+        var children = Node.Children;
+        for (int c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             if (!child.ActiveSelf) continue;
-            int col = i % Columns, row = i / Columns;
+            int col = i % cols, row = i / cols;
             float x = -rowWidth / 2 + CellSize.X / 2 + col * (CellSize.X + Spacing.X);
             float y = PaddingTop + CellSize.Y / 2 + row * (CellSize.Y + Spacing.Y);
             child.LocalPosition = new Vector3(x, y, 0);

@@ -1,0 +1,80 @@
+using System.Numerics;
+using SnackCorner.Engine.Core;
+
+namespace SnackCorner.Engine.UI;
+
+public sealed partial class UiSystem
+{
+    readonly List<Canvas> canvases = new();
+
+    /// <summary>
+    /// The active canvases in drawing order: by <see cref="Canvas.SortOrder"/>, ties in tree order.
+    /// Only outermost canvases count; a canvas inside another one is drawn inline with it. Inside a
+    /// canvas, children draw after their parent and in sibling order; hit tests use the same order.
+    /// </summary>
+    public void GetCanvasesInDrawOrder(List<Canvas> into)
+    {
+        into.Clear();
+        var scenes = world.Scenes;
+        for (int i = 0; i < scenes.Count; i++) CollectCanvases(scenes[i].Root, into);
+        // Insertion sort: stable, allocation-free, and there are only a handful of canvases.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            while (j >= 0 && into[j].SortOrder > c.SortOrder) { into[j + 1] = into[j]; j--; }
+            into[j + 1] = c;
+        }
+    }
+
+    static void CollectCanvases(Node node, List<Canvas> into)
+    {
+        if (!node.ActiveSelf) return;
+        var canvas = node.GetComponent<Canvas>();
+        if (canvas is not null) { into.Add(canvas); return; }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) CollectCanvases(children[i], into);
+    }
+
+    /// <summary>
+    /// The topmost element under a canvas point that takes the pointer: active, a raycast target,
+    /// under a canvas, and not clipped away by a scroll view around it. Null when none is there.
+    /// </summary>
+    public UiElement? HitTest(Vector2 canvasPoint)
+    {
+        GetCanvasesInDrawOrder(canvases);
+        UiElement? hit = null;
+        for (int i = 0; i < canvases.Count; i++) Search(canvases[i].Node, canvasPoint, ref hit);
+        canvases.Clear();
+        return hit;
+    }
+
+    static void Search(Node node, Vector2 p, ref UiElement? hit)
+    {
+        if (!node.ActiveSelf) return;
+        bool clippedOut = false;
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not UiElement e) continue;
+            bool inside = e.Contains(p);
+            if (inside && e.RaycastTarget) hit = e;
+            // A clipping scroll view hides its content outside its rectangle, so nothing there takes the pointer.
+            if (!inside && e is ScrollView { Clip: true }) clippedOut = true;
+        }
+        if (clippedOut) return;
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Search(children[i], p, ref hit);
+    }
+
+    /// <summary>The nearest component of this type on the node or its ancestors.</summary>
+    static T? FindUp<T>(Node? node) where T : class
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            var c = node.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+}
