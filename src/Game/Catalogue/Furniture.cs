@@ -109,7 +109,9 @@ public sealed partial class Furniture : Behaviour
 
     void LoadAfterFirstFrame()
     {
-        LoadItemsData();
+        // A failing store leaves the records as the scene made them; the game goes on without its saved furniture.
+        try { LoadItemsData(); }
+        catch (Exception ex) { Log.Error("LoadFurnitureInfo\u00A0Failed\u00A0(" + ex.Message + ")"); }
         isLoaded = true;
         totalItemCnt = Furnitures.Count;
         ShowFirstShopTab();

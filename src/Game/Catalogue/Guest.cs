@@ -100,7 +100,13 @@ public sealed partial class Guest : Behaviour
     {
         if (afterFirstFrameDone) return;
         afterFirstFrameDone = true;
-        LoadItemsData();
+        // A failing store leaves the types as the scene made them, grouped, so guests still come.
+        try { LoadItemsData(); }
+        catch (Exception ex)
+        {
+            Log.Error("LoadGuestInfo\u00A0Failed\u00A0(" + ex.Message + ")");
+            PlaceInGroups();
+        }
         isLoaded = true;
     }
 
