@@ -24,7 +24,55 @@ public sealed partial class GameContent
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new TextsConverter() },
     };
+
+    /// <summary>
+    /// A list of texts: either a plain list (pictures) or one text per language code, as
+    /// {"kr": ..., "en": ...}, read into language-number order with the empty text for a missing code.
+    /// </summary>
+    sealed class TextsConverter : JsonConverter<string[]>
+    {
+        static readonly string[] Codes = { "kr", "en", "jp", "es", "vi", "th", "zh-Hant" };
+
+        public override string[]? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.Null:
+                    return null;
+                case JsonTokenType.StartArray:
+                    var list = new List<string>();
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                    {
+                        if (reader.TokenType != JsonTokenType.String) throw new JsonException("a list of texts holds " + reader.TokenType + ", not a text");
+                        list.Add(reader.GetString()!);
+                    }
+                    return list.ToArray();
+                case JsonTokenType.StartObject:
+                    var texts = new string[Codes.Length];
+                    bool any = false;
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+                    {
+                        string code = reader.GetString()!;
+                        int lang = Array.IndexOf(Codes, code);
+                        if (lang < 0) throw new JsonException("\"" + code + "\" is not a language code (kr, en, jp, es, vi, th, zh-Hant)");
+                        reader.Read();
+                        if (reader.TokenType != JsonTokenType.String) throw new JsonException("the text for \"" + code + "\" is " + reader.TokenType + ", not a text");
+                        texts[lang] = reader.GetString()!;
+                        any = true;
+                    }
+                    if (!any) return Array.Empty<string>();
+                    for (int i = 0; i < texts.Length; i++) texts[i] ??= "";
+                    return texts;
+                default:
+                    throw new JsonException("expected texts, found " + reader.TokenType);
+            }
+        }
+
+        public override void Write(Utf8JsonWriter writer, string[] value, JsonSerializerOptions options)
+            => JsonSerializer.Serialize(writer, value);
+    }
 
     public IReadOnlyList<Furniture.Item> Furnitures { get; private set; } = Array.Empty<Furniture.Item>();
     public IReadOnlyList<Guest.Item> Guests { get; private set; } = Array.Empty<Guest.Item>();

@@ -64,6 +64,27 @@ public class FurnitureFileTests
     }
 
     [Fact]
+    public void Texts_are_read_by_language_code_and_an_unknown_code_is_named()
+    {
+        var problems = LoadWith(GameContent.QuestFile, t => ReplaceFirst(t, "\"jp\": ", "\"ja\": "));
+        var p = Assert.Single(problems);
+        Assert.Equal((GameContent.QuestFile, "daily quest 0", "Name"), (p.File, p.Record, p.Field));
+        Assert.Contains("\"ja\" is not a language code", p.Message);
+    }
+
+    [Fact]
+    public void A_text_missing_in_one_language_loads_empty_there_and_the_checks_name_it()
+    {
+        using var data = new AlteredData(GameContent.FurnitureFile, t => ReplaceFirst(t, ", \"th\": \"โต๊ะไม้สน\"", ""));
+        var content = GameContent.Load(data);
+        Assert.Empty(content.LoadProblems);
+        Assert.Equal(7, content.Furnitures[0].Name.Length);
+        Assert.Equal("", content.Furnitures[0].Name[5]);
+        var p = Assert.Single(FloorChecks.Run(FloorData.From(content)));
+        Assert.Equal(("furniture 0", "Name.th"), (p.Record, p.Field));
+    }
+
+    [Fact]
     public void A_missing_file_is_named()
     {
         using var data = new AlteredData("none.json", t => t);
