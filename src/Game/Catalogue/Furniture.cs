@@ -114,8 +114,12 @@ public sealed partial class Furniture : Behaviour
         catch (Exception ex) { Log.Error("LoadFurnitureInfo\u00A0Failed\u00A0(" + ex.Message + ")"); }
         isLoaded = true;
         totalItemCnt = Furnitures.Count;
+        OnItemsLoaded();
         ShowFirstShopTab();
     }
+
+    /// <summary>Start steps read bed speeds and the chef table before this load; they are worked out again here.</summary>
+    partial void OnItemsLoaded();
 
     /// <summary>The shop list's hall tab, built once the saved state is in (the shop screens fill this in).</summary>
     partial void ShowFirstShopTab();
