@@ -49,10 +49,10 @@ public sealed partial class MainScene : ISceneBuilder
         Manager<Staff>(root);
         Manager<TipManager>(root);
         Manager<SnackCorner.Game.Quest.Quest>(root);
-        Manager<CookingQuest>(root);
+        Manager<CookingQuest>(root).UseRecords(data.CookingQuests);
         Manager<Guides>(root);
-        Manager<Recipe>(root);
-        Manager<Cooking>(root);
+        Manager<Recipe>(root).UseRecords(data.Recipes);
+        Manager<Cooking>(root).UseRecords(data.Ingredients);
         Manager<Furniture>(root);
         Manager<Guest>(root);
 
