@@ -70,7 +70,19 @@ public sealed class World
     public bool DebugMode => Services.DebugMode;
 
     /// <summary>The camera the world is drawn with: the first live, active one.</summary>
-    public Camera? MainCamera => FindObjectOfType<Camera>(c => c.IsMain) ?? FindObjectOfType<Camera>();
+    public Camera? MainCamera
+    {
+        get
+        {
+            // Looked up every frame by input, so the search result is kept while it stays usable.
+            if (mainCamera is { IsDestroyed: false, IsMain: true } && mainCamera.Node.ActiveInHierarchy) return mainCamera;
+            mainCamera = FindObjectOfType(isMainCamera) ?? FindObjectOfType<Camera>();
+            return mainCamera;
+        }
+    }
+
+    Camera? mainCamera;
+    static readonly Func<Camera, bool> isMainCamera = static c => c.IsMain;
 
     public Scene KeptScene { get; }
     public IReadOnlyList<Scene> Scenes => scenes;
@@ -160,6 +172,7 @@ public sealed class World
             if (b.Awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
         }
         MarkDestroyed(node);
+        destroyedSinceCompaction = true;
         node.DetachForDestroy();
         node.SetSceneRecursiveInternal(null);
     }
@@ -186,11 +199,13 @@ public sealed class World
     static T? FindIn<T>(Node node, Func<T, bool>? where) where T : class
     {
         if (!node.ActiveSelf) return null;
-        foreach (var c in node.Components)
-            if (c is T t && (where is null || where(t))) return t;
-        foreach (var child in node.Children)
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T t && (where is null || where(t))) return t;
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var hit = FindIn(child, where);
+            var hit = FindIn(children[i], where);
             if (hit is not null) return hit;
         }
         return null;
@@ -275,7 +290,13 @@ public sealed class World
 
     void RunPendingStarts(Scene? scene)
     {
+        // Kept apart from the sort's closure, which would otherwise be made on every frame.
         if (pendingStart.Count == 0) return;
+        RunStarts(scene);
+    }
+
+    void RunStarts(Scene? scene)
+    {
         startBatch.Clear();
         startBatch.AddRange(pendingStart);
         pendingStart.Clear();
@@ -347,8 +368,14 @@ public sealed class World
 
         Ui.LateLayout();
         Input.EndFrame();
-        behaviours.RemoveAll(static b => b.IsDestroyed);
+        if (destroyedSinceCompaction)
+        {
+            destroyedSinceCompaction = false;
+            behaviours.RemoveAll(static b => b.IsDestroyed);
+        }
     }
+
+    bool destroyedSinceCompaction;
 
     /// <summary>Focus from the host (or a phone going to the background): runs the focus handlers and pauses game time while lost.</summary>
     public void SetFocus(bool focused)

@@ -35,9 +35,12 @@ public sealed class MemoryPrefStore : IPrefStore
         CheckRead();
         if (!values.TryGetValue(key, out var v)) return defaultValue;
         if (v is T t) return t;
-        Diagnostics.Log.Error($"Preference \"{key}\" holds a {v.GetType().Name}, not a {typeof(T).Name}; the default is used");
+        Diagnostics.Log.Error($"Preference \"{key}\" holds a {KindName(v)}, not a {KindName(defaultValue!)}; the default is used");
         return defaultValue;
     }
+
+    // The same words as the file store's log lines.
+    static string KindName(object value) => value switch { int => "int", float => "float", _ => "text" };
 
     public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
@@ -80,5 +83,3 @@ public sealed class MemoryPrefStore : IPrefStore
         }
     }
 }
-
-public sealed class PrefStoreException(string message) : Exception(message);

@@ -9,4 +9,10 @@ public sealed partial class MainManager
     public Node? musicOffObj;
     public Node? fxOnObj;
     public Node? fxOffObj;
+
+    /// <summary>Button sound of the back and close controls.</summary>
+    public void PlaySoundBack() => SoundManager.instance.PlayOneTime(SoundManager.instance.backAC);
+
+    /// <summary>Button sound of the choosing controls.</summary>
+    public void PlaySoundSelect() => SoundManager.instance.PlayOneTime(SoundManager.instance.soundSelect);
 }

@@ -1,4 +1,11 @@
+using System.Globalization;
+using System.Numerics;
+using SnackCorner.Engine.Animation;
 using SnackCorner.Engine.Core;
+using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Engine.Rendering;
+using SnackCorner.Engine.UI;
+using SnackCorner.Game.Quest;
 
 namespace SnackCorner.Game.Shell;
 
@@ -6,4 +13,125 @@ namespace SnackCorner.Game.Shell;
 public sealed partial class MainManager : Behaviour
 {
     public static MainManager instance => Singleton<MainManager>.Get()!;
+
+    // Language.
+    public string playLang = "";
+    public int langNum;
+
+    // Camera and screens.
+    public Camera? mainCamera;
+    public int currentShot;
+    public int LeftShotLimit;
+    public int RightShotLimit;
+    public Node? LeftBtn;
+    public Node? RightBtn;
+    public Node? LockLounge;
+    public bool isMoving;
+    public Vector3 TargetPos;
+    public Vector3 velo = Vector3.Zero;
+    public int emergencyCnt;
+
+    // Status bars and balances.
+    public Node?[] Status = [];
+    public Text? txtCoin, txtExp, txtCoin2, txtJewel2, txtCoin3, txtExp3, txtJewel3, txtPass3;
+
+    // Popup layers.
+    public bool isOpenPopup, isOpenPopup2, isOpenPopup3, isOpenPopup4, isOpenPopup5;
+    public Node? CurrentPopup, CurrentPopup2, CurrentPopup3, CurrentPopup4, CurrentPopup5;
+    public Node? PopupGuideStart, PopupShop, PopupHelp, PopupToast, PopupAlert, PopupAlert2, PopupAlert3, PopupExit;
+    public Node? PopupSetting;
+    // Opened by other screens; the closing rules name them.
+    public Node? PopupCookingQuest, PopupStaffView, PopupFinishRest, PopupNewGuest;
+
+    // Messages.
+    public Text? txtToastContent, txtAlertContent, txtAlertContent2, txtAlertContent3;
+
+    // Flyer promotion, reset at every start.
+    public int marketingCnt;
+    public Image? imgMarketingGauge;
+    public bool toutAble;
+    public int FreeMarketingCnt;
+
+    // Daily ad coins.
+    public int maxAdRewardCnt = 3;
+    public int nowAdRewardCnt;
+    public string today = "";
+    public Text? txtDailyAdReward, txtDailyAdRewardState;
+    public Node? btnDailyAdReward;
+    public Node? PopupDailyAdReward;
+
+    protected override void Awake()
+    {
+        // Off even in a duplicate that is about to go: one finger drives the camera.
+        Input.MultiTouchEnabled = false;
+        Singleton<MainManager>.Claim(this);
+    }
+
+    protected override void Start()
+    {
+        Log.Info("MainManager Start playLang : " + playLang);
+        var prefs = World.Prefs;
+
+        string version = AppInfo.Version;
+        if (prefs.GetInt(version, 0) == 0)
+        {
+            prefs.SetInt(version, 1);
+            prefs.Save();
+        }
+
+        if (prefs.GetInt(PrefKeys.GameStarted, 0) == 0)
+        {
+            SetMoneyState();
+            currentShot = 1;
+            setNavi();
+            OpenPopup(PopupGuideStart);
+            HideStatus();
+        }
+
+        marketingCnt = 0;
+        if (imgMarketingGauge is not null) imgMarketingGauge.FillAmount = 0f;
+        toutAble = true;
+
+        today = PrefKeys.Date(World.Clock.Now);
+        nowAdRewardCnt = prefs.GetInt(PrefKeys.NowDailyAdRewardCnt(today), maxAdRewardCnt);
+        string adCount = nowAdRewardCnt.ToString(CultureInfo.InvariantCulture) + "/" + maxAdRewardCnt.ToString(CultureInfo.InvariantCulture);
+        if (txtDailyAdReward is not null) txtDailyAdReward.Content = adCount;
+        if (txtDailyAdRewardState is not null) txtDailyAdRewardState.Content = adCount;
+        if (nowAdRewardCnt == 0) btnDailyAdReward?.GetComponent<Animator>()?.Play("idle");
+
+        playLang = prefs.GetString(PrefKeys.Language, "");
+        printLog("playLang : " + playLang);
+        printLog("device language : " + DeviceLanguageName());
+        setLanguage();
+
+        SetMoneyState();
+        SetStatus(0);
+
+        FreeMarketingCnt = prefs.GetInt(PrefKeys.FreeMarketingCnt, 1);
+
+        SoundManager.instance.SetSoundSettings();
+        SoundManager.instance.PlayMusic(SoundManager.instance.MainBGM, 0.5f);
+    }
+
+    /// <summary>The first-run popup's button: the player has seen the welcome.</summary>
+    public void CheckedFirstGuide()
+    {
+        var prefs = World.Prefs;
+        prefs.SetInt(PrefKeys.GameStarted, 1);
+        prefs.Save();
+        SetStatus(0);
+        Guides.instance.GuideFirst?.SetActive(true);
+        ClosePopup();
+    }
+
+    public void DeactivateObject(Node obj) => obj.SetActive(false);
+
+    public void Quit() => World.Quit();
+
+    static string DeviceLanguageName()
+    {
+        var culture = CultureInfo.CurrentUICulture;
+        while (!culture.IsNeutralCulture && !Equals(culture.Parent, CultureInfo.InvariantCulture)) culture = culture.Parent;
+        return Equals(culture, CultureInfo.InvariantCulture) ? "Unknown" : culture.EnglishName;
+    }
 }

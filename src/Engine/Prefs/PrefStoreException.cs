@@ -1,0 +1,8 @@
+namespace SnackCorner.Engine.Prefs;
+
+/// <summary>A store that cannot read or save; the game's guarded callers log its message.</summary>
+public sealed class PrefStoreException : Exception
+{
+    public PrefStoreException(string message) : base(message) { }
+    public PrefStoreException(string message, Exception inner) : base(message, inner) { }
+}

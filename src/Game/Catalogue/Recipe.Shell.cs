@@ -1,0 +1,14 @@
+using SnackCorner.Engine.Core;
+
+namespace SnackCorner.Game.Catalogue;
+
+public sealed partial class Recipe
+{
+    /// <summary>Keeps one; the first instance also runs its own first-creation step.</summary>
+    protected override void Awake()
+    {
+        if (Singleton<Recipe>.Claim(this)) OnFirstInstance();
+    }
+
+    partial void OnFirstInstance();
+}

@@ -1,0 +1,169 @@
+using SnackCorner.Engine.Core;
+using SnackCorner.Engine.UI;
+using SnackCorner.Game.Catalogue;
+
+namespace SnackCorner.Game.Minigame;
+
+public sealed partial class CookingQuest
+{
+    /// <summary>One cooking quest; its place in <see cref="CookingQuests"/> is its cooking quest number.</summary>
+    public sealed class Item
+    {
+        public int index;
+        public int recipeIdx;
+        public int arrayNum;
+        public int Category;
+        public string[] Name = Array.Empty<string>();
+        public List<rewardInfo> rewardInfo = new();
+        public int Type;
+        public int NowCnt;
+        public int TargetCnt;
+        public bool isLock;
+        public bool isNew;
+
+        public Item Clone()
+        {
+            var copy = (Item)MemberwiseClone();
+            copy.Name = (string[])Name.Clone();
+            copy.rewardInfo = new List<rewardInfo>(rewardInfo.Count);
+            foreach (var r in rewardInfo) copy.rewardInfo.Add(r.Clone());
+            return copy;
+        }
+    }
+
+    /// <summary>One reward of a quest: a reward category (0 coins, 1 reputation, 2 jewels, 3 tickets) and an amount.</summary>
+    public sealed class rewardInfo
+    {
+        public string index = "";
+        public int Category;
+        public int Amount;
+
+        public rewardInfo Clone() => (rewardInfo)MemberwiseClone();
+    }
+
+    public List<Item> CookingQuests = new();
+
+    public bool isLoaded;
+    public string playLang = "";
+    public int langNum = 1;
+
+    public bool isResultSuccess;
+    public bool isResultFail;
+
+    /// <summary>The dot on the quest button: some unlocked quest is still unclaimed.</summary>
+    public Node? cookingQuestAlert;
+    public int clickAbleItemCnt;
+
+    public int totalItemCnt;
+    public int unlockCnt;
+    public int gimbabCnt;
+    public int ramenCnt;
+    public int corndogCnt;
+    public int dessertCnt;
+    public int gimbabAbleCnt;
+    public int ramenAbleCnt;
+    public int corndogAbleCnt;
+    public int dessertAbleCnt;
+
+    public Text? txtStateName;
+    public Text? txtStateCount;
+
+    public string strCookingQuest = "";
+    public string strMaking = "";
+    public string strPractice = "";
+    public string strReward = "";
+
+    public int itemListHeight;
+
+    public void UseRecords(IEnumerable<Item> records)
+    {
+        CookingQuests.Clear();
+        foreach (var q in records) CookingQuests.Add(q.Clone());
+    }
+
+    protected override void Start()
+    {
+        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString("Language", "");
+        setLanguage(playLang);
+        LoadItemsData();
+        isLoaded = true;
+        BuildList();
+    }
+
+    /// <summary>The quest list's rows (tab 0), built after every load.</summary>
+    partial void BuildList();
+
+    /// <summary>Reloads the quests and rebuilds the list, after a mini-game.</summary>
+    public void RefreshList()
+    {
+        LoadItemsData();
+        BuildList();
+    }
+
+    // By language number: kr, en, jp, es, vi, th, zh-Hant.
+    static readonly string[] TextCookingQuest = { "요리퀘스트", "Cooking Quest", "料理クエスト", "Reto Cocinar", "Nhiệm vụ nấu ăn", "เควสต์ทำอาหาร", "料理任務" };
+    static readonly string[] TextMaking = { "만들기", "Making", "作り", "Hacer", "Làm", "สร้าง", "製作" };
+    static readonly string[] TextPractice = { "연습하기", "Practice", "練習", "Ensayar", "Luyện tập ", "ฝึกซ้อม", "練習" };
+    static readonly string[] TextReward = { "보상받기", "Get Reward", "補償を受ける", "Recompensa", "Phần thưởng", "รางวัล", "獲得補償" };
+
+    public void setLanguage(string playLang)
+    {
+        var store = new FoodStore(World.Prefs, "SaveLanguage");
+        store.SetStringAndSave("Language", playLang);
+        langNum = FoodLanguage.Number(playLang);
+        strCookingQuest = TextCookingQuest[langNum];
+        strMaking = TextMaking[langNum];
+        strPractice = TextPractice[langNum];
+        strReward = TextReward[langNum];
+    }
+
+    /// <summary>Locks, states and counts of every quest from the store; a learned recipe unlocks its quest for good.</summary>
+    public void LoadItemsData()
+    {
+        totalItemCnt = CookingQuests.Count;
+        unlockCnt = 0;
+        gimbabCnt = ramenCnt = corndogCnt = dessertCnt = 0;
+        gimbabAbleCnt = ramenAbleCnt = corndogAbleCnt = dessertAbleCnt = 0;
+        var store = new FoodStore(World.Prefs, "LoadCookingQuestInfo");
+        for (int n = 0; n < CookingQuests.Count; n++)
+        {
+            var q = CookingQuests[n];
+            q.isLock = true;
+            if (store.GetInt("unlockedItemInfo_CookingQuests-" + n, 1) == 0)
+            {
+                q.isLock = false;
+                unlockCnt++;
+            }
+            else if (store.GetInt("typeItemInfo_Recipe-" + q.recipeIdx, 0) >= 1)
+            {
+                q.isLock = false;
+                unlockCnt++;
+                store.SetIntAndSave("unlockedItemInfo_CookingQuests-" + n, 0);
+            }
+            q.Type = store.GetInt("typeItemInfo_CookingQuests-" + n, 0);
+            if (q.isNew && store.GetInt("newItemInfo_CookingQuests-" + n, 1) == 0) q.isNew = false;
+            bool cooked = q.Type == 1;
+            switch (q.Category)
+            {
+                case Recipe.Gimbab: gimbabCnt++; if (cooked) gimbabAbleCnt++; break;
+                case Recipe.Ramen: ramenCnt++; if (cooked) ramenAbleCnt++; break;
+                case Recipe.Corndog: corndogCnt++; if (cooked) corndogAbleCnt++; break;
+                case Recipe.Dessert: dessertCnt++; if (cooked) dessertAbleCnt++; break;
+            }
+        }
+        if (txtStateName is not null) txtStateName.Content = strCookingQuest;
+        if (txtStateCount is not null) txtStateCount.Content = unlockCnt + "/" + totalItemCnt;
+        CheckClickableItem();
+    }
+
+    /// <summary>Counts the unlocked quests not yet claimed and shows the alert dot while there is one.</summary>
+    public void CheckClickableItem()
+    {
+        clickAbleItemCnt = 0;
+        foreach (var q in CookingQuests)
+            if (!q.isLock && (q.Type == 0 || q.Type == 1)) clickAbleItemCnt++;
+        cookingQuestAlert?.SetActive(clickAbleItemCnt > 0);
+    }
+
+    public void setCotentHeight(int height) => itemListHeight = height;
+}

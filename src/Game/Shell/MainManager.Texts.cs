@@ -1,0 +1,175 @@
+using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Engine.UI;
+using SnackCorner.Game.Content;
+
+namespace SnackCorner.Game.Shell;
+
+// The main screen's texts in the player's language: popup labels (txt) and messages (str).
+public sealed partial class MainManager
+{
+    /// <summary>The main screen's text table, by slot and language number.</summary>
+    public TextTable? mainTexts;
+
+    // Messages that other screens show through toasts and alerts.
+    public string strNotEnoughCoin = "", strNotEnoughJewel = "", strNotEnoughReputation = "", strToutCondition = "";
+    public string strNeedGimbabWorktop = "", strNeedNoodleFirepit = "", strNeedSkewersFryolator = "", strNeedDessertWorktop = "";
+    public string strLockedItem = "", strNeedChefTableUpgrade = "", strWaitingAdTime = "", strEmptyDailyReward = "";
+    public string strPurchaseCheck = "", strYes = "", strNo = "";
+
+    // Labels of the popups.
+    public Text? txtToutBoosterContent, txtToutBoosterCancel, txtToutBoosterOK, txtFreeMarketing;
+    public Text? txtOrderReward, txtOrderRewardCancel, txtOrderRewardOK, txtOrderOK;
+    public Text? txtFinishRestContent, txtFinishRestCancel, txtFinishRestOK, txtStopRestContent;
+    public Text? txtStopRestCancel, txtStopRestOK, txtPopupTipDescription, txtPopupTipMax;
+    public Text? txtPopupTipUnit, txtPopupTipGet, txtPopupTipDouble, txtDailyAdRewardContent;
+    public Text? txtMakeMenuCategory1, txtMakeCategoryDescription1, txtMakeMenuCategory2, txtMakeCategoryDescription2;
+    public Text? txtMakeMenuCategory3, txtMakeCategoryDescription3, txtBListType1, txtBListType2;
+    public Text? txtBListType3, txtBListType4, txtSuccessfulA_OK, txtSuccessfulB_OK;
+    public Text? txtSuccessfulC_OK, txtFailA_again, txtFailB_again, txtFailC_again;
+    public Text? txtFailA_home, txtFailB_home, txtFailC_home, txtSuccessGetReward;
+    public Text? txtSuccessGetDoubleReward, txtFailGiveup, txtFailAgain, txtAdPassContent;
+    public Text? txtAdPassCancel, txtAdPassOK, txtExtendLoungeContent, txtExtendLoungeCancel;
+    public Text? txtExtendLoungeOK, txtExitCookingLabContent, txtExitCookingLabCancel, txtExitCookingLabOK;
+    public Text? txtSettingBgm, txtSettingFx, txtExitContent, txtExitCancel;
+    public Text? txtExitOK;
+
+    // The shop's nine purchase confirmations.
+    public Text? txtPurchaseContent1, txtPurchaseContent1Cancel, txtPurchaseContent1OK;
+    public Text? txtPurchaseContent2, txtPurchaseContent2Cancel, txtPurchaseContent2OK;
+    public Text? txtPurchaseContent3, txtPurchaseContent3Cancel, txtPurchaseContent3OK;
+    public Text? txtPurchaseContent4, txtPurchaseContent4Cancel, txtPurchaseContent4OK;
+    public Text? txtPurchaseContent5, txtPurchaseContent5Cancel, txtPurchaseContent5OK;
+    public Text? txtPurchaseContent6, txtPurchaseContent6Cancel, txtPurchaseContent6OK;
+    public Text? txtPurchaseContent7, txtPurchaseContent7Cancel, txtPurchaseContent7OK;
+    public Text? txtPurchaseContent8, txtPurchaseContent8Cancel, txtPurchaseContent8OK;
+    public Text? txtPurchaseContent9, txtPurchaseContent9Cancel, txtPurchaseContent9OK;
+
+    /// <summary>Every slot of the main screen's table; the content check requires each of them.</summary>
+    public static readonly IReadOnlyList<string> TextSlots =
+    [
+        "strNotEnoughCoin", "strNotEnoughJewel", "strNotEnoughReputation",
+        "txtToutBoosterContent", "txtToutBoosterCancel", "txtToutBoosterOK",
+        "txtFreeMarketing", "strToutCondition", "strNeedGimbabWorktop",
+        "strNeedNoodleFirepit", "strNeedSkewersFryolator", "strNeedDessertWorktop",
+        "strLockedItem", "txtOrderReward", "txtOrderRewardCancel",
+        "txtOrderRewardOK", "txtOrderOK", "strNeedChefTableUpgrade",
+        "txtFinishRestContent", "txtFinishRestCancel", "txtFinishRestOK",
+        "txtStopRestContent", "txtStopRestCancel", "txtStopRestOK",
+        "txtPopupTipDescription", "txtPopupTipMax", "txtPopupTipUnit",
+        "txtPopupTipGet", "txtPopupTipDouble", "txtDailyAdRewardContent",
+        "strWaitingAdTime", "strEmptyDailyReward", "txtMakeMenuCategory1",
+        "txtMakeCategoryDescription1", "txtMakeMenuCategory2", "txtMakeCategoryDescription2",
+        "txtMakeMenuCategory3", "txtMakeCategoryDescription3", "txtBListType1",
+        "txtBListType2", "txtBListType3", "txtBListType4",
+        "txtSuccessfulA_OK", "txtSuccessfulB_OK", "txtSuccessfulC_OK",
+        "txtFailA_again", "txtFailB_again", "txtFailC_again",
+        "txtFailA_home", "txtFailB_home", "txtFailC_home",
+        "txtSuccessGetReward", "txtSuccessGetDoubleReward", "txtFailGiveup",
+        "txtFailAgain", "strPurchaseCheck", "txtAdPassContent",
+        "txtAdPassCancel", "txtAdPassOK", "txtExtendLoungeContent",
+        "txtExtendLoungeCancel", "txtExtendLoungeOK", "txtExitCookingLabContent",
+        "txtExitCookingLabCancel", "txtExitCookingLabOK", "txtSettingBgm",
+        "txtSettingFx", "txtExitContent", "txtExitCancel",
+        "txtExitOK", "strYes", "strNo",
+    ];
+
+    /// <summary>Stores the language back, works out its number and fills every text of the table.</summary>
+    public void setLanguage()
+    {
+        var prefs = World.Prefs;
+        prefs.SetString(PrefKeys.Language, playLang);
+        prefs.Save();
+        printLog("setLanguage : " + playLang);
+        langNum = Languages.Number(playLang);
+        if (mainTexts is null) Log.Error("The main screen has no text table; its texts stay empty");
+
+        strNotEnoughCoin = T(nameof(strNotEnoughCoin));
+        strNotEnoughJewel = T(nameof(strNotEnoughJewel));
+        strNotEnoughReputation = T(nameof(strNotEnoughReputation));
+        strToutCondition = T(nameof(strToutCondition));
+        strNeedGimbabWorktop = T(nameof(strNeedGimbabWorktop));
+        strNeedNoodleFirepit = T(nameof(strNeedNoodleFirepit));
+        strNeedSkewersFryolator = T(nameof(strNeedSkewersFryolator));
+        strNeedDessertWorktop = T(nameof(strNeedDessertWorktop));
+        strLockedItem = T(nameof(strLockedItem));
+        strNeedChefTableUpgrade = T(nameof(strNeedChefTableUpgrade));
+        strWaitingAdTime = T(nameof(strWaitingAdTime));
+        strEmptyDailyReward = T(nameof(strEmptyDailyReward));
+        strPurchaseCheck = T(nameof(strPurchaseCheck));
+        strYes = T(nameof(strYes));
+        strNo = T(nameof(strNo));
+
+        Set(txtToutBoosterContent, nameof(txtToutBoosterContent));
+        Set(txtToutBoosterCancel, nameof(txtToutBoosterCancel));
+        Set(txtToutBoosterOK, nameof(txtToutBoosterOK));
+        Set(txtFreeMarketing, nameof(txtFreeMarketing));
+        Set(txtOrderReward, nameof(txtOrderReward));
+        Set(txtOrderRewardCancel, nameof(txtOrderRewardCancel));
+        Set(txtOrderRewardOK, nameof(txtOrderRewardOK));
+        Set(txtOrderOK, nameof(txtOrderOK));
+        Set(txtFinishRestContent, nameof(txtFinishRestContent));
+        Set(txtFinishRestCancel, nameof(txtFinishRestCancel));
+        Set(txtFinishRestOK, nameof(txtFinishRestOK));
+        Set(txtStopRestContent, nameof(txtStopRestContent));
+        Set(txtStopRestCancel, nameof(txtStopRestCancel));
+        Set(txtStopRestOK, nameof(txtStopRestOK));
+        Set(txtPopupTipDescription, nameof(txtPopupTipDescription));
+        Set(txtPopupTipMax, nameof(txtPopupTipMax));
+        Set(txtPopupTipUnit, nameof(txtPopupTipUnit));
+        Set(txtPopupTipGet, nameof(txtPopupTipGet));
+        Set(txtPopupTipDouble, nameof(txtPopupTipDouble));
+        Set(txtDailyAdRewardContent, nameof(txtDailyAdRewardContent));
+        Set(txtMakeMenuCategory1, nameof(txtMakeMenuCategory1));
+        Set(txtMakeCategoryDescription1, nameof(txtMakeCategoryDescription1));
+        Set(txtMakeMenuCategory2, nameof(txtMakeMenuCategory2));
+        Set(txtMakeCategoryDescription2, nameof(txtMakeCategoryDescription2));
+        Set(txtMakeMenuCategory3, nameof(txtMakeMenuCategory3));
+        Set(txtMakeCategoryDescription3, nameof(txtMakeCategoryDescription3));
+        Set(txtBListType1, nameof(txtBListType1));
+        Set(txtBListType2, nameof(txtBListType2));
+        Set(txtBListType3, nameof(txtBListType3));
+        Set(txtBListType4, nameof(txtBListType4));
+        Set(txtSuccessfulA_OK, nameof(txtSuccessfulA_OK));
+        Set(txtSuccessfulB_OK, nameof(txtSuccessfulB_OK));
+        Set(txtSuccessfulC_OK, nameof(txtSuccessfulC_OK));
+        Set(txtFailA_again, nameof(txtFailA_again));
+        Set(txtFailB_again, nameof(txtFailB_again));
+        Set(txtFailC_again, nameof(txtFailC_again));
+        Set(txtFailA_home, nameof(txtFailA_home));
+        Set(txtFailB_home, nameof(txtFailB_home));
+        Set(txtFailC_home, nameof(txtFailC_home));
+        Set(txtSuccessGetReward, nameof(txtSuccessGetReward));
+        Set(txtSuccessGetDoubleReward, nameof(txtSuccessGetDoubleReward));
+        Set(txtFailGiveup, nameof(txtFailGiveup));
+        Set(txtFailAgain, nameof(txtFailAgain));
+        Set(txtAdPassContent, nameof(txtAdPassContent));
+        Set(txtAdPassCancel, nameof(txtAdPassCancel));
+        Set(txtAdPassOK, nameof(txtAdPassOK));
+        Set(txtExtendLoungeContent, nameof(txtExtendLoungeContent));
+        Set(txtExtendLoungeCancel, nameof(txtExtendLoungeCancel));
+        Set(txtExtendLoungeOK, nameof(txtExtendLoungeOK));
+        Set(txtExitCookingLabContent, nameof(txtExitCookingLabContent));
+        Set(txtExitCookingLabCancel, nameof(txtExitCookingLabCancel));
+        Set(txtExitCookingLabOK, nameof(txtExitCookingLabOK));
+        Set(txtSettingBgm, nameof(txtSettingBgm));
+        Set(txtSettingFx, nameof(txtSettingFx));
+        Set(txtExitContent, nameof(txtExitContent));
+        Set(txtExitCancel, nameof(txtExitCancel));
+        Set(txtExitOK, nameof(txtExitOK));
+
+        // The purchase confirmations ask with one text and answer in reverse: Cancel says yes.
+        foreach (var text in new[] { txtPurchaseContent1, txtPurchaseContent2, txtPurchaseContent3, txtPurchaseContent4, txtPurchaseContent5, txtPurchaseContent6, txtPurchaseContent7, txtPurchaseContent8, txtPurchaseContent9 })
+            Put(text, strPurchaseCheck);
+        foreach (var text in new[] { txtPurchaseContent1Cancel, txtPurchaseContent2Cancel, txtPurchaseContent3Cancel, txtPurchaseContent4Cancel, txtPurchaseContent5Cancel, txtPurchaseContent6Cancel, txtPurchaseContent7Cancel, txtPurchaseContent8Cancel, txtPurchaseContent9Cancel })
+            Put(text, strYes);
+        foreach (var text in new[] { txtPurchaseContent1OK, txtPurchaseContent2OK, txtPurchaseContent3OK, txtPurchaseContent4OK, txtPurchaseContent5OK, txtPurchaseContent6OK, txtPurchaseContent7OK, txtPurchaseContent8OK, txtPurchaseContent9OK })
+            Put(text, strNo);
+    }
+
+    string T(string slot) => mainTexts?.Get(slot, langNum) ?? "";
+
+    void Set(Text? text, string slot)
+    {
+        if (text is not null) text.Content = T(slot);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using SnackCorner.Engine.Core;
+using SnackCorner.Engine.Rendering;
+using SnackCorner.Engine.Tests.Support;
+using SnackCorner.Engine.UI;
+
+namespace SnackCorner.Engine.Tests.Core;
+
+public sealed class Spinner : Behaviour
+{
+    protected internal override void Update() => Node.Rotation += 1f;
+}
+
+public class AllocationTests
+{
+    [Fact]
+    public void ASteadyFrameAllocatesNothing()
+    {
+        var host = TestHosts.New();
+        host.Load(new LambdaScene("S", s =>
+        {
+            s.Root.AddChild(new Node("camera")).AddComponent(new Camera()).Node.LocalPosition = new Vector3(0, 0, -10);
+            for (int i = 0; i < 200; i++)
+            {
+                var n = s.Root.AddChild(new Node("sprite" + i));
+                n.AddComponent(new SpriteRenderer { PictureId = "ramen" });
+                n.AddComponent<Spinner>();
+            }
+            var canvas = s.Root.AddChild(new Node("canvas"));
+            canvas.AddComponent<Canvas>();
+            canvas.LocalPosition = new Vector3(540, 960, 0);
+            for (int i = 0; i < 20; i++)
+                canvas.AddChild(new Node("text" + i)).AddComponent(new Text { Content = "Coins " + i, Size = new Vector2(400, 80) });
+            canvas.AddChild(new Node("button")).AddComponent(new Button());
+        }));
+        for (int i = 0; i < 30; i++) host.Frame(1 / 60.0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) host.World.Frame(16_666);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
+
+        Assert.Equal(0, perFrame);
+    }
+}

@@ -1,0 +1,159 @@
+using SnackCorner.Engine;
+using SnackCorner.Game.Catalogue;
+using SnackCorner.Game.Content;
+
+namespace SnackCorner.Game.Tests.Catalogue;
+
+public class ContentValidatorTests
+{
+    [Fact]
+    public void The_shipped_food_data_has_no_problem()
+    {
+        var problems = FoodFixtures.FoodProblems(FoodFixtures.LoadReal());
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void The_shipped_data_passes_every_registered_check_at_start()
+    {
+        bool ok = ContentValidator.TryLoadForStart(FoodFixtures.Assets, out var content, out var message);
+        Assert.True(ok, message);
+        Assert.Equal("", message);
+        Assert.Equal(Recipe.CatalogueSize, content.Recipes.Count);
+        Assert.Contains(GameContent.Checks, c => c is RecipeChecks);
+        Assert.Contains(GameContent.Checks, c => c is CookingQuestChecks);
+    }
+
+    [Fact]
+    public void The_start_message_names_file_record_and_field_of_each_problem_and_sums_up_the_rest()
+    {
+        var problems = Enumerable.Range(0, ContentValidator.MaxListed + 3)
+            .Select(i => new ContentProblem("recipes.json", "recipe " + i, "Price", "is negative")).ToList();
+        var lines = ContentValidator.Message(problems).Split('\n');
+        Assert.StartsWith("SnackCorner cannot start: its data has " + problems.Count + " problems.", lines[0]);
+        Assert.Equal("  - recipes.json, recipe 0, Price: is negative", lines[1]);
+        Assert.Equal("  ... and 3 more.", lines[ContentValidator.MaxListed + 1]);
+        Assert.Contains("assets/data", lines[^1]);
+    }
+
+    // ---- each check fires on a small break of the real data, naming the right place ----
+
+    public static TheoryData<string, Action<GameContent>, string, string, string> Breaks() => new()
+    {
+        { "recipe number off its position", c => c.Recipes[7].index = 8, "recipes.json", "recipe 7", "index" },
+        { "recipe name in six languages", c => c.Recipes[3].Name = c.Recipes[3].Name[..6], "recipes.json", "recipe 3", "Name" },
+        { "an ingredient's Thai name missing", c => c.Ingredients[5].Name[5] = "", "ingredients.json", "ingredient 5", "Name.th" },
+        { "quest title in eight languages", c => c.CookingQuests[2].Name = c.CookingQuests[2].Name.Append("x").ToArray(), "cooking_quests.json", "cooking quest 2", "Name" },
+        { "dish picture unknown", c => c.Recipes[2].Image = "no_such_picture", "recipes.json", "recipe 2", "Image" },
+        { "two dishes look the same", c => c.Recipes[9].Image = c.Recipes[8].Image, "recipes.json", "recipe 9", "Image" },
+        { "ingredient picture unknown", c => c.Recipes[5].ingredientImgs[1] = "no_such_picture", "recipes.json", "recipe 5", "ingredientImgs[1]" },
+        { "ingredient picture of no ingredient", c => c.Recipes[5].ingredientImgs[0] = "pizza", "recipes.json", "recipe 5", "ingredientImgs[0]" },
+        { "ingredient picture set unknown", c => c.Ingredients[20].Thumb = "no_such_picture", "ingredients.json", "ingredient 20", "Thumb" },
+        { "quest for an unknown recipe", c => c.CookingQuests[4].recipeIdx = 99, "cooking_quests.json", "cooking quest 4", "recipeIdx" },
+        { "quest at the wrong recipe position", c => c.CookingQuests[4].arrayNum = 5, "cooking_quests.json", "cooking quest 4", "arrayNum" },
+        { "quest reward of no category", c => c.CookingQuests[6].rewardInfo[0].Category = 7, "cooking_quests.json", "cooking quest 6", "rewardInfo[0].Category" },
+        { "rice not at 3", c => c.Ingredients[Cooking.Rice].Image = "cookie", "ingredients.json", "ingredient 3", "Image" },
+        { "flour not at 12", c => c.Ingredients[Cooking.Flour].Category = 3, "ingredients.json", "ingredient 12", "Image" },
+        { "a gimbap tray of another category", c => c.Ingredients[61].Category = 1, "ingredients.json", "ingredient 61", "Category" },
+        { "a tray's filling taken for another by prefix", c => { c.Ingredients[41].Image = "fish"; c.Ingredients[41].objImg = "fish"; }, "ingredients.json", "ingredient 35", "objImg" },
+        { "a ramen icon on rice", c => c.RamenIcons[0] = Cooking.Rice, "ingredients.json", "ingredient 3", "Category" },
+        { "twelve ramen icons", c => c.RamenIcons = c.RamenIcons[..12], "ingredients.json", "labs", "ramenIcons" },
+        { "a corndog topping missing", c => c.Ingredients.First(i => i.Thumb == "h_2_i6").Thumb = "cheese_wedge", "ingredients.json", "", "Thumb" },
+        { "too few ingredients", c => c.Ingredients.RemoveAt(c.Ingredients.Count - 1), "ingredients.json", "", "ingredients" },
+        { "recipe 1 a gimbap before the worktop", c => c.Recipes[1].Category = Recipe.Gimbab, "recipes.json", "recipe 1", "Category" },
+        { "ramen without the playable soup", c => c.Recipes[0].ingredientImgs[0] = "r41", "recipes.json", "recipe 0", "ingredientImgs[0]" },
+        { "a recipe locked in the data", c => c.Recipes[11].isLock = true, "recipes.json", "recipe 11", "isLock" },
+        { "cooking for no time", c => c.Recipes[10].Time[0] = 0, "recipes.json", "recipe 10", "Time[0]" },
+        { "second order off a non-corndog", c => c.Recipes[5].ingredientImgs2 = new[] { "carrot" }, "recipes.json", "recipe 5", "ingredientImgs2" },
+        { "too many pictures for the diagram", c => c.Recipes[7].ingredientImgs = Enumerable.Repeat("sausage", 12).ToArray(), "recipes.json", "recipe 7", "ingredientImgs" },
+        { "a composite layer not in the set", c => c.Composites.Get("r40")!.LayerPictures[2] = "no_such_png", "pictures.json", "r40", "layers[2].picture" },
+        { "a composite colour", c => c.Composites.Get("tteok")!.Colours[0] = ("background.color", "beige"), "pictures.json", "tteok", "background.color" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breaks))]
+    public void A_break_is_reported_at_its_file_record_and_field(string what, Action<GameContent> breakIt, string file, string record, string field)
+    {
+        var content = FoodFixtures.LoadReal();
+        breakIt(content);
+        var problems = FoodFixtures.FoodProblems(content);
+        Assert.True(problems.Any(p => p.File == file && p.Record == record && p.Field == field),
+            what + ": expected " + file + " / " + record + " / " + field + ", got:\n" + string.Join("\n", problems));
+    }
+
+    public static TheoryData<string, Action<GameContent>, int> NeverWon() => new()
+    {
+        { "a gimbap of nine fillings", c => c.Recipes[5].ingredientImgs = new[] { "pickled_radish", "leafy_green", "carrot", "fried_egg", "bacon", "fish_cake", "crab", "cucumber", "avocado" }, 5 },
+        { "a gimbap filling on no tray", c => c.Recipes[6].ingredientImgs[1] = "rice", 6 },
+        { "a gimbap tray locked", c => c.Ingredients[Game.Minigame.LabLayout.GimbapTrays[14]].isLock = true, 44 },
+        { "a ramen ingredient on no icon", c => c.Recipes[13].ingredientImgs[1] = "mango", 13 },
+        { "a corndog of four pictures", c => c.Recipes[7].ingredientImgs = c.Recipes[7].ingredientImgs.Append("h_2_i5").ToArray(), 7 },
+        { "a corndog piece that is no piece", c => c.Recipes[8].ingredientImgs[0] = "egg", 8 },
+        { "a corndog topping that is no code", c => c.Recipes[9].ingredientImgs[2] = "honey_pot", 9 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NeverWon))]
+    public void A_quest_that_could_never_be_won_is_named(string what, Action<GameContent> breakIt, int quest)
+    {
+        var content = FoodFixtures.LoadReal();
+        breakIt(content);
+        var problems = new CookingQuestChecks().Check(content).ToList();
+        Assert.True(problems.Any(p => p.File == "cooking_quests.json" && p.Record == "cooking quest " + quest && p.Field == "recipeIdx" && p.Message.StartsWith("can never be won")),
+            what + ": " + string.Join("\n", problems));
+    }
+
+    // ---- the files themselves: bad JSON, wrong kinds, misspelt fields, missing files ----
+
+    sealed class CopiedAssets(string root, IAssetCatalog art) : IAssetCatalog
+    {
+        public string Root => root;
+        public string DataPath(string fileName) => Path.Combine(root, "data", fileName);
+        public bool HasPicture(string id) => art.HasPicture(id);
+    }
+
+    static GameContent LoadEdited(string file, Func<string, string>? edit)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "snack-food-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "data"));
+        try
+        {
+            foreach (var path in Directory.GetFiles(Path.Combine(FoodFixtures.Assets.Root, "data")))
+                File.Copy(path, Path.Combine(root, "data", Path.GetFileName(path)));
+            var target = Path.Combine(root, "data", file);
+            if (edit is null) File.Delete(target);
+            else File.WriteAllText(target, edit(File.ReadAllText(target)));
+            return GameContent.Load(new CopiedAssets(root, FoodFixtures.Assets));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    public static TheoryData<string, string, Func<string, string>?, string, string> FileBreaks() => new()
+    {
+        { "a text where a number belongs", "recipes.json", s => ReplaceFirst(s, "\"Price\": 100,", "\"Price\": \"cheap\","), "recipe 0", "Price" },
+        { "a misspelt field", "ingredients.json", s => ReplaceFirst(s, "\"isNew\": false", "\"isNeu\": false"), "ingredient 0", "isNeu" },
+        { "an unknown language code", "cooking_quests.json", s => ReplaceFirst(s, "\"zh-Hant\":", "\"zh\":"), "cooking quest 0", "Name.zh" },
+        { "broken JSON", "cooking_quests.json", s => s[..(s.Length / 2)], "", "" },
+        { "a missing file", "recipes.json", null, "", "" },
+    };
+
+    static string ReplaceFirst(string text, string what, string with)
+    {
+        int at = text.IndexOf(what, StringComparison.Ordinal);
+        Assert.True(at >= 0, "fixture text not found: " + what);
+        return text[..at] + with + text[(at + what.Length)..];
+    }
+
+    [Theory]
+    [MemberData(nameof(FileBreaks))]
+    public void A_bad_file_is_a_load_problem_not_a_crash(string what, string file, Func<string, string>? edit, string record, string field)
+    {
+        var content = LoadEdited(file, edit);
+        Assert.True(content.LoadProblems.Any(p => p.File == file && p.Record == record && p.Field == field),
+            what + ": " + string.Join("\n", content.LoadProblems));
+        Assert.False(ContentValidator.Message(content.Validate()).Length == 0);
+    }
+}

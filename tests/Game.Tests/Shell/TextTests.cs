@@ -1,0 +1,200 @@
+using SnackCorner.Engine;
+using SnackCorner.Engine.UI;
+using SnackCorner.Game.Content;
+using SnackCorner.Game.Shell;
+using SnackCorner.Game.Tests.Support;
+
+namespace SnackCorner.Game.Tests.Shell;
+
+public class TextTests
+{
+    // stored code -> language number, and the shell's yes / no / exit "No" in that language
+    [Theory]
+    [InlineData("kr", 0, "예", "아니오", "아니요")]
+    [InlineData("en", 1, "Yes", "No", "No")]
+    [InlineData("jp", 2, "はい", "いいえ", "いいえ")]
+    [InlineData("es", 3, "Sí", "No", "No")]
+    [InlineData("vi", 4, "Có ạ", "Không", "Không")]
+    [InlineData("th", 5, "ใช่", "ไม่", "ไม่")]
+    [InlineData("zh-Hant", 6, "是", "不是", "不是")]
+    [InlineData("fr", 1, "Yes", "No", "No")]
+    [InlineData("KR", 1, "Yes", "No", "No")]
+    [InlineData("zh", 1, "Yes", "No", "No")]
+    public void The_stored_code_picks_the_language_and_any_other_code_is_english(string code, int number, string yes, string no, string exitNo)
+    {
+        var s = ShellTestScene.Returning(p => p.SetString("Language", code));
+        Assert.Equal(code, s.Main.playLang);
+        Assert.Equal(number, s.Main.langNum);
+        Assert.Equal(yes, s.Main.strYes);
+        Assert.Equal(no, s.Main.strNo);
+        Assert.Equal(exitNo, s.Main.txtExitCancel!.Content);
+        Assert.Equal(code, s.Prefs.Flushed["Language"]);
+    }
+
+    [Fact]
+    public void No_stored_language_writes_the_empty_code_back_and_shows_english()
+    {
+        var s = ShellTestScene.Returning();
+        Assert.Equal("", s.Main.playLang);
+        Assert.Equal(1, s.Main.langNum);
+        Assert.Equal("", s.Prefs.Flushed["Language"]);
+        Assert.Equal("Are you exit game?", s.Main.txtExitContent!.Content);
+        Assert.Equal("Yes", s.Main.txtExitOK!.Content);
+        Assert.Equal("BGM", s.Main.txtSettingBgm!.Content);
+        Assert.Equal("SFX", s.Main.txtSettingFx!.Content);
+        Assert.Equal("Not Enough Coin.", s.Main.strNotEnoughCoin);
+    }
+
+    [Fact]
+    public void SetLanguage_flushes_once_and_logs_the_code_on_screen()
+    {
+        var s = ShellTestScene.Returning(p => p.SetString("Language", "vi"));
+        int flushes = s.Prefs.FlushCount;
+        s.Main.setLanguage();
+        Assert.Equal(flushes + 1, s.Prefs.FlushCount);
+        Assert.True(s.Prefs.AllFlushed);
+        Assert.Contains("vi", s.Main.tmpStr);
+        Assert.Contains("playLang : vi\n", s.Main.tmpStr);
+    }
+
+    [Fact]
+    public void Purchase_confirmations_ask_the_purchase_question_with_yes_on_cancel_and_no_on_ok()
+    {
+        var s = ShellTestScene.Returning(p => p.SetString("Language", "kr"));
+        var m = s.Main;
+        m.txtPurchaseContent1 = new Text();
+        m.txtPurchaseContent9 = new Text();
+        m.txtPurchaseContent1Cancel = new Text();
+        m.txtPurchaseContent9OK = new Text();
+        m.setLanguage();
+        Assert.Equal(m.strPurchaseCheck, m.txtPurchaseContent1.Content);
+        Assert.Equal(m.strPurchaseCheck, m.txtPurchaseContent9.Content);
+        Assert.Equal("예", m.txtPurchaseContent1Cancel.Content);
+        Assert.Equal("아니오", m.txtPurchaseContent9OK.Content);
+    }
+
+    static TextTable Shipped(out IReadOnlyList<ContentProblem> problems)
+    {
+        var content = GameContent.Load(new AssetFolder(AssetFolder.Locate()));
+        problems = content.LoadProblems;
+        return content.MainTexts;
+    }
+
+    [Fact]
+    public void The_shipped_table_loads_cleanly_with_every_slot()
+    {
+        var table = Shipped(out var problems);
+        Assert.Empty(problems);
+        Assert.All(MainManager.TextSlots, slot => Assert.True(table.Has(slot), slot));
+        for (int lang = 0; lang < Languages.Count; lang++)
+            Assert.All(MainManager.TextSlots, slot => Assert.False(string.IsNullOrEmpty(table.Get(slot, lang)), slot + " " + lang));
+    }
+
+    [Theory]
+    [InlineData("strWaitingAdTime", "The advertisement is not ready yet.<color=#a07f84><size=34>\n(It can take up to 5 minutes.)</size></color>")]
+    [InlineData("txtFinishRestContent", "Do you want me to fill up\nthe staff's stamina\nafter watching the advertisement?")]
+    [InlineData("txtStopRestContent", "The staff didn't get enough rest!\nIf you stop resting, your fatigue won't decrease.\nDo you want to stop taking a break?")]
+    [InlineData("txtToutBoosterContent", "Watch advertisements and promote flyers.\nInvite 20 guests right away!")]
+    [InlineData("strEmptyDailyReward", "All the compensation for the day is gone See you tomorrow!")]
+    [InlineData("txtExitContent", "Are you exit game?")]
+    [InlineData("strNeedChefTableUpgrade", "You need a higher-grade chef table.")]
+    [InlineData("txtAdPassCancel", "Use")]
+    [InlineData("txtAdPassOK", "Watching")]
+    [InlineData("txtPopupTipDouble", "Get it x 2")]
+    public void English_texts_are_exactly_the_games_own(string slot, string english)
+        => Assert.Equal(english, Shipped(out _).Get(slot, Languages.English));
+
+    public static TheoryData<string, string[]> TellingRows => new()
+    {
+        { "strNotEnoughCoin", ["코인이 부족합니다.", "Not Enough Coin.", "コインが足りません。", "No es suficiente moneda.", "Xu Thiếu cái này.", "เหรียญ ไม่เพียงพอค่ะ", "硬幣不夠。"] },
+        { "strYes", ["예", "Yes", "はい", "Sí", "Có ạ", "ใช่", "是"] },
+        { "strNo", ["아니오", "No", "いいえ", "No", "Không", "ไม่", "不是"] },
+        { "txtExitCancel", ["아니요", "No", "いいえ", "No", "Không", "ไม่", "不是"] },
+        { "txtFreeMarketing", ["무료 1회", "Free 1 time", "1回無料", "Libre 1 vez", "Miễn phí\nmột lần", "ฟรี 1 ครั้ง", "免費一次"] },
+        { "txtFinishRestOK", ["보기", "OK", "はい", "Mirando", "Nhìn", "ดู", "看"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TellingRows))]
+    public void Given_rows_are_kept_exactly_in_every_language(string slot, string[] texts)
+    {
+        var table = Shipped(out _);
+        for (int lang = 0; lang < texts.Length; lang++) Assert.Equal(texts[lang], table.Get(slot, lang));
+    }
+
+    [Fact]
+    public void Korean_dialogs_say_no_differently_from_the_purchase_no()
+    {
+        var table = Shipped(out _);
+        Assert.Equal("아니오", table.Get("strNo", 0));
+        foreach (var slot in new[] { "txtExitCancel", "txtExtendLoungeCancel", "txtExitCookingLabCancel" })
+            Assert.Equal("아니요", table.Get(slot, 0));
+    }
+
+    static readonly string[] Required = ["a", "b"];
+
+    static (TextTable Table, List<string> Problems) Parse(string json)
+    {
+        var problems = new List<string>();
+        var table = TextTable.Parse(json, Required, (record, field, message) => problems.Add(record + "|" + field + "|" + message));
+        return (table, problems);
+    }
+
+    [Fact]
+    public void A_missing_or_null_cell_falls_back_to_english()
+    {
+        var (table, problems) = Parse("""
+            {"languages": ["kr", "en", "jp", "es", "vi", "th", "zh-Hant"],
+             "texts": {"a": ["가", "A", null], "b": ["나", "B", "ビ", "be", "bê", "บี", "比"]}}
+            """);
+        Assert.Empty(problems);
+        Assert.Equal("가", table.Get("a", 0));
+        Assert.Equal("A", table.Get("a", 2));   // null
+        Assert.Equal("A", table.Get("a", 6));   // missing
+        Assert.Equal("A", table.Get("a", 42));  // no such language
+        Assert.Equal("比", table.Get("b", 6));
+        Assert.Equal("", table.Get("nothing", 1));
+        Assert.Null(table.Cell("a", 2));
+    }
+
+    [Fact]
+    public void Columns_follow_the_files_language_list()
+    {
+        var (table, problems) = Parse("""{"languages": ["en", "kr"], "texts": {"a": ["A", "가"], "b": ["B"]}}""");
+        Assert.Empty(problems);
+        Assert.Equal("가", table.Get("a", 0));
+        Assert.Equal("A", table.Get("a", 1));
+        Assert.Equal("B", table.Get("b", 0));
+    }
+
+    [Theory]
+    [InlineData("{not json", "not valid JSON")]
+    [InlineData("[]", "one object")]
+    [InlineData("""{"texts": {}}""", "language codes")]
+    [InlineData("""{"languages": ["kr"], "texts": {"a": ["가"], "b": ["나"]}}""", "English")]
+    [InlineData("""{"languages": ["en", "fr"], "texts": {"a": ["A"], "b": ["B"]}}""", "\"fr\" is not one of")]
+    [InlineData("""{"languages": ["en"], "texts": {"a": ["A"]}}""", "b|texts|the slot is missing")]
+    [InlineData("""{"languages": ["en"], "texts": {"a": "A", "b": ["B"]}}""", "a|texts|a list of texts")]
+    [InlineData("""{"languages": ["en"], "texts": {"a": [""], "b": ["B"]}}""", "a|en|the English text is required")]
+    [InlineData("""{"languages": ["en"], "texts": {"a": ["A", "extra"], "b": ["B"]}}""", "more texts than languages")]
+    [InlineData("""{"languages": ["en"], "texts": {"a": [3], "b": ["B"]}}""", "a|texts[0]|a text or null")]
+    public void Bad_data_is_reported_with_its_record_and_field(string json, string expected)
+    {
+        var (_, problems) = Parse(json);
+        Assert.Contains(problems, p => p.Contains(expected));
+    }
+
+    [Fact]
+    public void A_missing_file_is_a_content_problem_naming_the_file()
+    {
+        var dir = Directory.CreateTempSubdirectory("snack-texts");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir.FullName, "data"));
+            var content = GameContent.Load(new AssetFolder(dir.FullName));
+            Assert.Contains(content.LoadProblems, p => p.File == "texts/main.json" && p.Message.StartsWith("cannot be read"));
+            Assert.Throws<ContentException>(() => GameContent.LoadValidated(new AssetFolder(dir.FullName)));
+        }
+        finally { dir.Delete(true); }
+    }
+}
