@@ -93,9 +93,13 @@ public sealed partial class Furniture : Behaviour
 
     bool afterFirstFrameDone;
 
-    protected override void Awake()
+    partial void OnFirstInstance() => isLoaded = false;
+
+    /// <summary>The scene builder hands over the catalogue; each record is copied so the content stays untouched.</summary>
+    public void UseRecords(IEnumerable<Item> records)
     {
-        if (Singleton<Furniture>.Claim(this)) isLoaded = false;
+        Furnitures = new List<Item>();
+        foreach (var r in records) Furnitures.Add(r.Clone());
     }
 
     protected override void Start() => setLanguage();

@@ -1,6 +1,8 @@
 using System.Globalization;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Game.Content;
+using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Game.Catalogue;
 
@@ -89,9 +91,15 @@ public sealed partial class Guest : Behaviour
 
     bool afterFirstFrameDone;
 
-    protected override void Awake()
+    /// <summary>The scene builder hands over the guest types and the catalogue's scene values; each record is copied.</summary>
+    public void UseRecords(IEnumerable<Item> records, GuestScene settings)
     {
-        if (Singleton<Guest>.Claim(this)) isLoaded = false;
+        Guests = new List<Item>();
+        foreach (var r in records) Guests.Add(r.Clone());
+        highLvGuestNum = settings.highLvGuestNum;
+        PreferRatio1st = settings.PreferRatio1st;
+        PreferRatio2nd = settings.PreferRatio2nd;
+        PreferRatio3rd = settings.PreferRatio3rd;
     }
 
     protected override void Start() => setLanguage();
@@ -288,10 +296,16 @@ public sealed partial class Guest : Behaviour
         return position;
     }
 
-    // The wallet's reputation and the recipe book, read where the unlock rule needs them.
-    int Reputation() => World.Prefs.GetInt("ExpAmount", 0);
+    static int Reputation() => Util.instance?.GetExpInfo() ?? 0;
 
-    bool RecipeLearned(int recipeNum) => World.Prefs.GetInt("typeItemInfo_Recipe-" + recipeNum, 0) == 1;
+    /// <summary>The recipe of that number is learned; a number no record has stands for recipe position 0.</summary>
+    static bool RecipeLearned(int recipeNum)
+    {
+        var book = Recipe.instance;
+        if (book is null) return false;
+        int position = book.GetRecipeNum(recipeNum);
+        return (uint)position < (uint)book.Recipes.Count && book.Recipes[position].Type == 1;
+    }
 }
 
 /// <summary>The guest catalogue's saved-state keys.</summary>

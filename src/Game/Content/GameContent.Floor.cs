@@ -128,37 +128,18 @@ public sealed partial class GameContent
         NullsToProblems();
     }
 
-    /// <summary>Fresh copies of the records for a manager; the loaded ones stay untouched.</summary>
-    public void Fill(Furniture furniture)
-    {
-        furniture.Furnitures = new List<Furniture.Item>(Furnitures.Count);
-        foreach (var item in Furnitures) furniture.Furnitures.Add(item.Clone());
-    }
+    /// <summary>The floor's records, copied into their managers; the loaded ones stay untouched.</summary>
+    public void Fill(Furniture furniture) => furniture.UseRecords(Furnitures);
 
-    public void Fill(Guest guest)
-    {
-        guest.Guests = new List<Guest.Item>(Guests.Count);
-        foreach (var item in Guests) guest.Guests.Add(item.Clone());
-        guest.highLvGuestNum = GuestSettings.highLvGuestNum;
-        guest.PreferRatio1st = GuestSettings.PreferRatio1st;
-        guest.PreferRatio2nd = GuestSettings.PreferRatio2nd;
-        guest.PreferRatio3rd = GuestSettings.PreferRatio3rd;
-    }
+    public void Fill(Guest guest) => guest.UseRecords(Guests, GuestSettings);
 
-    public void Fill(Staff staff)
-    {
-        staff.Employee = new List<Staff.Item>(Staffs.Count);
-        foreach (var item in Staffs) staff.Employee.Add(item.Clone());
-    }
+    public void Fill(Staff staff) => staff.UseRecords(Staffs);
 
-    public void Fill(QuestManager quest)
+    public void Fill(QuestManager quest) => quest.UseRecords(DailyQuests, Achievements, TutorialMissions);
+
+    partial void ListRecipesForFloor(List<RecipeRef> into)
     {
-        quest.Daily = new List<QuestManager.Item>(DailyQuests.Count);
-        foreach (var item in DailyQuests) quest.Daily.Add(item.Clone());
-        quest.Achievement = new List<QuestManager.Item>(Achievements.Count);
-        foreach (var item in Achievements) quest.Achievement.Add(item.Clone());
-        quest.Tutorial = new List<QuestManager.tutorials>(TutorialMissions.Count);
-        foreach (var item in TutorialMissions) quest.Tutorial.Add(item.Clone());
+        foreach (var r in Recipes) into.Add(new RecipeRef(r.index, r.Category));
     }
 
     T? ReadRecords<T>(IAssetCatalog assets, string file) where T : class

@@ -67,4 +67,11 @@ public sealed partial class Staff
 
     /// <summary>The staff records, by staff number.</summary>
     public List<Item> Employee = new();
+
+    /// <summary>The scene builder hands over the records; each is copied so the content stays untouched.</summary>
+    public void UseRecords(IEnumerable<Item> records)
+    {
+        Employee = new List<Item>();
+        foreach (var r in records) Employee.Add(r.Clone());
+    }
 }

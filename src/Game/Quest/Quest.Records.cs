@@ -80,4 +80,15 @@ public sealed partial class Quest
     public List<Item> Daily = new();
     public List<Item> Achievement = new();
     public List<tutorials> Tutorial = new();
+
+    /// <summary>The scene builder hands over the records; each is copied so the content stays untouched.</summary>
+    public void UseRecords(IEnumerable<Item> daily, IEnumerable<Item> achievements, IEnumerable<tutorials> missions)
+    {
+        Daily = new List<Item>();
+        foreach (var r in daily) Daily.Add(r.Clone());
+        Achievement = new List<Item>();
+        foreach (var r in achievements) Achievement.Add(r.Clone());
+        Tutorial = new List<tutorials>();
+        foreach (var r in missions) Tutorial.Add(r.Clone());
+    }
 }

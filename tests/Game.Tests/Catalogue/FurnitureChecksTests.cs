@@ -53,7 +53,9 @@ public class FurnitureChecksTests
     [Fact]
     public void The_game_data_passes_the_floor_checks()
     {
+        Assert.Contains(GameContent.Checks, c => c is FloorChecks);
         var content = RealContent.Get;
+        Assert.NotEmpty(content.FloorRecipes());
         var problems = new List<ContentProblem>(content.LoadProblems);
         problems.AddRange(FloorChecks.Run(FloorData.From(content)));
         Assert.Empty(problems.Select(p => p.ToString()));

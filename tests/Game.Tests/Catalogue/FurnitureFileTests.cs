@@ -13,8 +13,13 @@ sealed class AlteredData : IAssetCatalog, IDisposable
     {
         Root = Path.Combine(Path.GetTempPath(), "floor-data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Root, "data"));
-        foreach (var path in Directory.GetFiles(Path.Combine(real.Root, "data")))
-            System.IO.File.Copy(path, Path.Combine(Root, "data", Path.GetFileName(path)));
+        var source = Path.Combine(real.Root, "data");
+        foreach (var path in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(Root, "data", Path.GetRelativePath(source, path));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            System.IO.File.Copy(path, copy);
+        }
         var target = DataPath(file);
         if (System.IO.File.Exists(target)) System.IO.File.WriteAllText(target, alter(System.IO.File.ReadAllText(target)));
     }

@@ -1,6 +1,8 @@
 using SnackCorner.Engine.Hosting;
 using SnackCorner.Engine.Prefs;
+using SnackCorner.Engine.Core;
 using SnackCorner.Game.Catalogue;
+using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Game.Tests.Catalogue;
 
@@ -22,18 +24,29 @@ static class GuestFixture
             PreferRecipe = prefer,
         };
 
-    /// <summary>The catalogue over these types after its first frame, with a scene value for the highest open type.</summary>
+    /// <summary>
+    /// The catalogue over these types after its first frame, with a scene value for the highest open
+    /// type, beside the wallet and a recipe book of recipes 0-19 that the unlock rule reads.
+    /// </summary>
     public static (HeadlessHost Host, Guest Guest) Loaded(MemoryPrefStore prefs, int highLvGuestNum, params Guest.Item[] types)
     {
-        var (host, guest) = CatalogueHost.Start<Guest>(prefs, g =>
+        var host = new HeadlessHost(prefs: prefs);
+        Guest? guest = null;
+        host.Load(new TestScene(scene =>
         {
-            g.Guests = new List<Guest.Item>(types);
-            g.highLvGuestNum = highLvGuestNum;
-        });
+            scene.Root.AddChild(new Node("Util")).AddComponent<Util>();
+            var book = scene.Root.AddChild(new Node("Recipe")).AddComponent<Recipe>();
+            book.UseRecords(Enumerable.Range(0, 20).Select(n => new Recipe.Item { index = n, Category = 1 }));
+            guest = scene.Root.AddChild(new Node("Guest")).AddComponent<Guest>();
+            guest.Guests = new List<Guest.Item>(types);
+            guest.highLvGuestNum = highLvGuestNum;
+        }));
         host.Frame(1.0 / 60);
-        return (host, guest);
+        return (host, guest!);
     }
 
     public static void Reputation(MemoryPrefStore prefs, int reputation) => prefs.SetInt("ExpAmount", reputation);
-    public static void Learned(MemoryPrefStore prefs, int recipe) => prefs.SetInt("typeItemInfo_Recipe-" + recipe, 1);
+
+    /// <summary>Learns a recipe the way the recipe book keeps it: its record's state.</summary>
+    public static void Learned(int recipe) => Recipe.instance.Recipes[Recipe.instance.GetRecipeNum(recipe)].Type = 1;
 }

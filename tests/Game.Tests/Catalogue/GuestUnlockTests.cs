@@ -40,7 +40,7 @@ public class GuestUnlockTests
             Type(1, first: 0, prefer: "5"),
             Type(2, category, locked: true, unlockExp: unlockExp, unlockRecipe: unlockRecipe, first: 3, prefer: "2"));
         Reputation(prefs, reputation);
-        foreach (int r in learned) Learned(prefs, r);
+        foreach (int r in learned) Learned(r);
         int errors = host.World.Log.Recent.Count(l => l.Level == LogLevel.Error);
 
         if (path == ByReputation) guest.GuestUnlock();
@@ -66,14 +66,28 @@ public class GuestUnlockTests
             Type(3, locked: true, unlockExp: 30, unlockRecipe: "1", first: 0, prefer: "5"),
             Type(4, locked: true, unlockExp: 20, unlockRecipe: "0", first: 0, prefer: "5"));
         Reputation(prefs, 25);
-        Learned(prefs, 0);
-        Learned(prefs, 1);
+        Learned(0);
+        Learned(1);
 
         guest.GuestUnlock();
 
         Assert.Equal(new[] { false, false, false, true, false }, guest.Guests.Select(g => g.isLock));
         Assert.Equal(4, guest.highLvGuestNum);
         Assert.Equal(new[] { 2, 4 }, guest.preferGroupGimbab1st);
+    }
+
+    [Fact]
+    public void A_reputation_gain_through_the_wallet_runs_the_unlock_rule()
+    {
+        var prefs = new MemoryPrefStore();
+        var (_, guest) = Loaded(prefs, 1, Type(0), Type(1), Type(2, locked: true, unlockExp: 50, unlockRecipe: "3"));
+        Learned(3);
+        Reputation(prefs, 45);
+
+        SnackCorner.Game.Shell.Util.instance.AddExp(4);
+        Assert.True(guest.Guests[2].isLock);
+        SnackCorner.Game.Shell.Util.instance.AddExp(1);
+        Assert.False(guest.Guests[2].isLock);
     }
 
     [Fact]
