@@ -54,6 +54,6 @@ internal sealed class FoodStore(IPrefStore prefs, string operation)
     {
         if (failed) return;
         failed = true;
-        Log.Error(operation + "\u00A0Failed\u00A0(" + ex.Message + ")");
+        Shell.StoreGuard.LogFailure(operation, ex);
     }
 }

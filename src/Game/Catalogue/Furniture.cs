@@ -1,4 +1,6 @@
 using SnackCorner.Engine.Core;
+using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Engine.UI;
 
 namespace SnackCorner.Game.Catalogue;
 
@@ -6,4 +8,231 @@ namespace SnackCorner.Game.Catalogue;
 public sealed partial class Furniture : Behaviour
 {
     public static Furniture instance => Singleton<Furniture>.Get()!;
+
+    /// <summary>One piece of furniture; its position in <see cref="Furnitures"/> is its number.</summary>
+    public sealed class Item
+    {
+        public int index;
+        public string Thumb = "";
+        public string[] Name = Array.Empty<string>();
+        public int Category;
+        public int Type;
+        public int Level;
+        public int Sum_of_Figure;
+        public string[] BuffName = Array.Empty<string>();
+        public string[] SpecialBuffName = Array.Empty<string>();
+        public bool isLock;
+        public bool isNew;
+        public List<ItemFurn> itemFurn = new();
+
+        public Item Clone()
+        {
+            var copy = (Item)MemberwiseClone();
+            copy.Name = (string[])Name.Clone();
+            copy.BuffName = (string[])BuffName.Clone();
+            copy.SpecialBuffName = (string[])SpecialBuffName.Clone();
+            copy.itemFurn = new List<ItemFurn>(itemFurn.Count);
+            foreach (var level in itemFurn) copy.itemFurn.Add(level.Clone());
+            return copy;
+        }
+    }
+
+    /// <summary>One level of a piece of furniture; its position in <see cref="Item.itemFurn"/> is the level.</summary>
+    public sealed class ItemFurn
+    {
+        public int index;
+        public string Image = "";
+        public string SubImage = "";
+        public string Thumb = "";
+        public string[] Name = Array.Empty<string>();
+        public int Category;
+        public int Type;
+        public int Price;
+        public int BuffCoin;
+        public int BuffReputation;
+        public int SpecialBuffFigure;
+        public int UnlockReputation;
+        public bool isLock;
+        public bool isNew;
+
+        public ItemFurn Clone()
+        {
+            var copy = (ItemFurn)MemberwiseClone();
+            copy.Name = (string[])Name.Clone();
+            return copy;
+        }
+    }
+
+    /// <summary>Granted at the first run; their level 0 stays in use until a higher level is bought.</summary>
+    public static readonly int[] FirstRunGrants = { 13, 16, 25, 36 };
+
+    public const int TipBoxNum = 7;
+    public const int ChefTableNum = 16;
+
+    public List<Item> Furnitures = new();
+    public int langNum = Lang.English;
+    public bool isLoaded;
+    public int totalItemCnt;
+    public int inuseNum;
+    public int inuseLevel;
+
+    public string strState_inUse = "";
+    public string strState_unUse = "";
+    public string strCoinMent = "";
+
+    public Text? txtFurnitureSubtitle;
+    public Text? txtFurnitureFeature;
+    public Text? txtFurnitureConditionMent;
+    public Text? txtFurnitureStarMent;
+    public Text? txtFurnitureCoinMent;
+    public Text? txtFurniturePurchaseMent;
+    public Text? txtLockCoverMent;
+
+    /// <summary>Parent of the level rows of the open furniture view.</summary>
+    public Node? itemsGridObject2;
+
+    bool afterFirstFrameDone;
+
+    partial void OnFirstInstance() => isLoaded = false;
+
+    /// <summary>The scene builder hands over the catalogue; each record is copied so the content stays untouched.</summary>
+    public void UseRecords(IEnumerable<Item> records)
+    {
+        Furnitures = new List<Item>();
+        foreach (var r in records) Furnitures.Add(r.Clone());
+    }
+
+    protected override void Start() => setLanguage();
+
+    protected override void LateUpdate()
+    {
+        if (afterFirstFrameDone) return;
+        afterFirstFrameDone = true;
+        LoadAfterFirstFrame();
+    }
+
+    void LoadAfterFirstFrame()
+    {
+        // A failing store leaves the records as the scene made them; the game goes on without its saved furniture.
+        try { LoadItemsData(); }
+        catch (Exception ex) { Log.Error("LoadFurnitureInfo\u00A0Failed\u00A0(" + ex.Message + ")"); }
+        isLoaded = true;
+        totalItemCnt = Furnitures.Count;
+        OnItemsLoaded();
+        ShowFirstShopTab();
+    }
+
+    /// <summary>Start steps read bed speeds and the chef table before this load; they are worked out again here.</summary>
+    partial void OnItemsLoaded();
+
+    /// <summary>The shop list's hall tab, built once the saved state is in (the shop screens fill this in).</summary>
+    partial void ShowFirstShopTab();
+
+    /// <summary>Hands the tip box its capacity and lets it recompute its tip unit.</summary>
+    partial void ApplyTipBox(int maxTip);
+
+    /// <summary>Gives a level row the bought-but-not-in-use look (the shop screens fill this in).</summary>
+    partial void ShowLevelRowUnused(Node row);
+
+    public void setLanguage()
+    {
+        var prefs = World.Prefs;
+        var code = prefs.GetString("Language", "");
+        prefs.SetString("Language", code);
+        prefs.Save();
+        langNum = Lang.Number(code);
+        var t = FurnitureTexts.For(langNum);
+        SetText(txtFurnitureSubtitle, t.Subtitle);
+        SetText(txtFurnitureFeature, t.Feature);
+        SetText(txtFurnitureConditionMent, t.ConditionMent);
+        SetText(txtFurnitureStarMent, t.StarMent);
+        SetText(txtFurnitureCoinMent, t.CoinMent);
+        SetText(txtFurniturePurchaseMent, t.PurchaseMent);
+        SetText(txtLockCoverMent, t.LockCoverMent);
+        strState_inUse = t.InUse;
+        strState_unUse = t.UnUse;
+    }
+
+    static void SetText(Text? text, string value)
+    {
+        if (text is not null) text.Content = value;
+    }
+
+    /// <summary>Lays the saved state over the records.</summary>
+    public void LoadItemsData()
+    {
+        var prefs = World.Prefs;
+        for (int n = 0; n < Furnitures.Count; n++)
+        {
+            var item = Furnitures[n];
+            item.Type = prefs.GetInt(FurnitureKeys.Type(n), 0);
+            item.Level = prefs.GetInt(FurnitureKeys.Level(n), 0);
+
+            if (IsFirstRunGrant(n) && item.Level == 0)
+            {
+                prefs.SetInt(FurnitureKeys.Type(n, 0), 2);
+                prefs.Save();
+            }
+
+            for (int k = 0; k < item.itemFurn.Count; k++)
+            {
+                var level = item.itemFurn[k];
+                level.Type = prefs.GetInt(FurnitureKeys.Type(n, k), 0);
+                level.isNew = prefs.GetInt(FurnitureKeys.New(n, k), 0) != 0;
+            }
+
+            if (item.isLock) item.isLock = prefs.GetInt(FurnitureKeys.Unlocked(n), 1) != 0;
+            if (item.isNew && prefs.GetInt(FurnitureKeys.New(n), 1) == 0) item.isNew = false;
+
+            item.Sum_of_Figure = 0;
+            if (item.Type == 1)
+                foreach (var level in item.itemFurn)
+                    if (level.Type > 0) item.Sum_of_Figure += level.SpecialBuffFigure;
+        }
+        // Only the values after the last record count, so the tip box is told once.
+        ApplyTipBox(TipCapacity);
+    }
+
+    public static bool IsFirstRunGrant(int n) => Array.IndexOf(FirstRunGrants, n) >= 0;
+
+    /// <summary>Takes the level recorded as in use out of use (it stays bought).</summary>
+    public void changeUnused()
+    {
+        Log.Info("Called changeUnused() inuseNum : " + inuseNum + " / inuseLevel : " + inuseLevel);
+        if ((uint)inuseNum >= (uint)Furnitures.Count || (uint)inuseLevel >= (uint)Furnitures[inuseNum].itemFurn.Count)
+        {
+            Log.Error("changeUnused: no furniture level " + inuseNum + "-" + inuseLevel);
+            return;
+        }
+        var prefs = World.Prefs;
+        prefs.SetInt(FurnitureKeys.Type(inuseNum, inuseLevel), 1);
+        prefs.Save();
+        Furnitures[inuseNum].itemFurn[inuseLevel].Type = 1;
+        changeItemType1();
+    }
+
+    /// <summary>The demoted level's row in the open level list takes the bought-not-in-use look.</summary>
+    public void changeItemType1()
+    {
+        var grid = itemsGridObject2;
+        if (grid is null || (uint)inuseLevel >= (uint)grid.ChildCount) return;
+        var row = grid.GetChild(inuseLevel);
+        Log.Info("obj name : " + row.Name + " / inuseLevel : " + inuseLevel);
+        ShowLevelRowUnused(row);
+    }
+}
+
+/// <summary>The furniture catalogue's saved-state keys.</summary>
+public static class FurnitureKeys
+{
+    public static string Type(int n) => "typeItemInfo_Furniture-" + n;
+    public static string Type(int n, int level) => "typeItemInfo_Furniture-" + n + "-" + level;
+    public static string Level(int n) => "levelItemInfo_Furniture-" + n;
+    public static string Current(int n) => "currentItemInfo_Furniture-" + n;
+    public static string Img(int n) => "imgItemInfo_Furniture-" + n;
+    public static string CoinBuff(int n) => "coinbuffItemInfo_Furniture-" + n;
+    public static string New(int n) => "newItemInfo_Furniture-" + n;
+    public static string New(int n, int level) => "newItemInfo_Furniture-" + n + "-" + level;
+    public static string Unlocked(int n) => "unlockedItemInfo_Furniture-" + n;
+    public static string Unlocked(int n, int level) => "unlockedItemInfo_Furniture-" + n + "-" + level;
 }

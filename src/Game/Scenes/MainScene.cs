@@ -46,15 +46,16 @@ public sealed partial class MainScene : ISceneBuilder
 
         Manager<Util>(root);
         var floor = Manager<GameManager>(root);
-        Manager<Staff>(root);
+        Manager<Staff>(root).UseRecords(data.Staffs);
         Manager<TipManager>(root);
-        Manager<SnackCorner.Game.Quest.Quest>(root);
-        Manager<CookingQuest>(root);
+        Manager<SnackCorner.Game.Quest.Quest>(root).UseRecords(data.DailyQuests, data.Achievements, data.TutorialMissions);
+        Manager<CookingQuest>(root).UseRecords(data.CookingQuests);
         Manager<Guides>(root);
-        Manager<Recipe>(root);
-        Manager<Cooking>(root);
-        Manager<Furniture>(root);
-        Manager<Guest>(root);
+        // The catalogues load in their first after-frame step, in this order.
+        Manager<Recipe>(root).UseRecords(data.Recipes);
+        Manager<Furniture>(root).UseRecords(data.Furnitures);
+        Manager<Cooking>(root).UseRecords(data.Ingredients);
+        Manager<Guest>(root).UseRecords(data.Guests, data.GuestSettings);
 
         var main = Manager<MainManager>(root);
         main.mainTexts = data.MainTexts;
