@@ -60,19 +60,25 @@ public sealed class CompositePictures
 
     public bool TryGet(string id, out CompositePicture picture) => pictures.TryGetValue(id, out picture!);
 
-    /// <summary>Reads the file if it exists; no file means no composites.</summary>
-    public static CompositePictures Load(string path)
+    /// <summary>The files that hold composites: the food pictures and the floor's.</summary>
+    public static readonly string[] FileNames = { FileName, "pictures-floor.json" };
+
+    /// <summary>Reads the files that exist into one set; no file means no composites.</summary>
+    public static CompositePictures Load(params string[] paths)
     {
         var result = new CompositePictures();
-        if (!File.Exists(path)) return result;
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        foreach (var path in paths)
         {
-            result.problems.Add($"{path}: cannot be read: {ex.Message}");
-            return result;
+            if (!File.Exists(path)) continue;
+            string text;
+            try { text = File.ReadAllText(path); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                result.problems.Add($"{path}: cannot be read: {ex.Message}");
+                continue;
+            }
+            result.ParseInto(text, path);
         }
-        result.ParseInto(text, path);
         return result;
     }
 

@@ -20,12 +20,12 @@ public sealed class AssetFolder : IAssetCatalog
         pictures = Directory.Exists(art)
             ? Directory.EnumerateFiles(art, "*.png", SearchOption.AllDirectories).Select(Path.GetFileNameWithoutExtension).OfType<string>().ToHashSet()
             : new HashSet<string>();
-        Composites = CompositePictures.Load(DataPath(CompositePictures.FileName));
+        Composites = CompositePictures.Load(Array.ConvertAll(CompositePictures.FileNames, DataPath));
         Composites.CheckReferences(pictures.Contains);
         foreach (var problem in Composites.Problems) Diagnostics.Log.Error(problem);
     }
 
-    /// <summary>The composite pictures of data/pictures.json.</summary>
+    /// <summary>The composite pictures of the data folder.</summary>
     public CompositePictures Composites { get; }
 
     public string Root { get; }
@@ -33,7 +33,7 @@ public sealed class AssetFolder : IAssetCatalog
     public string PicturePath(string id) => Path.Combine(Root, "art", id + ".png");
     /// <summary>A picture file of the set in art/ (the content checks rely on this meaning).</summary>
     public bool HasPicture(string id) => pictures.Contains(id);
-    /// <summary>A picture the renderer can draw: a file of art/ or a composite of pictures.json.</summary>
+    /// <summary>A picture the renderer can draw: a file of art/ or a composite.</summary>
     public bool PictureExists(string id) => pictures.Contains(id) || Composites.Contains(id);
 
     /// <summary>Looks for an "assets" folder with a data folder from the program's folder upward.</summary>
