@@ -2,11 +2,16 @@ using SnackCorner.Desktop.Hosting;
 using SnackCorner.Desktop.Fonts;
 using SnackCorner.Engine;
 using SnackCorner.Engine.Prefs;
+using SnackCorner.Game.Content;
+using SnackCorner.Game.Scenes;
 
 namespace SnackCorner.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code when the game's data files are broken.</summary>
+    public const int ExitBadData = 3;
+
     public static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args, out var error);
@@ -29,10 +34,17 @@ public static class Program
         }
 
         AssetFolder assets;
+        GameContent content;
         IPrefStore prefs;
         try
         {
             assets = new AssetFolder(AssetFolder.Locate());
+            // Bad data stops the game here with a message naming file, record and field, before anything is saved.
+            if (!ContentValidator.TryLoadForStart(assets, out content, out var problems))
+            {
+                Console.Error.WriteLine(problems);
+                return ExitBadData;
+            }
             prefs = PrefStoreFactory.Open(PrefStoreFactory.DataFolder(options.DataDir));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or PrefStoreException)
@@ -51,7 +63,7 @@ public static class Program
                 prefs.Save();
             }
             using var host = new DesktopHost(options, assets, prefs);
-            host.Load(new SnackCorner.Game.Scenes.MainScene());
+            host.Load(new MainScene(content));
             return host.Run(options.ScreenshotPath, options.Frames);
         }
         finally

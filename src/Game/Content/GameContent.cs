@@ -44,13 +44,4 @@ public sealed partial class GameContent
         foreach (var check in Checks) all.AddRange(check.Check(this));
         return all;
     }
-
-    /// <summary>Loads and validates; throws a <see cref="ContentException"/> naming every problem.</summary>
-    public static GameContent LoadValidated(IAssetCatalog assets)
-    {
-        var content = Load(assets);
-        var problems = content.Validate();
-        if (problems.Count > 0) throw new ContentException(problems);
-        return content;
-    }
 }

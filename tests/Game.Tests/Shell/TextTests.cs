@@ -193,7 +193,7 @@ public class TextTests
             Directory.CreateDirectory(Path.Combine(dir.FullName, "data"));
             var content = GameContent.Load(new AssetFolder(dir.FullName));
             Assert.Contains(content.LoadProblems, p => p.File == "texts/main.json" && p.Message.StartsWith("cannot be read"));
-            Assert.Throws<ContentException>(() => GameContent.LoadValidated(new AssetFolder(dir.FullName)));
+            Assert.Throws<ContentException>(() => ContentValidator.LoadForStart(new AssetFolder(dir.FullName)));
         }
         finally { dir.Delete(true); }
     }
