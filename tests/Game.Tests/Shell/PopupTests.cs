@@ -389,3 +389,35 @@ public class PopupTests
         }
     }
 }
+
+public class ToastCloseTests
+{
+    [Fact]
+    public void Tapping_a_toast_away_leaves_ui_mode_as_its_timed_hide_would()
+    {
+        var s = ShellTestScene.Returning();
+        s.Main.ShowToast("tap me");
+        Assert.True(s.UiMode);
+        s.Host.Click(s.ButtonOn(s.Main.PopupToast, "Back"));
+        Assert.False(s.Main.PopupToast!.ActiveSelf);
+        Assert.Null(s.Main.CurrentPopup4);
+        Assert.False(s.UiMode);
+        Assert.True(s.Swipe.controlable);
+        // Its timer later finds nothing of its own to close and changes nothing.
+        s.Main.OpenPopup(s.Main.PopupSetting);
+        s.Host.Step(1.1);
+        Assert.True(s.UiMode);
+    }
+
+    [Fact]
+    public void Tapping_away_a_toast_that_an_alert_pushed_out_keeps_ui_mode_for_the_alert()
+    {
+        var s = ShellTestScene.Returning();
+        s.Main.ShowToast("toast");
+        s.Main.ShowAlert("alert");
+        s.Host.Click(s.ButtonOn(s.Main.PopupToast, "Back"));
+        Assert.False(s.Main.PopupToast!.ActiveSelf);
+        Assert.Same(s.Main.PopupAlert, s.Main.CurrentPopup4);
+        Assert.True(s.UiMode);
+    }
+}
