@@ -104,6 +104,28 @@ public class ScreenTests
     }
 
     [Fact]
+    public void A_press_made_in_ui_mode_never_drags_even_when_ui_mode_ends_while_it_is_held()
+    {
+        var s = ShellTestScene.Returning();
+        s.GoTo(1);
+        // An earlier drag leaves its pressed point behind.
+        s.Host.Drag(s.Window(540, 900), s.Window(520, 900), 4);
+        s.Settle();
+        float rest = s.CameraPos.X;
+
+        s.Main.ShowToast("up for a second");
+        s.Host.Press(s.Window(200, 900));
+        for (int i = 0; i < 70; i++) s.Host.Hold(s.Window(200, 900)); // past the toast's second
+        Assert.False(s.UiMode);
+        s.Host.Hold(s.Window(190, 900));
+        Assert.Equal(rest, s.CameraPos.X);
+        Assert.False(s.Swipe.isMoving);
+        s.Host.Release(s.Window(190, 900));
+        s.Settle();
+        Assert.Equal(1, s.Main.currentShot);
+    }
+
+    [Fact]
     public void A_spring_back_already_running_completes_in_ui_mode()
     {
         var s = ShellTestScene.Returning();
