@@ -265,6 +265,91 @@ public class PopupTests
     }
 
     [Fact]
+    public void Opening_the_help_on_layer_1_puts_ui_mode_back_after_0_2_s()
+    {
+        var s = ShellTestScene.Returning();
+        var help = Extra(s, "PopupHelp");
+        s.Main.PopupHelp = help;
+        s.Main.OpenPopup(s.Main.PopupSetting);
+        s.Host.Step(0.3);
+
+        double t0 = s.Host.Now;
+        s.Main.ClosePopup();
+        s.Main.OpenPopup(help);
+        Assert.Same(help, s.Main.CurrentPopup);
+        Assert.Equal(0, s.Main.ShownStatus); // the help leaves the bar alone
+        s.Host.AdvanceTo(t0 + 0.015);
+        Assert.False(s.UiMode); // the close's pending clear is never cancelled
+        s.Host.AdvanceTo(t0 + 0.19);
+        Assert.False(s.UiMode);
+        s.Host.AdvanceTo(t0 + 0.205);
+        Assert.True(s.UiMode);
+        Assert.False(s.Swipe.controlable);
+    }
+
+    [Fact]
+    public void A_popup_opened_just_after_layer_1_closed_finds_ui_mode_cleared_by_the_pending_call()
+    {
+        var s = ShellTestScene.Returning();
+        s.Main.OpenPopup(s.Main.PopupSetting);
+        s.Host.Step(0.3);
+        double t0 = s.Host.Now;
+        s.Main.ClosePopup();
+        s.Main.OpenPopup2(Extra(s, "Detail"));
+        Assert.True(s.UiMode);
+        s.Host.AdvanceTo(t0 + 0.015);
+        Assert.False(s.UiMode);
+        Assert.True(s.Main.isOpenPopup2);
+    }
+
+    static int BackSounds(ShellTestScene s) => s.Host.Audio.Played.Count(p => p.Clip == "backAC" && p.Channel == "fxAudioSource");
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_close_plays_the_back_sound_once_only_when_its_layer_held_a_popup(int layer)
+    {
+        var s = ShellTestScene.Returning();
+        var m = s.Main;
+        var popup = Extra(s, "Held");
+        Action open = layer switch { 1 => () => m.OpenPopup(popup), 2 => () => m.OpenPopup2(popup), 3 => () => m.OpenPopup3(popup), 4 => () => m.OpenPopup4(popup), _ => () => m.OpenPopup5(popup) };
+        Action close = layer switch { 1 => m.ClosePopup, 2 => m.ClosePopup2, 3 => m.ClosePopup3, 4 => m.ClosePopup4, _ => m.ClosePopup5 };
+
+        int before = BackSounds(s);
+        close();
+        Assert.Equal(before, BackSounds(s));
+        open();
+        close();
+        Assert.Equal(before + 1, BackSounds(s));
+        close();
+        Assert.Equal(before + 1, BackSounds(s));
+    }
+
+    [Fact]
+    public void ChangePopup_hides_the_old_popup_silently_and_leaves_ui_mode_at_once()
+    {
+        var s = ShellTestScene.Returning();
+        s.Main.OpenPopup(s.Main.PopupSetting);
+        int sounds = BackSounds(s);
+        s.Main.ChangePopup(null);
+        Assert.False(s.Main.PopupSetting!.ActiveSelf);
+        Assert.False(s.UiMode);
+        Assert.True(s.Swipe.controlable);
+        Assert.Equal(sounds, BackSounds(s));
+
+        s.Main.ChangePopup(s.Main.PopupShop);
+        Assert.Same(s.Main.PopupShop, s.Main.CurrentPopup);
+        Assert.True(s.Main.isOpenPopup);
+        Assert.True(s.UiMode);
+        Assert.Equal(sounds, BackSounds(s));
+        // Only the shop's own opening shows its bar; a swap does not.
+        Assert.Equal(0, s.Main.ShownStatus);
+    }
+
+    [Fact]
     public void Opening_on_an_occupied_layer_forgets_the_first_popup_but_leaves_it_shown()
     {
         var s = ShellTestScene.Returning();
