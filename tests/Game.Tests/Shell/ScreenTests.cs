@@ -41,7 +41,8 @@ public class ScreenTests
         Assert.Equal(0f, s.CameraPos.Y);
         Assert.Equal(-10f, s.CameraPos.Z);
         Assert.False(s.Swipe.isMoving);
-        if (touches == 2 || uiMode || MathF.Abs(move) < 15f || (screen == 0 && move > 0) || (screen == 2 && move < 0)) Assert.False(moved);
+        bool refused = touches == 2 || uiMode || MathF.Abs(move) < 15f || (screen == 0 && move > 0) || (screen == 2 && move < 0);
+        Assert.Equal(!refused, moved);
     }
 
     [Fact]

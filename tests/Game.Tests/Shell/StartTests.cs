@@ -88,6 +88,33 @@ public class StartTests
     }
 
     [Fact]
+    public void Confirming_over_a_pending_quest_list_shows_bar_0_first_then_lets_the_close_go_back_to_the_list()
+    {
+        var s = ShellTestScene.FirstRun();
+        var list = new Engine.Core.Node("PopupCookingQuest");
+        s.Host.World.FindObjectOfType<Engine.UI.Canvas>()!.Node.AddChild(list);
+        list.SetActive(false);
+        s.Main.PopupCookingQuest = list;
+        Minigame.CookingQuest.instance.isShowList = true;
+
+        s.Main.CheckedFirstGuide();
+        Assert.False(s.Main.PopupGuideStart!.ActiveSelf);
+        Assert.Same(list, s.Main.CurrentPopup);
+        Assert.Equal(1, s.Main.ShownStatus);
+    }
+
+    [Fact]
+    public void The_start_logs_on_screen_the_stored_code_then_the_device_language_then_the_language_it_applies()
+    {
+        var s = ShellTestScene.Returning(p => p.SetString("Language", "jp"));
+        var lines = s.Main.tmpStr.Split('\n');
+        int code = Array.IndexOf(lines, "playLang : jp");
+        Assert.True(code >= 0, s.Main.tmpStr);
+        Assert.StartsWith("device language : ", lines[code + 1]);
+        Assert.Contains("jp", lines[code + 2]);
+    }
+
+    [Fact]
     public void Until_confirmed_every_start_opens_the_guide_again()
     {
         var prefs = new MemoryPrefStore();
