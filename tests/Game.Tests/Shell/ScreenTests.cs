@@ -259,6 +259,36 @@ public class ScreenTests
         Assert.Equal(-10f, s.CameraPos.Z);
     }
 
+    // A critically damped step with smooth time T leaves (1 + wt) e^(-wt) of the way, w = 2 / T.
+    static double Left(double t, double smoothTime) { double x = 2 * t / smoothTime; return (1 + x) * Math.Exp(-x); }
+
+    [Fact]
+    public void The_glide_is_damped_with_a_tenth_of_a_second()
+    {
+        var s = ShellTestScene.Returning();
+        s.Main.ShowRight();
+        for (int i = 0; i < 6; i++) s.Host.Frame(1.0 / 60);
+        double share = (7f - s.CameraPos.X) / 7.0;
+        Assert.InRange(share, Left(0.1, 0.1) - 0.04, Left(0.1, 0.1) + 0.04);
+    }
+
+    [Fact]
+    public void The_spring_back_is_damped_with_a_fifth_of_a_second()
+    {
+        var s = ShellTestScene.Returning();
+        s.GoTo(1);
+        s.Host.Press(s.Window(540, 900));
+        for (int i = 1; i <= 4; i++) s.Host.Hold(s.Window(540 - 17.5f * i, 900));
+        s.Host.Release(s.Window(470, 900));
+        Assert.True(s.Swipe.isReturn);
+        double start = s.CameraPos.X - 7f;
+        Assert.True(start > 0.3, "offset " + start);
+        for (int i = 0; i < 6; i++) s.Host.Frame(1.0 / 60);
+        double share = (s.CameraPos.X - 7f) / start;
+        // The release frame already took one step.
+        Assert.InRange(share, Left(0.1, 0.2) - 0.06, Left(0.1, 0.2) + 0.02);
+    }
+
     [Fact]
     public void Swipes_ignore_a_second_finger_only_while_two_are_down()
     {
