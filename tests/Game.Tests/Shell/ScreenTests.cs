@@ -13,6 +13,11 @@ public class ScreenTests
         { 1, 540, 300, 1, false, 0 },
         { 1, 540, -60, 1, false, 1 },   // moved, but lifted within 0.5 of the middle: springs back
         { 1, 540, -10, 1, false, 1 },   // inside the dead zone: never moved
+        { 1, 540, -13, 1, false, 1 },   // 0.084 units: still inside the dead zone
+        { 1, 540, -18, 1, false, 1 },   // 0.117 units: out of it, and springs back
+        { 1, 540, -69, 1, false, 1 },   // lifted 0.447 from the middle: springs back
+        { 1, 540, -85, 1, false, 2 },   // lifted 0.551 from the middle: steps on
+        { 1, 540, 85, 1, false, 0 },
         { 1, 900, -300, 1, false, 1 },  // a long drag lifted just right of the middle
         { 1, 300, 100, 1, false, 2 },   // moved right, but lifted well left of the middle
         { 0, 540, 300, 1, false, 0 },   // nothing left of the hall: the drag is refused
