@@ -435,6 +435,27 @@ public class PopupTests
     }
 
     [Fact]
+    public void SetMoneyState_reads_coins_reputation_jewels_then_tickets()
+    {
+        var s = ShellTestScene.Returning();
+        s.Prefs.FailReadsWith = "locked";
+        s.Main.SetMoneyState();
+        var reads = s.Host.World.Log.Recent
+            .Where(l => l.Level == Engine.Diagnostics.LogLevel.Error && l.Text.StartsWith("Get "))
+            .Select(l => l.Text).ToList();
+        Assert.Equal(new[]
+        {
+            "Get Coin Info\u00A0Failed\u00A0(locked)",
+            "Get Exp Info\u00A0Failed\u00A0(locked)",
+            "Get Jewel Info\u00A0Failed\u00A0(locked)",
+            "Get AdPass Info\u00A0Failed\u00A0(locked)",
+        }, reads);
+        // A failed read is 0 in every text.
+        foreach (var text in new[] { s.Main.txtCoin, s.Main.txtCoin2, s.Main.txtCoin3, s.Main.txtExp, s.Main.txtExp3, s.Main.txtJewel2, s.Main.txtJewel3, s.Main.txtPass3 })
+            Assert.Equal("0", text!.Content);
+    }
+
+    [Fact]
     public void Status_bars_show_one_at_a_time()
     {
         var s = ShellTestScene.Returning();
