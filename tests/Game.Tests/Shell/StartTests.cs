@@ -9,6 +9,19 @@ namespace SnackCorner.Game.Tests.Shell;
 public class StartTests
 {
     [Fact]
+    public void The_main_scene_starts_the_floor_and_quests_before_the_catalogues_and_the_shell_last()
+    {
+        var expected = new[]
+        {
+            typeof(Swipable), typeof(Floor.GameManager), typeof(Floor.Staff), typeof(Floor.TipManager),
+            typeof(Quest.Quest), typeof(Minigame.CookingQuest), typeof(Quest.Guides),
+            typeof(SnackCorner.Game.Catalogue.Recipe), typeof(SnackCorner.Game.Catalogue.Cooking), typeof(SnackCorner.Game.Catalogue.Furniture), typeof(SnackCorner.Game.Catalogue.Guest),
+            typeof(MainManager),
+        };
+        Assert.Equal(expected, new MainScene().StartOrder);
+    }
+
+    [Fact]
     public void The_first_start_under_a_version_marks_it_once_and_flushes()
     {
         var s = ShellTestScene.FirstRun();
