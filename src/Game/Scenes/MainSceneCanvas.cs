@@ -225,8 +225,12 @@ static class MainSceneCanvas
     static Node Toast(Node layer, MainManager main)
     {
         var popup = Child(layer, "PopupToast", 0, 560);
-        // Tapping the toast closes it early.
-        Button(popup, "Back", 0, 0, 920, 190, Palette.ToastBack, () => main.ClosePopupOf(popup), ImageShape.RoundedRectangle, 0.5f);
+        // Tapping the toast closes it early, and leaves UI mode as its timed hide would have.
+        Button(popup, "Back", 0, 0, 920, 190, Palette.ToastBack, () =>
+        {
+            main.ClosePopupOf(popup);
+            if (main.CurrentPopup4 is null) main.DisableUIMode();
+        }, ImageShape.RoundedRectangle, 0.5f);
         main.txtToastContent = Label(popup, "Content", 0, 0, 840, 170, 40, Color.White);
         popup.SetActive(false);
         return popup;

@@ -30,8 +30,11 @@ public sealed class Swipable : Behaviour
     /// <summary>The world point under the pointer when it was pressed.</summary>
     public Vector3 touchStart;
     public Vector3 velo = Vector3.Zero;
-    /// <summary>The current press began on the UI, which takes the pointer first.</summary>
-    bool pressOnUi;
+    /// <summary>
+    /// The current press never drags: it began on the UI, which takes the pointer first, or in UI
+    /// mode, which ignores it for as long as it is held.
+    /// </summary>
+    bool pressRefused;
 
     protected override void Awake() => Singleton<Swipable>.StoreIfEmpty(this);
 
@@ -52,19 +55,24 @@ public sealed class Swipable : Behaviour
             {
                 if (input.PointerPressedThisFrame)
                 {
-                    pressOnUi = input.PointerOverUi;
+                    pressRefused = input.PointerOverUi;
                     touchStart = WorldPoint(cam);
                 }
-                if (input.PointerHeld && input.TouchCount != 2 && !pressOnUi) Drag(cam);
+                if (input.PointerHeld && input.TouchCount != 2 && !pressRefused) Drag(cam);
             }
             if (input.PointerReleasedThisFrame && isMoving) Release(cam);
         }
-        else if (isMoving)
+        else
         {
-            // UI mode came up mid-drag: its release will never be seen, so go back to the screen
-            // rather than stay between two.
-            isMoving = false;
-            isReturn = true;
+            // Otherwise the hold would drag from an older press once UI mode ends.
+            if (input.PointerPressedThisFrame) pressRefused = true;
+            if (isMoving)
+            {
+                // UI mode came up mid-drag: its release will never be seen, so go back to the
+                // screen rather than stay between two.
+                isMoving = false;
+                isReturn = true;
+            }
         }
 
         if (isReturn) SpringBack(cam);

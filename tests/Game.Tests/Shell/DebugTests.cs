@@ -79,6 +79,8 @@ public class DebugTests
         Assert.Equal(100, prefs.Flushed["AdPassAmount"]);
         Assert.Equal("100", s.Main.txtPass3!.Content);
         Assert.True(prefs.AllFlushed);
+        Assert.True(prefs.GetInt("CheatAdPass") > SnackCorner.Game.Shell.MainManager.CheatAdPassLimit);
+        Assert.Single(s.Host.Audio.Played, p => p.Clip == "soundCollectItem");
         Tap(s, 40); // past the last count nothing happens
         Assert.Equal(100, prefs.GetInt("AdPassAmount"));
 

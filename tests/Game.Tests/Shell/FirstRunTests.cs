@@ -32,12 +32,13 @@ public class FirstRunTests
     }
 
     [Theory]
+    [InlineData(null, true)] // an empty store: music is on
     [InlineData(1, true)]
     [InlineData(0, false)]
-    public void The_restaurant_music_plays_at_half_volume_unless_music_is_switched_off(int musicSwitch, bool audible)
+    public void The_restaurant_music_plays_at_half_volume_unless_music_is_switched_off(int? musicSwitch, bool audible)
     {
         var prefs = new MemoryPrefStore();
-        prefs.SetInt("sound", musicSwitch);
+        if (musicSwitch is int n) prefs.SetInt("sound", n);
         var s = ShellTestScene.FirstRun(prefs);
         var sound = SoundManager.instance;
         var music = sound.soundAudioSource!;

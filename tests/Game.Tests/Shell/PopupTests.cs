@@ -265,6 +265,91 @@ public class PopupTests
     }
 
     [Fact]
+    public void Opening_the_help_on_layer_1_puts_ui_mode_back_after_0_2_s()
+    {
+        var s = ShellTestScene.Returning();
+        var help = Extra(s, "PopupHelp");
+        s.Main.PopupHelp = help;
+        s.Main.OpenPopup(s.Main.PopupSetting);
+        s.Host.Step(0.3);
+
+        double t0 = s.Host.Now;
+        s.Main.ClosePopup();
+        s.Main.OpenPopup(help);
+        Assert.Same(help, s.Main.CurrentPopup);
+        Assert.Equal(0, s.Main.ShownStatus); // the help leaves the bar alone
+        s.Host.AdvanceTo(t0 + 0.015);
+        Assert.False(s.UiMode); // the close's pending clear is never cancelled
+        s.Host.AdvanceTo(t0 + 0.19);
+        Assert.False(s.UiMode);
+        s.Host.AdvanceTo(t0 + 0.205);
+        Assert.True(s.UiMode);
+        Assert.False(s.Swipe.controlable);
+    }
+
+    [Fact]
+    public void A_popup_opened_just_after_layer_1_closed_finds_ui_mode_cleared_by_the_pending_call()
+    {
+        var s = ShellTestScene.Returning();
+        s.Main.OpenPopup(s.Main.PopupSetting);
+        s.Host.Step(0.3);
+        double t0 = s.Host.Now;
+        s.Main.ClosePopup();
+        s.Main.OpenPopup2(Extra(s, "Detail"));
+        Assert.True(s.UiMode);
+        s.Host.AdvanceTo(t0 + 0.015);
+        Assert.False(s.UiMode);
+        Assert.True(s.Main.isOpenPopup2);
+    }
+
+    static int BackSounds(ShellTestScene s) => s.Host.Audio.Played.Count(p => p.Clip == "backAC" && p.Channel == "fxAudioSource");
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_close_plays_the_back_sound_once_only_when_its_layer_held_a_popup(int layer)
+    {
+        var s = ShellTestScene.Returning();
+        var m = s.Main;
+        var popup = Extra(s, "Held");
+        Action open = layer switch { 1 => () => m.OpenPopup(popup), 2 => () => m.OpenPopup2(popup), 3 => () => m.OpenPopup3(popup), 4 => () => m.OpenPopup4(popup), _ => () => m.OpenPopup5(popup) };
+        Action close = layer switch { 1 => m.ClosePopup, 2 => m.ClosePopup2, 3 => m.ClosePopup3, 4 => m.ClosePopup4, _ => m.ClosePopup5 };
+
+        int before = BackSounds(s);
+        close();
+        Assert.Equal(before, BackSounds(s));
+        open();
+        close();
+        Assert.Equal(before + 1, BackSounds(s));
+        close();
+        Assert.Equal(before + 1, BackSounds(s));
+    }
+
+    [Fact]
+    public void ChangePopup_hides_the_old_popup_silently_and_leaves_ui_mode_at_once()
+    {
+        var s = ShellTestScene.Returning();
+        s.Main.OpenPopup(s.Main.PopupSetting);
+        int sounds = BackSounds(s);
+        s.Main.ChangePopup(null);
+        Assert.False(s.Main.PopupSetting!.ActiveSelf);
+        Assert.False(s.UiMode);
+        Assert.True(s.Swipe.controlable);
+        Assert.Equal(sounds, BackSounds(s));
+
+        s.Main.ChangePopup(s.Main.PopupShop);
+        Assert.Same(s.Main.PopupShop, s.Main.CurrentPopup);
+        Assert.True(s.Main.isOpenPopup);
+        Assert.True(s.UiMode);
+        Assert.Equal(sounds, BackSounds(s));
+        // Only the shop's own opening shows its bar; a swap does not.
+        Assert.Equal(0, s.Main.ShownStatus);
+    }
+
+    [Fact]
     public void Opening_on_an_occupied_layer_forgets_the_first_popup_but_leaves_it_shown()
     {
         var s = ShellTestScene.Returning();
@@ -350,6 +435,27 @@ public class PopupTests
     }
 
     [Fact]
+    public void SetMoneyState_reads_coins_reputation_jewels_then_tickets()
+    {
+        var s = ShellTestScene.Returning();
+        s.Prefs.FailReadsWith = "locked";
+        s.Main.SetMoneyState();
+        var reads = s.Host.World.Log.Recent
+            .Where(l => l.Level == Engine.Diagnostics.LogLevel.Error && l.Text.StartsWith("Get "))
+            .Select(l => l.Text).ToList();
+        Assert.Equal(new[]
+        {
+            "Get Coin Info\u00A0Failed\u00A0(locked)",
+            "Get Exp Info\u00A0Failed\u00A0(locked)",
+            "Get Jewel Info\u00A0Failed\u00A0(locked)",
+            "Get AdPass Info\u00A0Failed\u00A0(locked)",
+        }, reads);
+        // A failed read is 0 in every text.
+        foreach (var text in new[] { s.Main.txtCoin, s.Main.txtCoin2, s.Main.txtCoin3, s.Main.txtExp, s.Main.txtExp3, s.Main.txtJewel2, s.Main.txtJewel3, s.Main.txtPass3 })
+            Assert.Equal("0", text!.Content);
+    }
+
+    [Fact]
     public void Status_bars_show_one_at_a_time()
     {
         var s = ShellTestScene.Returning();
@@ -387,5 +493,37 @@ public class PopupTests
             Assert.False(popup.ActiveSelf, popup.Name);
             s.Host.Step(0.3);
         }
+    }
+}
+
+public class ToastCloseTests
+{
+    [Fact]
+    public void Tapping_a_toast_away_leaves_ui_mode_as_its_timed_hide_would()
+    {
+        var s = ShellTestScene.Returning();
+        s.Main.ShowToast("tap me");
+        Assert.True(s.UiMode);
+        s.Host.Click(s.ButtonOn(s.Main.PopupToast, "Back"));
+        Assert.False(s.Main.PopupToast!.ActiveSelf);
+        Assert.Null(s.Main.CurrentPopup4);
+        Assert.False(s.UiMode);
+        Assert.True(s.Swipe.controlable);
+        // Its timer later finds nothing of its own to close and changes nothing.
+        s.Main.OpenPopup(s.Main.PopupSetting);
+        s.Host.Step(1.1);
+        Assert.True(s.UiMode);
+    }
+
+    [Fact]
+    public void Tapping_away_a_toast_that_an_alert_pushed_out_keeps_ui_mode_for_the_alert()
+    {
+        var s = ShellTestScene.Returning();
+        s.Main.ShowToast("toast");
+        s.Main.ShowAlert("alert");
+        s.Host.Click(s.ButtonOn(s.Main.PopupToast, "Back"));
+        Assert.False(s.Main.PopupToast!.ActiveSelf);
+        Assert.Same(s.Main.PopupAlert, s.Main.CurrentPopup4);
+        Assert.True(s.UiMode);
     }
 }

@@ -13,6 +13,11 @@ public class ScreenTests
         { 1, 540, 300, 1, false, 0 },
         { 1, 540, -60, 1, false, 1 },   // moved, but lifted within 0.5 of the middle: springs back
         { 1, 540, -10, 1, false, 1 },   // inside the dead zone: never moved
+        { 1, 540, -13, 1, false, 1 },   // 0.084 units: still inside the dead zone
+        { 1, 540, -18, 1, false, 1 },   // 0.117 units: out of it, and springs back
+        { 1, 540, -69, 1, false, 1 },   // lifted 0.447 from the middle: springs back
+        { 1, 540, -85, 1, false, 2 },   // lifted 0.551 from the middle: steps on
+        { 1, 540, 85, 1, false, 0 },
         { 1, 900, -300, 1, false, 1 },  // a long drag lifted just right of the middle
         { 1, 300, 100, 1, false, 2 },   // moved right, but lifted well left of the middle
         { 0, 540, 300, 1, false, 0 },   // nothing left of the hall: the drag is refused
@@ -41,7 +46,8 @@ public class ScreenTests
         Assert.Equal(0f, s.CameraPos.Y);
         Assert.Equal(-10f, s.CameraPos.Z);
         Assert.False(s.Swipe.isMoving);
-        if (touches == 2 || uiMode || MathF.Abs(move) < 15f || (screen == 0 && move > 0) || (screen == 2 && move < 0)) Assert.False(moved);
+        bool refused = touches == 2 || uiMode || MathF.Abs(move) < 15f || (screen == 0 && move > 0) || (screen == 2 && move < 0);
+        Assert.Equal(!refused, moved);
     }
 
     [Fact]
@@ -101,6 +107,28 @@ public class ScreenTests
         Assert.False(s.Swipe.isMoving);
         Assert.Equal(1, s.Main.currentShot);
         Assert.InRange(s.CameraPos.X, 6.9f, 7.1f);
+    }
+
+    [Fact]
+    public void A_press_made_in_ui_mode_never_drags_even_when_ui_mode_ends_while_it_is_held()
+    {
+        var s = ShellTestScene.Returning();
+        s.GoTo(1);
+        // An earlier drag leaves its pressed point behind.
+        s.Host.Drag(s.Window(540, 900), s.Window(520, 900), 4);
+        s.Settle();
+        float rest = s.CameraPos.X;
+
+        s.Main.ShowToast("up for a second");
+        s.Host.Press(s.Window(200, 900));
+        for (int i = 0; i < 70; i++) s.Host.Hold(s.Window(200, 900)); // past the toast's second
+        Assert.False(s.UiMode);
+        s.Host.Hold(s.Window(190, 900));
+        Assert.Equal(rest, s.CameraPos.X);
+        Assert.False(s.Swipe.isMoving);
+        s.Host.Release(s.Window(190, 900));
+        s.Settle();
+        Assert.Equal(1, s.Main.currentShot);
     }
 
     [Fact]
@@ -234,6 +262,36 @@ public class ScreenTests
         Assert.True(frames <= fps, $"took {frames} frames");
         Assert.Equal(0f, s.CameraPos.Y);
         Assert.Equal(-10f, s.CameraPos.Z);
+    }
+
+    // A critically damped step with smooth time T leaves (1 + wt) e^(-wt) of the way, w = 2 / T.
+    static double Left(double t, double smoothTime) { double x = 2 * t / smoothTime; return (1 + x) * Math.Exp(-x); }
+
+    [Fact]
+    public void The_glide_is_damped_with_a_tenth_of_a_second()
+    {
+        var s = ShellTestScene.Returning();
+        s.Main.ShowRight();
+        for (int i = 0; i < 6; i++) s.Host.Frame(1.0 / 60);
+        double share = (7f - s.CameraPos.X) / 7.0;
+        Assert.InRange(share, Left(0.1, 0.1) - 0.04, Left(0.1, 0.1) + 0.04);
+    }
+
+    [Fact]
+    public void The_spring_back_is_damped_with_a_fifth_of_a_second()
+    {
+        var s = ShellTestScene.Returning();
+        s.GoTo(1);
+        s.Host.Press(s.Window(540, 900));
+        for (int i = 1; i <= 4; i++) s.Host.Hold(s.Window(540 - 17.5f * i, 900));
+        s.Host.Release(s.Window(470, 900));
+        Assert.True(s.Swipe.isReturn);
+        double start = s.CameraPos.X - 7f;
+        Assert.True(start > 0.3, "offset " + start);
+        for (int i = 0; i < 6; i++) s.Host.Frame(1.0 / 60);
+        double share = (s.CameraPos.X - 7f) / start;
+        // The release frame already took one step.
+        Assert.InRange(share, Left(0.1, 0.2) - 0.06, Left(0.1, 0.2) + 0.02);
     }
 
     [Fact]

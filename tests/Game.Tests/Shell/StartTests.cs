@@ -9,6 +9,19 @@ namespace SnackCorner.Game.Tests.Shell;
 public class StartTests
 {
     [Fact]
+    public void The_main_scene_starts_the_floor_and_quests_before_the_catalogues_and_the_shell_last()
+    {
+        var expected = new[]
+        {
+            typeof(Swipable), typeof(Floor.GameManager), typeof(Floor.Staff), typeof(Floor.TipManager),
+            typeof(Quest.Quest), typeof(Minigame.CookingQuest), typeof(Quest.Guides),
+            typeof(SnackCorner.Game.Catalogue.Recipe), typeof(SnackCorner.Game.Catalogue.Cooking), typeof(SnackCorner.Game.Catalogue.Furniture), typeof(SnackCorner.Game.Catalogue.Guest),
+            typeof(MainManager),
+        };
+        Assert.Equal(expected, new MainScene().StartOrder);
+    }
+
+    [Fact]
     public void The_first_start_under_a_version_marks_it_once_and_flushes()
     {
         var s = ShellTestScene.FirstRun();
@@ -85,6 +98,33 @@ public class StartTests
         var next = ShellTestScene.FirstRun(prefs);
         Assert.Null(next.Main.CurrentPopup);
         Assert.Equal(0, next.Main.currentShot);
+    }
+
+    [Fact]
+    public void Confirming_over_a_pending_quest_list_shows_bar_0_first_then_lets_the_close_go_back_to_the_list()
+    {
+        var s = ShellTestScene.FirstRun();
+        var list = new Engine.Core.Node("PopupCookingQuest");
+        s.Host.World.FindObjectOfType<Engine.UI.Canvas>()!.Node.AddChild(list);
+        list.SetActive(false);
+        s.Main.PopupCookingQuest = list;
+        Minigame.CookingQuest.instance.isShowList = true;
+
+        s.Main.CheckedFirstGuide();
+        Assert.False(s.Main.PopupGuideStart!.ActiveSelf);
+        Assert.Same(list, s.Main.CurrentPopup);
+        Assert.Equal(1, s.Main.ShownStatus);
+    }
+
+    [Fact]
+    public void The_start_logs_on_screen_the_stored_code_then_the_device_language_then_the_language_it_applies()
+    {
+        var s = ShellTestScene.Returning(p => p.SetString("Language", "jp"));
+        var lines = s.Main.tmpStr.Split('\n');
+        int code = Array.IndexOf(lines, "playLang : jp");
+        Assert.True(code >= 0, s.Main.tmpStr);
+        Assert.StartsWith("device language : ", lines[code + 1]);
+        Assert.Contains("jp", lines[code + 2]);
     }
 
     [Fact]

@@ -50,11 +50,41 @@ public class TextTests
     {
         var s = ShellTestScene.Returning(p => p.SetString("Language", "vi"));
         int flushes = s.Prefs.FlushCount;
+        s.Main.tmpStr = "";
         s.Main.setLanguage();
         Assert.Equal(flushes + 1, s.Prefs.FlushCount);
         Assert.True(s.Prefs.AllFlushed);
-        Assert.Contains("vi", s.Main.tmpStr);
-        Assert.Contains("playLang : vi\n", s.Main.tmpStr);
+        // One line of its own, naming the code.
+        var lines = s.Main.tmpStr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("vi", lines[0]);
+    }
+
+    [Theory]
+    [InlineData("kr")]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void All_nine_purchase_confirmations_ask_with_yes_on_cancel_and_no_on_ok(string code)
+    {
+        var table = Shipped(out _);
+        int lang = Languages.Number(code);
+        var s = ShellTestScene.Returning(p => p.SetString("Language", code));
+        var m = s.Main;
+        var fields = new List<(System.Reflection.FieldInfo Field, string Slot)>();
+        for (int i = 1; i <= 9; i++)
+        {
+            fields.Add((typeof(MainManager).GetField("txtPurchaseContent" + i)!, "strPurchaseCheck"));
+            fields.Add((typeof(MainManager).GetField("txtPurchaseContent" + i + "Cancel")!, "strYes"));
+            fields.Add((typeof(MainManager).GetField("txtPurchaseContent" + i + "OK")!, "strNo"));
+        }
+        foreach (var (field, _) in fields) field.SetValue(m, new Text());
+        m.setLanguage();
+        foreach (var (field, slot) in fields)
+        {
+            string expected = table.Get(slot, lang);
+            Assert.False(string.IsNullOrEmpty(expected), slot);
+            Assert.Equal(expected, ((Text)field.GetValue(m)!).Content);
+        }
     }
 
     [Fact]
