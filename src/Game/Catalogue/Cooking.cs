@@ -1,3 +1,4 @@
+using SnackCorner.Game.Shell;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 
@@ -48,7 +49,7 @@ public sealed partial class Cooking : Behaviour
     public int totalItemCnt;
     public bool isLoaded;
     public string playLang = "";
-    public int langNum = FoodLanguage.English;
+    public int langNum = Languages.English;
 
     public int gimbabCnt;
     public int ramenCnt;
@@ -93,7 +94,7 @@ public sealed partial class Cooking : Behaviour
     public void setLanguage(string playLang)
     {
         new FoodStore(World.Prefs, "SaveLanguage").SetStringAndSave("Language", playLang);
-        langNum = FoodLanguage.Number(playLang);
+        langNum = Languages.Number(playLang);
         strState_unUse = TextInPossession[langNum];
     }
 

@@ -1,3 +1,4 @@
+using SnackCorner.Game.Shell;
 using SnackCorner.Engine.UI;
 
 namespace SnackCorner.Game.Catalogue;
@@ -5,7 +6,7 @@ namespace SnackCorner.Game.Catalogue;
 public sealed partial class Recipe
 {
     public string playLang = "";
-    public int langNum = FoodLanguage.English;
+    public int langNum = Languages.English;
 
     // The recipe book's fixed captions; the book lays them out, the language step fills them.
     public Text? txtViewIngredient;
@@ -67,7 +68,7 @@ public sealed partial class Recipe
     public void setLanguage(string playLang)
     {
         new FoodStore(World.Prefs, "SaveLanguage").SetStringAndSave("Language", playLang);
-        langNum = FoodLanguage.Number(playLang);
+        langNum = Languages.Number(playLang);
         if (txtViewIngredient is not null) txtViewIngredient.Content = TextIngredient[langNum];
         strInPossession = TextInPossession[langNum];
         strNonOpen = TextNonOpen[langNum];

@@ -1,3 +1,4 @@
+using SnackCorner.Game.Shell;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Game.Floor;
@@ -147,7 +148,7 @@ public sealed partial class Recipe : Behaviour
     public string GetRecipeName(int index)
     {
         for (int p = 0; p < totalItemCnt; p++)
-            if (Recipes[p].index == index) return FoodLanguage.Pick(Recipes[p].Name, langNum);
+            if (Recipes[p].index == index) return Languages.Pick(Recipes[p].Name, langNum);
         return "";
     }
 

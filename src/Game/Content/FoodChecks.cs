@@ -1,3 +1,4 @@
+using SnackCorner.Game.Shell;
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using SnackCorner.Game.Catalogue;
@@ -27,14 +28,14 @@ internal static class FoodCheck
 {
     public static void Languages(List<ContentProblem> problems, string file, string record, string field, string[]? texts)
     {
-        if (texts is null || texts.Length != FoodLanguage.Count)
+        if (texts is null || texts.Length != Shell.Languages.Count)
         {
-            problems.Add(new(file, record, field, "has " + (texts?.Length ?? 0) + " languages, not " + FoodLanguage.Count));
+            problems.Add(new(file, record, field, "has " + (texts?.Length ?? 0) + " languages, not " + Shell.Languages.Count));
             return;
         }
         for (int i = 0; i < texts.Length; i++)
             if (string.IsNullOrWhiteSpace(texts[i]))
-                problems.Add(new(file, record, field + "." + FoodLanguage.Codes[i], "is missing"));
+                problems.Add(new(file, record, field + "." + Shell.Languages.Codes[i], "is missing"));
     }
 
     public static void Picture(List<ContentProblem> problems, GameContent content, string file, string record, string field, string id)

@@ -1,3 +1,4 @@
+using SnackCorner.Game.Shell;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Catalogue;
@@ -110,7 +111,7 @@ public sealed partial class CookingQuest
     {
         var store = new FoodStore(World.Prefs, "SaveLanguage");
         store.SetStringAndSave("Language", playLang);
-        langNum = FoodLanguage.Number(playLang);
+        langNum = Languages.Number(playLang);
         strCookingQuest = TextCookingQuest[langNum];
         strMaking = TextMaking[langNum];
         strPractice = TextPractice[langNum];

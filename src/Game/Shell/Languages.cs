@@ -20,4 +20,12 @@ public static class Languages
         "zh-Hant" => 6,
         _ => English,
     };
+
+    /// <summary>The entry for a language; English when that entry is missing or empty.</summary>
+    public static string Pick(string[]? texts, int langNum)
+    {
+        if (texts is null || texts.Length == 0) return "";
+        if ((uint)langNum < (uint)texts.Length && !string.IsNullOrEmpty(texts[langNum])) return texts[langNum];
+        return texts.Length > English ? texts[English] ?? "" : texts[0] ?? "";
+    }
 }
