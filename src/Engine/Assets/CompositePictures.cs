@@ -7,9 +7,10 @@ public enum CompositeShape { Circle, Rounded }
 
 /// <summary>
 /// One layer of a composite picture: another picture, or a flat shape. X and Y are offsets from the
-/// centre in fractions of the picture's size (y down); Scale is a fraction of that size.
+/// centre in fractions of the picture's size (y down); Scale is a fraction of that size. Two layers
+/// with the same values draw the same (value equality).
 /// </summary>
-public sealed class CompositeLayer
+public sealed record CompositeLayer
 {
     public string? Picture { get; init; }
     public CompositeShape Shape { get; init; }
@@ -25,43 +26,75 @@ public sealed class CompositeLayer
 /// <summary>A picture made of other pictures and shapes, drawn in order over an optional background.</summary>
 public sealed class CompositePicture
 {
-    public CompositePicture(string id, CompositeShape? backgroundShape, Color backgroundColor, IReadOnlyList<CompositeLayer> layers)
+    public CompositePicture(string id, CompositeShape? backgroundShape, Color backgroundColor, IReadOnlyList<CompositeLayer> layers,
+        string file = CompositePictures.FileName)
     {
         Id = id;
         BackgroundShape = backgroundShape;
         BackgroundColor = backgroundColor;
         Layers = layers;
+        File = file;
     }
 
     public string Id { get; }
     public CompositeShape? BackgroundShape { get; }
     public Color BackgroundColor { get; }
     public IReadOnlyList<CompositeLayer> Layers { get; }
+    /// <summary>The name of the file that defines it, e.g. "pictures.json".</summary>
+    public string File { get; }
+
+    /// <summary>Draws the same as another: same background and the same layers in the same order, whatever the ids.</summary>
+    public bool LooksLike(CompositePicture other)
+    {
+        if (BackgroundShape != other.BackgroundShape || (BackgroundShape is not null && BackgroundColor != other.BackgroundColor)) return false;
+        if (Layers.Count != other.Layers.Count) return false;
+        for (int i = 0; i < Layers.Count; i++)
+            if (!Layers[i].Equals(other.Layers[i])) return false;
+        return true;
+    }
 }
 
 /// <summary>
-/// The composites of assets/data/pictures.json. A bad file or entry is reported in
-/// <see cref="Problems"/> and left out; it never stops the game.
+/// One problem of a composite file, by place: the file's name, the picture's id (empty for the file
+/// as a whole), the field as a path ("layers[2].color"; empty for the whole picture) and what is wrong.
+/// </summary>
+public sealed record CompositeProblem(string File, string Picture, string Field, string Message);
+
+/// <summary>
+/// The composites of the picture files (assets/data/pictures.json and pictures-floor.json). A bad file
+/// or entry is reported in <see cref="Problems"/> and left out; it never stops the game.
 /// </summary>
 public sealed class CompositePictures
 {
     public const string FileName = "pictures.json";
+    public const string FloorFileName = "pictures-floor.json";
 
     readonly Dictionary<string, CompositePicture> pictures = new(StringComparer.Ordinal);
+    // Every id met, good or bad, with its file: an id defined twice is named even if one copy was bad.
+    readonly Dictionary<string, string> definedIn = new(StringComparer.Ordinal);
     readonly List<string> problems = new();
+    readonly List<CompositeProblem> details = new();
 
     public static readonly CompositePictures Empty = new();
 
     public int Count => pictures.Count;
+    /// <summary>Each problem as one line for a log.</summary>
     public IReadOnlyList<string> Problems => problems;
+    /// <summary>The same problems by file, picture and field, in the same order.</summary>
+    public IReadOnlyList<CompositeProblem> ProblemDetails => details;
     public IEnumerable<string> Ids => pictures.Keys;
+    /// <summary>Every composite kept, each knowing its file.</summary>
+    public IEnumerable<CompositePicture> All => pictures.Values;
 
     public bool Contains(string id) => pictures.ContainsKey(id);
 
     public bool TryGet(string id, out CompositePicture picture) => pictures.TryGetValue(id, out picture!);
 
-    /// <summary>The files that hold composites: the food pictures and the floor's.</summary>
-    public static readonly string[] FileNames = { FileName, "pictures-floor.json" };
+    /// <summary>
+    /// The files that hold composites, in the order they are read: the floor's, then the food
+    /// pictures. An id already defined keeps its first definition; the later one is a problem.
+    /// </summary>
+    public static readonly string[] FileNames = { FloorFileName, FileName };
 
     /// <summary>Reads the files that exist into one set; no file means no composites.</summary>
     public static CompositePictures Load(params string[] paths)
@@ -74,7 +107,7 @@ public sealed class CompositePictures
             try { text = File.ReadAllText(path); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                result.problems.Add($"{path}: cannot be read: {ex.Message}");
+                result.Add(Place.OfFile(path), null, $"cannot be read: {ex.Message}");
                 continue;
             }
             result.ParseInto(text, path);
@@ -89,13 +122,36 @@ public sealed class CompositePictures
         return result;
     }
 
+    /// <summary>Where a problem is: the text a log line starts with, and the same place by parts.</summary>
+    readonly record struct Place(string Text, string File, string Picture, string Part)
+    {
+        public static Place OfFile(string source) => new(source, Path.GetFileName(source), "", "");
+        public Place OfPicture(string id) => new($"{Text}: picture \"{id}\"", File, id, "");
+        public Place Background => new($"{Text}, background", File, Picture, "background");
+        public Place Layer(int i) => new($"{Text}, layer {i}", File, Picture, $"layers[{i}]");
+    }
+
+    void Add(Place at, string? field, string message)
+    {
+        string path = field is null ? at.Part : at.Part.Length == 0 ? field : $"{at.Part}.{field}";
+        Note(field is null ? $"{at.Text}: {message}" : $"{at.Text}, field \"{field}\": {message}",
+            new CompositeProblem(at.File, at.Picture, path, message));
+    }
+
+    void Note(string line, CompositeProblem detail)
+    {
+        problems.Add(line);
+        details.Add(detail);
+    }
+
     void ParseInto(string json, string source)
     {
+        var file = Place.OfFile(source);
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
         catch (JsonException ex)
         {
-            problems.Add($"{source}: not valid JSON: {ex.Message}");
+            Add(file, null, $"not valid JSON: {ex.Message}");
             return;
         }
         using (doc)
@@ -103,95 +159,115 @@ public sealed class CompositePictures
             if (doc.RootElement.ValueKind != JsonValueKind.Object
                 || !doc.RootElement.TryGetProperty("pictures", out var all) || all.ValueKind != JsonValueKind.Object)
             {
-                problems.Add($"{source}: expected an object with a \"pictures\" object");
+                Add(file with { Part = "pictures" }, null, "expected an object with a \"pictures\" object");
                 return;
             }
             foreach (var entry in all.EnumerateObject())
             {
-                var picture = ReadPicture(source, entry.Name, entry.Value);
+                var at = file.OfPicture(entry.Name);
+                if (definedIn.TryGetValue(entry.Name, out var first))
+                {
+                    Add(at, null, first == file.File ? "is defined twice" : $"is also defined in {first}");
+                    continue;
+                }
+                definedIn[entry.Name] = file.File;
+                var picture = ReadPicture(at, entry.Name, entry.Value);
                 if (picture is not null) pictures[entry.Name] = picture;
             }
         }
     }
 
-    CompositePicture? ReadPicture(string source, string id, JsonElement e)
+    CompositePicture? ReadPicture(Place at, string id, JsonElement e)
     {
-        string where = $"{source}: picture \"{id}\"";
-        if (e.ValueKind != JsonValueKind.Object) { problems.Add($"{where}: expected an object"); return null; }
+        if (e.ValueKind != JsonValueKind.Object) { Add(at, null, "expected an object"); return null; }
 
+        // Every part is read, so one pass names all the faults of a picture; any fault leaves it out.
+        bool sound = true;
         CompositeShape? bgShape = null;
         var bgColor = Color.White;
         if (e.TryGetProperty("background", out var bg) && bg.ValueKind != JsonValueKind.Null)
         {
-            if (!ReadShape(bg, $"{where}, background", out var shape, out bgColor)) return null;
-            bgShape = shape;
+            if (ReadShape(bg, at.Background, out var shape, out bgColor)) bgShape = shape;
+            else sound = false;
         }
 
         var layers = new List<CompositeLayer>();
         if (e.TryGetProperty("layers", out var list))
         {
-            if (list.ValueKind != JsonValueKind.Array) { problems.Add($"{where}, field \"layers\": expected an array"); return null; }
+            if (list.ValueKind != JsonValueKind.Array) { Add(at, "layers", "expected an array"); return null; }
             int i = 0;
             foreach (var l in list.EnumerateArray())
             {
-                var layer = ReadLayer(l, $"{where}, layer {i}");
-                if (layer is null) return null;
-                layers.Add(layer);
+                var layer = ReadLayer(l, at.Layer(i));
+                if (layer is null) sound = false;
+                else layers.Add(layer);
                 i++;
             }
         }
-        if (layers.Count == 0 && bgShape is null) { problems.Add($"{where}: has neither a background nor layers"); return null; }
-        return new CompositePicture(id, bgShape, bgColor, layers);
+        if (!sound) return null;
+        if (layers.Count == 0 && bgShape is null) { Add(at, null, "has neither a background nor layers"); return null; }
+        return new CompositePicture(id, bgShape, bgColor, layers, at.File);
     }
 
-    CompositeLayer? ReadLayer(JsonElement l, string where)
+    CompositeLayer? ReadLayer(JsonElement l, Place at)
     {
-        if (l.ValueKind != JsonValueKind.Object) { problems.Add($"{where}: expected an object"); return null; }
-        if (!ReadNumber(l, "x", 0f, where, out float x) || !ReadNumber(l, "y", 0f, where, out float y)
-            || !ReadNumber(l, "scale", 1f, where, out float scale) || !ReadNumber(l, "rotation", 0f, where, out float rotation))
+        if (l.ValueKind != JsonValueKind.Object) { Add(at, null, "expected an object"); return null; }
+        if (!ReadNumber(l, "x", 0f, at, out float x) || !ReadNumber(l, "y", 0f, at, out float y)
+            || !ReadNumber(l, "scale", 1f, at, out float scale) || !ReadNumber(l, "rotation", 0f, at, out float rotation))
             return null;
         if (l.TryGetProperty("picture", out var pic))
         {
             if (pic.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(pic.GetString()))
             {
-                problems.Add($"{where}, field \"picture\": expected a picture id");
+                Add(at, "picture", "expected a picture id");
                 return null;
             }
             return new CompositeLayer { Picture = pic.GetString(), X = x, Y = y, Scale = scale, Rotation = rotation };
         }
-        if (!ReadShape(l, where, out var shape, out var color)) return null;
+        if (!ReadShape(l, at, out var shape, out var color)) return null;
         return new CompositeLayer { Shape = shape, Color = color, X = x, Y = y, Scale = scale, Rotation = rotation };
     }
 
-    bool ReadShape(JsonElement e, string where, out CompositeShape shape, out Color color)
+    bool ReadShape(JsonElement e, Place at, out CompositeShape shape, out Color color)
     {
         shape = CompositeShape.Circle;
         color = Color.White;
-        if (e.ValueKind != JsonValueKind.Object) { problems.Add($"{where}: expected an object"); return false; }
+        if (e.ValueKind != JsonValueKind.Object) { Add(at, null, "expected an object"); return false; }
         string? name = e.TryGetProperty("shape", out var s) && s.ValueKind == JsonValueKind.String ? s.GetString() : null;
+        bool sound = true;
         switch (name)
         {
             case "circle": shape = CompositeShape.Circle; break;
             case "rounded": shape = CompositeShape.Rounded; break;
             default:
-                problems.Add($"{where}, field \"shape\": expected \"circle\" or \"rounded\", found {(name is null ? "nothing" : "\"" + name + "\"")}");
-                return false;
+                Add(at, "shape", $"expected \"circle\" or \"rounded\", found {(name is null ? "nothing" : "\"" + name + "\"")}");
+                sound = false;
+                break;
         }
         string? hex = e.TryGetProperty("color", out var c) && c.ValueKind == JsonValueKind.String ? c.GetString() : null;
-        if (hex is null || !Color.TryParseHex(hex, out color))
+        if (hex is null || !IsRgb(hex) || !Color.TryParseHex(hex, out color))
         {
-            problems.Add($"{where}, field \"color\": expected \"#rrggbb\", found {(hex is null ? "nothing" : "\"" + hex + "\"")}");
+            Add(at, "color", $"expected \"#rrggbb\", found {(hex is null ? "nothing" : "\"" + hex + "\"")}");
             return false;
         }
+        return sound;
+    }
+
+    /// <summary>Exactly "#rrggbb": the colour parser alone would also take an alpha or no "#".</summary>
+    static bool IsRgb(string hex)
+    {
+        if (hex.Length != 7 || hex[0] != '#') return false;
+        for (int i = 1; i < hex.Length; i++)
+            if (!char.IsAsciiHexDigit(hex[i])) return false;
         return true;
     }
 
-    bool ReadNumber(JsonElement e, string field, float fallback, string where, out float value)
+    bool ReadNumber(JsonElement e, string field, float fallback, Place at, out float value)
     {
         value = fallback;
         if (!e.TryGetProperty(field, out var n)) return true;
         if (n.ValueKind == JsonValueKind.Number && n.TryGetSingle(out value) && float.IsFinite(value)) return true;
-        problems.Add($"{where}, field \"{field}\": expected a number");
+        Add(at, field, "expected a number");
         return false;
     }
 
@@ -204,19 +280,25 @@ public sealed class CompositePictures
         var bad = new List<string>();
         foreach (var (id, picture) in pictures)
         {
-            foreach (var layer in picture.Layers)
+            var at = Place.OfFile(picture.File).OfPicture(id);
+            for (int i = 0; i < picture.Layers.Count; i++)
             {
-                if (layer.Picture is null || fileExists(layer.Picture) || pictures.ContainsKey(layer.Picture)) continue;
-                problems.Add($"{FileName}: picture \"{id}\" has a layer \"{layer.Picture}\" that is neither in art/ nor a composite");
+                var layer = picture.Layers[i].Picture;
+                if (layer is null || fileExists(layer) || pictures.ContainsKey(layer)) continue;
+                Note(at.Text + $" has a layer \"{layer}\" that is neither in art/ nor a composite",
+                    new CompositeProblem(picture.File, id, $"layers[{i}].picture", $"\"{layer}\" is neither in art/ nor a composite"));
             }
-            if (ReachesItself(id, id, new HashSet<string>()))
+            if (ContainsItself(id))
             {
-                problems.Add($"{FileName}: picture \"{id}\" contains itself");
+                Note(at.Text + " contains itself", new CompositeProblem(picture.File, id, "layers", "contains itself"));
                 bad.Add(id);
             }
         }
         foreach (var id in bad) pictures.Remove(id);
     }
+
+    /// <summary>A composite that draws itself through its own layers or theirs.</summary>
+    public bool ContainsItself(string id) => ReachesItself(id, id, new HashSet<string>(StringComparer.Ordinal));
 
     bool ReachesItself(string start, string current, HashSet<string> seen)
     {
