@@ -31,7 +31,7 @@ public sealed class FloorData
         DailyQuests = content.DailyQuests,
         TutorialMissions = content.TutorialMissions,
         Recipes = content.FloorRecipes(),
-        PictureResolves = content.FloorPictureResolves,
+        PictureResolves = content.PictureResolves,
     };
 }
 

@@ -1,6 +1,5 @@
 using SnackCorner.Game.Shell;
 using System.Runtime.CompilerServices;
-using System.Text.RegularExpressions;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Minigame;
 
@@ -41,7 +40,7 @@ internal static class FoodCheck
     public static void Picture(List<ContentProblem> problems, GameContent content, string file, string record, string field, string id)
     {
         if (string.IsNullOrEmpty(id)) problems.Add(new(file, record, field, "has no picture"));
-        else if (!content.PictureResolves(id)) problems.Add(new(file, record, field, "picture \"" + id + "\" is neither in the picture set nor a composite of pictures.json"));
+        else if (!content.PictureResolves(id)) problems.Add(new(file, record, field, "picture \"" + id + "\" is neither in the picture set nor a composite whose layers are"));
     }
 
     public static string Category(int c) => c switch
@@ -75,7 +74,7 @@ public sealed class RecipeChecks : IContentCheck
         var recipes = content.Recipes;
         if (recipes.Count != Recipe.CatalogueSize)
             problems.Add(new(File, "", "recipes", "holds " + recipes.Count + " recipes; the catalogue has " + Recipe.CatalogueSize));
-        var looks = new Dictionary<string, int>(StringComparer.Ordinal);
+        var looks = new List<(string Image, int Recipe)>();
         for (int p = 0; p < recipes.Count; p++)
         {
             var r = recipes[p];
@@ -120,14 +119,17 @@ public sealed class RecipeChecks : IContentCheck
         return problems;
     }
 
-    static void CheckLook(List<ContentProblem> problems, GameContent content, Dictionary<string, int> looks, string rec, int p, string image)
+    /// <summary>Two dishes look the same when they name the same picture or composites that draw alike.</summary>
+    static void CheckLook(List<ContentProblem> problems, GameContent content, List<(string Image, int Recipe)> looks, string rec, int p, string image)
     {
         if (string.IsNullOrEmpty(image)) return;
-        var composite = content.Composites.Get(image);
-        string look = composite is null ? "picture:" + image : composite.Signature;
-        if (looks.TryGetValue(look, out int other))
-            problems.Add(new(File, rec, "Image", "looks the same as recipe " + other + " (\"" + image + "\"); every dish needs its own picture"));
-        else looks[look] = p;
+        foreach (var (other, recipe) in looks)
+            if (other == image || (content.Composites.TryGet(image, out var mine) && content.Composites.TryGet(other, out var theirs) && mine.LooksLike(theirs)))
+            {
+                problems.Add(new(File, rec, "Image", "looks the same as recipe " + recipe + " (\"" + image + "\"); every dish needs its own picture"));
+                return;
+            }
+        looks.Add((image, p));
     }
 
     static void CheckIngredientPictures(List<ContentProblem> problems, GameContent content, string rec, string field, int category, string[] pictures)
@@ -388,35 +390,28 @@ public sealed class CookingQuestChecks : IContentCheck
     }
 }
 
-/// <summary>The composites of pictures.json: every layer drawn from the picture set, shapes and colours the renderer knows.</summary>
-public sealed partial class PictureChecks : IContentCheck
+/// <summary>
+/// The composites of both picture files, beyond what their loading already named (shapes, colours,
+/// numbers, ids defined twice): an id of its own, at least one layer, every picture layer a file of
+/// the set, and no picture that contains itself.
+/// </summary>
+public sealed class PictureChecks : IContentCheck
 {
-    const string File = CompositePictures.FileName;
-
-    [GeneratedRegex("^#[0-9a-fA-F]{6}$")]
-    private static partial Regex ColourPattern();
-
     public IEnumerable<ContentProblem> Check(GameContent content)
     {
         var problems = new List<ContentProblem>();
-        foreach (var (id, pic) in content.Composites.ById)
+        foreach (var pic in content.Composites.All)
         {
-            if (content.Art?.HasPicture(id) == true) problems.Add(new(File, id, "", "a composite may not reuse the id of a picture of the set"));
-            if (pic.BackgroundShape.Length > 0 && pic.BackgroundShape is not ("circle" or "rounded"))
-                problems.Add(new(File, id, "background.shape", "is \"" + pic.BackgroundShape + "\"; shapes are \"circle\" and \"rounded\""));
-            if (pic.LayerPictures.Count == 0) problems.Add(new(File, id, "layers", "has no layer"));
-            for (int k = 0; k < pic.LayerPictures.Count; k++)
+            string file = pic.File, id = pic.Id;
+            if (content.Assets?.HasPicture(id) == true) problems.Add(new(file, id, "", "a composite may not reuse the id of a picture of the set"));
+            if (pic.Layers.Count == 0) problems.Add(new(file, id, "layers", "has no layer"));
+            for (int k = 0; k < pic.Layers.Count; k++)
             {
-                string picture = pic.LayerPictures[k], shape = pic.LayerShapes[k];
-                if (picture.Length > 0)
-                {
-                    if (content.Art?.HasPicture(picture) != true) problems.Add(new(File, id, "layers[" + k + "].picture", "\"" + picture + "\" is not in the picture set"));
-                }
-                else if (shape is not ("circle" or "rounded"))
-                    problems.Add(new(File, id, "layers[" + k + "]", "needs a picture or a shape (\"circle\" or \"rounded\")"));
+                string? picture = pic.Layers[k].Picture;
+                if (picture is not null && content.Assets?.HasPicture(picture) != true)
+                    problems.Add(new(file, id, "layers[" + k + "].picture", "\"" + picture + "\" is not in the picture set"));
             }
-            foreach (var (field, colour) in pic.Colours)
-                if (!ColourPattern().IsMatch(colour)) problems.Add(new(File, id, field, "\"" + colour + "\" is not a colour of the form #rrggbb"));
+            if (content.Composites.ContainsItself(id)) problems.Add(new(file, id, "layers", "contains itself"));
         }
         return problems;
     }

@@ -15,8 +15,6 @@ public sealed partial class GameContent
     public const string GuestFile = "guests.json";
     public const string StaffFile = "staff.json";
     public const string QuestFile = "quests.json";
-    public const string FloorPicturesFile = "pictures-floor.json";
-    public const string SharedPicturesFile = "pictures.json";
 
     static readonly JsonSerializerOptions RecordOptions = new()
     {
@@ -82,32 +80,8 @@ public sealed partial class GameContent
     public IReadOnlyList<QuestManager.Item> Achievements { get; private set; } = Array.Empty<QuestManager.Item>();
     public IReadOnlyList<QuestManager.tutorials> TutorialMissions { get; private set; } = Array.Empty<QuestManager.tutorials>();
 
-    /// <summary>Composite pictures of the floor's records: id to the pictures its layers draw.</summary>
-    public IReadOnlyDictionary<string, IReadOnlyList<string>> FloorComposites { get; private set; }
-        = new Dictionary<string, IReadOnlyList<string>>();
-
-    /// <summary>Every composite of the shared and the floor picture files: id to the pictures its layers draw.</summary>
-    public IReadOnlyDictionary<string, IReadOnlyList<string>> AllComposites => allComposites;
-
-    /// <summary>Where the base pictures are looked up.</summary>
-    public IAssetCatalog? Assets { get; private set; }
-
-    readonly Dictionary<string, IReadOnlyList<string>> allComposites = new();
-
-    /// <summary>A picture of the picture set, or a composite whose layers are all of the picture set.</summary>
-    public bool FloorPictureResolves(string? id)
-    {
-        if (string.IsNullOrEmpty(id)) return false;
-        if (Assets?.HasPicture(id) == true) return true;
-        if (!allComposites.TryGetValue(id, out var layers)) return false;
-        foreach (var layer in layers)
-            if (Assets?.HasPicture(layer) != true) return false;
-        return true;
-    }
-
     partial void LoadFloor(IAssetCatalog assets)
     {
-        Assets = assets;
         Furnitures = ReadRecords<FurnitureRoot>(assets, FurnitureFile)?.furniture ?? new List<Furniture.Item>();
         var guests = ReadRecords<GuestRoot>(assets, GuestFile);
         if (guests is not null)
@@ -123,8 +97,6 @@ public sealed partial class GameContent
             Achievements = quests.achievement;
             TutorialMissions = quests.tutorial;
         }
-        FloorComposites = ReadComposites(assets, FloorPicturesFile, required: true);
-        ReadComposites(assets, SharedPicturesFile, required: false);
         NullsToProblems();
     }
 
@@ -194,44 +166,6 @@ public sealed partial class GameContent
         "tutorial" => "mission " + n,
         _ => list + " " + n,
     };
-
-    Dictionary<string, IReadOnlyList<string>> ReadComposites(IAssetCatalog assets, string file, bool required)
-    {
-        var result = new Dictionary<string, IReadOnlyList<string>>();
-        var path = assets.DataPath(file);
-        if (!File.Exists(path))
-        {
-            if (required) AddProblem(file, "-", "-", "the file is missing");
-            return result;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (!doc.RootElement.TryGetProperty("pictures", out var pictures) || pictures.ValueKind != JsonValueKind.Object)
-            {
-                AddProblem(file, "-", "pictures", "no \"pictures\" object");
-                return result;
-            }
-            foreach (var entry in pictures.EnumerateObject())
-            {
-                var layers = new List<string>();
-                if (entry.Value.TryGetProperty("layers", out var list) && list.ValueKind == JsonValueKind.Array)
-                {
-                    foreach (var layer in list.EnumerateArray())
-                        if (layer.ValueKind == JsonValueKind.Object && layer.TryGetProperty("picture", out var pic) && pic.ValueKind == JsonValueKind.String)
-                            layers.Add(pic.GetString()!);
-                }
-                else if (required) AddProblem(file, entry.Name, "layers", "no layers");
-                result[entry.Name] = layers;
-                if (!allComposites.TryAdd(entry.Name, layers)) AddProblem(file, entry.Name, "-", "is also defined in another picture file");
-            }
-        }
-        catch (JsonException ex)
-        {
-            AddProblem(file, "-", "-", FirstLine(ex.Message));
-        }
-        return result;
-    }
 
     /// <summary>A JSON null where a list or text belongs is a data fault, not a crash later.</summary>
     void NullsToProblems()

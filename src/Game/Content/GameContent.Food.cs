@@ -5,7 +5,7 @@ using SnackCorner.Game.Minigame;
 
 namespace SnackCorner.Game.Content;
 
-/// <summary>The food side of the content: recipes, ingredients, cooking quests and the pictures they are drawn with.</summary>
+/// <summary>The food side of the content: recipes, ingredients and cooking quests.</summary>
 public sealed partial class GameContent
 {
     public const string RecipesFile = "recipes.json";
@@ -22,27 +22,8 @@ public sealed partial class GameContent
     /// <summary>Ingredient number behind each corndog-lab piece icon, icon 0 first.</summary>
     public int[] CorndogPieces { get; set; } = Array.Empty<int>();
 
-    public CompositePictures Composites { get; set; } = new();
-
-    /// <summary>The art the content was loaded beside; pictures are looked up in it.</summary>
-    public IAssetCatalog? Art { get; set; }
-
-    /// <summary>A picture id resolves to a file of the picture set or to a composite whose layers all resolve.</summary>
-    public bool PictureResolves(string id)
-    {
-        if (string.IsNullOrEmpty(id)) return false;
-        if (Art?.HasPicture(id) == true) return true;
-        var composite = Composites.Get(id);
-        if (composite is null) return false;
-        foreach (var layer in composite.LayerPictures)
-            if (layer.Length > 0 && Art?.HasPicture(layer) != true) return false;
-        return true;
-    }
-
     partial void LoadFood(IAssetCatalog assets)
     {
-        Art = assets;
-        if (ReadFile(assets, CompositePictures.FileName) is { } pictures) Composites = CompositePictures.Read(this, pictures);
         if (ReadFile(assets, RecipesFile) is { } recipes) ReadList(recipes, RecipesFile, "recipes", "recipe", r => Recipes.Add(ReadRecipe(r)));
         if (ReadFile(assets, IngredientsFile) is { } ingredients)
         {

@@ -30,6 +30,7 @@ public sealed partial class GameContent
     void LoadParts(IAssetCatalog assets)
     {
         LoadTexts(assets);
+        LoadPictures(assets);
         LoadFood(assets);
         LoadFloor(assets);
     }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using SnackCorner.Engine;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Content;
@@ -66,8 +67,6 @@ public class ContentValidatorTests
         { "cooking for no time", c => c.Recipes[10].Time[0] = 0, "recipes.json", "recipe 10", "Time[0]" },
         { "second order off a non-corndog", c => c.Recipes[5].ingredientImgs2 = new[] { "carrot" }, "recipes.json", "recipe 5", "ingredientImgs2" },
         { "too many pictures for the diagram", c => c.Recipes[7].ingredientImgs = Enumerable.Repeat("sausage", 12).ToArray(), "recipes.json", "recipe 7", "ingredientImgs" },
-        { "a composite layer not in the set", c => c.Composites.Get("r40")!.LayerPictures[2] = "no_such_png", "pictures.json", "r40", "layers[2].picture" },
-        { "a composite colour", c => c.Composites.Get("tteok")!.Colours[0] = ("background.color", "beige"), "pictures.json", "tteok", "background.color" },
     };
 
     [Theory]
@@ -76,6 +75,28 @@ public class ContentValidatorTests
     {
         var content = FoodFixtures.LoadReal();
         breakIt(content);
+        var problems = FoodFixtures.FoodProblems(content);
+        Assert.True(problems.Any(p => p.File == file && p.Record == record && p.Field == field),
+            what + ": expected " + file + " / " + record + " / " + field + ", got:\n" + string.Join("\n", problems));
+    }
+
+    // The composites are read once, by the parser the renderer uses, so they break in the file.
+    public static TheoryData<string, Action<JsonObject>, string, string, string> PictureBreaks() => new()
+    {
+        { "a composite layer not in the set", p => p["r40"]!["layers"]![2]!["picture"] = "no_such_png", "pictures.json", "r40", "layers[2].picture" },
+        { "a composite colour", p => p["tteok"]!["background"]!["color"] = "beige", "pictures.json", "tteok", "background.color" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PictureBreaks))]
+    public void A_composite_break_is_reported_at_its_file_record_and_field(string what, Action<JsonObject> breakIt, string file, string record, string field)
+    {
+        var content = LoadEdited(CompositePictures.FileName, text =>
+        {
+            var root = JsonNode.Parse(text)!.AsObject();
+            breakIt(root["pictures"]!.AsObject());
+            return root.ToJsonString();
+        });
         var problems = FoodFixtures.FoodProblems(content);
         Assert.True(problems.Any(p => p.File == file && p.Record == record && p.Field == field),
             what + ": expected " + file + " / " + record + " / " + field + ", got:\n" + string.Join("\n", problems));

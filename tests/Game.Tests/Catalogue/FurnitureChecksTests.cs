@@ -19,7 +19,7 @@ static class FloorFixture
             DailyQuests = c.DailyQuests.Select(q => q.Clone()).ToList(),
             TutorialMissions = c.TutorialMissions.Select(m => m.Clone()).ToList(),
             Recipes = RecipesAgreeingWith(guests),
-            PictureResolves = c.FloorPictureResolves,
+            PictureResolves = c.PictureResolves,
         };
     }
 

@@ -118,8 +118,8 @@ public class FurnitureFileTests
         using var data = new AlteredData(GameContent.FloorPicturesFile, t => t.Replace("\"furn9_l2\": {\"layers\": [{\"shape\": \"circle\"", "\"furn9_l2\": {\"layers\": [{\"picture\": \"no_such_emoji\"}, {\"shape\": \"circle\""));
         var content = GameContent.Load(data);
         Assert.Empty(content.LoadProblems);
-        Assert.False(content.FloorPictureResolves("furn9_l2"));
-        Assert.True(content.FloorPictureResolves("furn9_l1"));
+        Assert.False(content.PictureResolves("furn9_l2"));
+        Assert.True(content.PictureResolves("furn9_l1"));
         Assert.Contains(FloorChecks.Run(FloorData.From(content)), q => q.Record == "furniture 9" && q.Field == "itemFurn[2].Image");
     }
 

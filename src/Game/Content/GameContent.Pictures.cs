@@ -1,0 +1,42 @@
+using SnackCorner.Engine;
+
+namespace SnackCorner.Game.Content;
+
+// The composite pictures of both picture files, read once by the engine's parser (the one the
+// renderer draws from), and the one answer to "does this picture resolve" for every check.
+public sealed partial class GameContent
+{
+    public const string SharedPicturesFile = CompositePictures.FileName;
+    public const string FloorPicturesFile = CompositePictures.FloorFileName;
+
+    /// <summary>The composites of every picture file; a bad entry is a load problem and left out.</summary>
+    public CompositePictures Composites { get; private set; } = CompositePictures.Empty;
+
+    /// <summary>The art the content was loaded beside: the files of the picture set are looked up in it.</summary>
+    public IAssetCatalog? Assets { get; private set; }
+
+    /// <summary>A file of the picture set, or a composite whose picture layers all resolve.</summary>
+    public bool PictureResolves(string? id)
+    {
+        if (string.IsNullOrEmpty(id)) return false;
+        if (Assets?.HasPicture(id) == true) return true;
+        if (!Composites.TryGet(id, out var composite) || Composites.ContainsItself(id)) return false;
+        foreach (var layer in composite.Layers)
+            if (layer.Picture is not null && !PictureResolves(layer.Picture)) return false;
+        return true;
+    }
+
+    void LoadPictures(IAssetCatalog assets)
+    {
+        Assets = assets;
+        var paths = new string[CompositePictures.FileNames.Length];
+        for (int i = 0; i < paths.Length; i++)
+        {
+            string file = CompositePictures.FileNames[i];
+            paths[i] = assets.DataPath(file);
+            if (!File.Exists(paths[i])) AddProblem(file, "", "", "the file is missing (looked for " + paths[i] + ")");
+        }
+        Composites = CompositePictures.Load(paths);
+        foreach (var p in Composites.ProblemDetails) AddProblem(p.File, p.Picture, p.Field, p.Message);
+    }
+}
