@@ -16,7 +16,7 @@ fonts=(
   "NotoSans-Bold.ttf|fonts-noto-core|/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf|-"
   "NanumGothic.ttf|fonts-nanum|/usr/share/fonts/truetype/nanum/NanumGothic.ttf|-"
   "NanumGothicBold.ttf|fonts-nanum|/usr/share/fonts/truetype/nanum/NanumGothicBold.ttf|-"
-  "ipag.ttf|fonts-ipafont-gothic|/usr/share/fonts/opentype/ipafont-gothic/ipag.ttf|-"
+  "ipagp.ttf|fonts-ipafont-gothic|/usr/share/fonts/opentype/ipafont-gothic/ipagp.ttf|-"
   "DroidSansFallbackFull.ttf|fonts-droid-fallback|/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf|Apache-2.0"
   "Loma.ttf|fonts-tlwg-loma-ttf|/usr/share/fonts/truetype/tlwg/Loma.ttf|GPL-2"
 )
@@ -81,7 +81,7 @@ if ((update)); then
       case "$name" in
         NotoSans-*) use="Latin, Vietnamese"; lic="OFL-1.1" ;;
         Nanum*) use="Korean"; lic="OFL-1.1" ;;
-        ipag.ttf) use="Japanese"; lic="IPA Font License 1.0" ;;
+        ipagp.ttf) use="Japanese"; lic="IPA Font License 1.0" ;;
         Droid*) use="Traditional Chinese"; lic="Apache-2.0" ;;
         Loma.ttf) use="Thai"; lic="GPL-2+ with font exception" ;;
       esac

@@ -22,12 +22,12 @@ public static class Languages
     public static string FontFor(string code) => code switch
     {
         "kr" => "NanumGothic.ttf",
-        "jp" => "ipag.ttf",
+        "jp" => "ipagp.ttf",
         "th" => "Loma.ttf",
         "zh-Hant" => "DroidSansFallbackFull.ttf",
         _ => LatinFont,
     };
 
     /// <summary>Every font the game ships, the last resort for a glyph neither of a language's two fonts has.</summary>
-    public static readonly string[] AllFonts = { LatinFont, "NanumGothic.ttf", "ipag.ttf", "DroidSansFallbackFull.ttf", "Loma.ttf" };
+    public static readonly string[] AllFonts = { LatinFont, "NanumGothic.ttf", "ipagp.ttf", "DroidSansFallbackFull.ttf", "Loma.ttf" };
 }

@@ -15,6 +15,9 @@ static class MainSceneScreens
     const float Top = 6.4f;
     const float Bottom = -6.4f;
     const float Half = 3.5f;
+    // Wider than the glide's stopping distance (0.1 either side); over the lounge's cover too.
+    const float PostWidth = 0.22f;
+    const int PostOrder = 110;
 
     public static Node Build(Node root, out Node lockLounge)
     {
@@ -22,7 +25,17 @@ static class MainSceneScreens
         Hall(Child(world, "Hall", 0f));
         Kitchen(Child(world, "Kitchen", 7f));
         lockLounge = Lounge(Child(world, "Lounge", 14f));
+        // A glide stops just short of its screen, so a post stands on every seam: the strip left
+        // at the edge shows the post, never a sliver of the next room.
+        for (int i = 0; i <= 3; i++) Post(world, -Half + i * 2 * Half);
         return world;
+    }
+
+    static void Post(Node world, float x)
+    {
+        var post = Child(world, "Post", x);
+        Shape(post, "Wood", 0, 0, PostWidth, Top - Bottom, Color.Hex("#9A6444"), PostOrder);
+        Shape(post, "Grain", 0, 0, PostWidth * 0.35f, Top - Bottom, Color.Hex("#B77B52"), PostOrder + 1);
     }
 
     static void BackWall(Node screen, Color wall, Color trim)

@@ -110,6 +110,7 @@ static class Palette
     public static readonly Color Green = Color.Hex("#7CC36B");
     public static readonly Color Coral = Color.Hex("#E98A6B");
     public static readonly Color Dim = new(0x2B, 0x1D, 0x14, 0x99);
-    public static readonly Color ToastBack = new(0x3A, 0x2A, 0x22, 0xE6);
+    // Dark enough for the toasts' grey-pink second line to read.
+    public static readonly Color ToastBack = new(0x24, 0x19, 0x13, 0xEE);
     public static readonly Color SwitchOff = Color.Hex("#C9BEB3");
 }

@@ -208,7 +208,7 @@ public class FontSetTests
     [InlineData("NotoSans-Bold.ttf")]
     [InlineData("NanumGothic.ttf")]
     [InlineData("NanumGothicBold.ttf")]
-    [InlineData("ipag.ttf")]
+    [InlineData("ipagp.ttf")]
     [InlineData("DroidSansFallbackFull.ttf")]
     [InlineData("Loma.ttf")]
     public void Font_is_a_single_face_truetype_file_with_a_licence(string file)
@@ -232,7 +232,7 @@ public class FontSetTests
         var fonts = Directory.EnumerateFiles(RepoAssets.Fonts, "*.tt*").Select(Path.GetFileName).Order(StringComparer.Ordinal);
         Assert.Equal(
             ["DroidSansFallbackFull.ttf", "Loma.ttf", "NanumGothic.ttf", "NanumGothicBold.ttf",
-             "NotoSans-Bold.ttf", "NotoSans-Regular.ttf", "ipag.ttf"],
+             "NotoSans-Bold.ttf", "NotoSans-Regular.ttf", "ipagp.ttf"],
             fonts);
     }
 }
