@@ -49,6 +49,53 @@ public sealed class Recorder : Behaviour
 
     public long Scheduler9 => Time.GameTicks;
 
+    static IEnumerator Wait(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+    }
+
+    /// <summary>Nine waits of 0.15 s, each in a routine of its own that this one waits on.</summary>
+    public IEnumerator NineNested(bool started)
+    {
+        for (int i = 0; i < 9; i++)
+        {
+            if (started) yield return StartCoroutine(Wait(0.15f));
+            else yield return Wait(0.15f);
+        }
+        Note("nested-end");
+    }
+
+    public Routine? Child;
+
+    public IEnumerator WaitsOn(Recorder other)
+    {
+        Note("parent0");
+        Child = other.StartCoroutine(other.Steps("child", 1f, 5));
+        yield return Child;
+        Note("parent1");
+    }
+
+    public IEnumerator SelfStop()
+    {
+        Note("self0");
+        StopCoroutine(nameof(SelfStop));
+        Note("self1");
+        yield return null;
+        Note("self2");
+    }
+
+    public IEnumerator Forever()
+    {
+        yield return new WaitForSeconds(float.MaxValue);
+        Note("forever-end");
+    }
+
+    public IEnumerator Throwing()
+    {
+        yield return null;
+        throw new InvalidOperationException("bad step");
+    }
+
     public void Ping() => Note("ping");
     public void Pong() => Note("pong");
     public void Boom() => throw new InvalidOperationException("boom");
@@ -67,6 +114,15 @@ public class SchedulerTests
         "real-time wait at time scale 0",
         "next frame",
         "exception ends only that call",
+        "ties either way round",
+        "nested waits add up exactly",
+        "stopped child lets its parent go on",
+        "child's owner destroyed lets its parent go on",
+        "routine that stops itself",
+        "routine on an inactive object",
+        "delayed call survives deactivation, not destruction",
+        "a wait for ever never comes due",
+        "exception in a routine names its method",
     };
 
     [Theory]
@@ -165,6 +221,106 @@ public class SchedulerTests
                 host.Step(0.5);
                 Assert.Contains(host.World.Log.Recent, l => l.Text.Contains("Recorder.Boom") && l.Text.Contains("boom"));
                 Assert.Single(r.Events, e => e.StartsWith("ping"));
+                break;
+            }
+            case "ties either way round":
+            {
+                r.StartCoroutine(r.Steps("s", 0.5f, 1));
+                r.Invoke(nameof(Recorder.Ping), 0.5f);
+                r.Invoke(nameof(Recorder.Pong), 1f);
+                r.StartCoroutine(r.Steps("t", 1f, 1));
+                host.AdvanceTo(1.0);
+                Assert.Equal(new[] { "s0", "t0", "send", "ping", "pong", "tend" }, r.Events.Select(e => e.Split('@')[0]));
+                break;
+            }
+            case "nested waits add up exactly":
+            {
+                foreach (bool started in new[] { false, true })
+                {
+                    var (h, rec) = TestHosts.With<Recorder>();
+                    h.Fps = 7;
+                    rec.StartCoroutine(rec.NineNested(started));
+                    h.AdvanceTo(1.35 - 1e-6);
+                    Assert.Empty(rec.Events);
+                    h.AdvanceTo(1.35);
+                    Assert.Equal(new[] { "nested-end@1350000" }, rec.Events);
+                }
+                break;
+            }
+            case "stopped child lets its parent go on":
+            {
+                var parent = r.StartCoroutine(r.WaitsOn(r));
+                host.AdvanceTo(0.5);
+                r.StopCoroutine(r.Child);
+                Assert.True(parent.IsRunning);
+                host.Frame(0.01);
+                Assert.Equal(new[] { "parent0@0", "child0@0", "parent1@510000" }, r.Events);
+                Assert.False(parent.IsRunning);
+                break;
+            }
+            case "child's owner destroyed lets its parent go on":
+            {
+                var other = host.World.Scenes[^1].Root.AddChild(new Node("other")).AddComponent<Recorder>();
+                r.StartCoroutine(r.WaitsOn(other));
+                host.AdvanceTo(0.5);
+                host.World.Destroy(other.Node);
+                host.Frame(0.01);
+                Assert.Equal(new[] { "parent0@0", "parent1@510000" }, r.Events);
+                Assert.False(r.Child!.IsRunning);
+                break;
+            }
+            case "routine that stops itself":
+            {
+                var routine = r.StartCoroutine(nameof(Recorder.SelfStop));
+                host.Step(0.1);
+                Assert.Equal(new[] { "self0@0", "self1@0" }, r.Events);
+                Assert.False(routine!.IsRunning);
+                Assert.Equal(0, host.World.Scheduler.PendingCount);
+                break;
+            }
+            case "routine on an inactive object":
+            {
+                r.Node.SetActive(false);
+                var routine = r.StartCoroutine(r.Steps("a", 0.1f, 2));
+                Assert.False(routine.IsRunning);
+                Assert.Empty(r.Events);
+                Assert.True(host.World.Log.Contains("routine Steps not started"));
+                r.Node.SetActive(true);
+                host.Step(0.5);
+                Assert.Empty(r.Events);
+                break;
+            }
+            case "delayed call survives deactivation, not destruction":
+            {
+                r.StartCoroutine(r.Steps("a", 0.1f, 5));
+                r.Invoke(nameof(Recorder.Ping), 0.3f);
+                r.Node.SetActive(false);
+                host.Step(0.5);
+                Assert.Equal(new[] { "a0", "ping" }, r.Events.Select(e => e.Split('@')[0]));
+                r.Node.SetActive(true);
+                r.Invoke(nameof(Recorder.Pong), 0.3f);
+                host.World.Destroy(r.Node);
+                host.Step(0.5);
+                Assert.DoesNotContain(r.Events, e => e.StartsWith("pong"));
+                break;
+            }
+            case "a wait for ever never comes due":
+            {
+                host.AdvanceTo(1.0);
+                r.StartCoroutine(r.Forever());
+                r.Invoke(nameof(Recorder.Ping), float.PositiveInfinity);
+                r.Invoke(nameof(Recorder.Pong), float.MaxValue);
+                host.Step(1.0);
+                Assert.Empty(r.Events);
+                Assert.Equal(3, host.World.Scheduler.PendingCount);
+                break;
+            }
+            case "exception in a routine names its method":
+            {
+                var routine = r.StartCoroutine(r.Throwing());
+                host.Step(0.1);
+                Assert.False(routine.IsRunning);
+                Assert.True(host.World.Log.Contains("Recorder.Recorder.Throwing: InvalidOperationException: bad step"));
                 break;
             }
             default: throw new ArgumentException(name);

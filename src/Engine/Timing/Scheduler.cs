@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Reflection;
 using SnackCorner.Engine.Core;
-using SnackCorner.Engine.Diagnostics;
 
 namespace SnackCorner.Engine.Timing;
 
@@ -36,6 +35,8 @@ public sealed class Scheduler
     readonly World world;
     readonly PriorityQueue<Entry, Key> gameQueue = new(new KeyComparer());
     readonly PriorityQueue<Entry, Key> realQueue = new(new KeyComparer());
+    // Entries are reused, so routine steps allocate nothing once the game runs.
+    readonly Stack<Entry> pool = new();
     List<Entry> nextFrame = new();
     List<Entry> runningFrame = new();
     long seq;
@@ -53,7 +54,13 @@ public sealed class Scheduler
 
     public Routine Start(Behaviour owner, IEnumerator body, string? name)
     {
-        var routine = new Routine(owner, body, name);
+        var routine = new Routine(this, owner, body, name);
+        if (owner.IsDestroyed || !owner.Node.ActiveInHierarchy)
+        {
+            world.Log.Warning($"{owner.Node?.Name ?? "(destroyed)"}.{owner.GetType().Name}: routine {routine.Label} not started, its object is inactive or destroyed");
+            routine.End();
+            return routine;
+        }
         (owner.Routines ??= new List<Routine>()).Add(routine);
         Step(routine);
         return routine;
@@ -67,29 +74,70 @@ public sealed class Scheduler
             world.Log.Error($"{owner.Node?.Name}.{owner.GetType().Name}: no method named {methodName} to call later");
             return;
         }
-        var e = new Entry { Owner = owner, Method = method, Label = methodName };
-        Schedule(gameQueue, e, GameNow + Math.Max(0, Ticks.FromSeconds(seconds)));
+        var e = Rent();
+        e.Owner = owner;
+        e.Method = method;
+        e.Label = methodName;
+        Schedule(gameQueue, e, DueAfter(GameNow, seconds, minimum: 0));
     }
 
     public void CallLater(Behaviour? owner, Action action, float seconds, string label)
     {
-        var e = new Entry { Owner = owner, Action = action, Label = label };
-        Schedule(gameQueue, e, GameNow + Math.Max(0, Ticks.FromSeconds(seconds)));
+        var e = Rent();
+        e.Owner = owner;
+        e.Action = action;
+        e.Label = label;
+        Schedule(gameQueue, e, DueAfter(GameNow, seconds, minimum: 0));
     }
 
     public void CallLaterRealtime(Behaviour? owner, Action action, float seconds, string label)
     {
-        var e = new Entry { Owner = owner, Action = action, Label = label };
-        Schedule(realQueue, e, RealNow + Math.Max(0, Ticks.FromSeconds(seconds)));
+        var e = Rent();
+        e.Owner = owner;
+        e.Action = action;
+        e.Label = label;
+        Schedule(realQueue, e, DueAfter(RealNow, seconds, minimum: 0));
+    }
+
+    /// <summary>Now plus a wait, kept from running past the end of time (a wait "forever" never comes due).</summary>
+    static long DueAfter(long now, float seconds, long minimum)
+    {
+        long ticks = Math.Max(minimum, Ticks.FromSeconds(seconds));
+        return ticks > long.MaxValue - now ? long.MaxValue : now + ticks;
     }
 
     void Schedule(PriorityQueue<Entry, Key> queue, Entry e, long due) => queue.Enqueue(e, new Key(due, seq++));
+
+    Entry Rent() => pool.Count > 0 ? pool.Pop() : new Entry();
+
+    Entry RentStep(Routine routine)
+    {
+        var e = Rent();
+        e.Routine = routine;
+        e.RoutineVersion = routine.Version;
+        return e;
+    }
+
+    void Return(Entry e)
+    {
+        e.Routine = null;
+        e.Owner = null;
+        e.Method = null;
+        e.Action = null;
+        e.Label = "";
+        pool.Push(e);
+    }
 
     /// <summary>The frame's scheduler phase: next-frame steps, then game-time entries, then real-time entries.</summary>
     internal void RunFrame()
     {
         (runningFrame, nextFrame) = (nextFrame, runningFrame);
-        for (int i = 0; i < runningFrame.Count; i++) Run(runningFrame[i]);
+        for (int i = 0; i < runningFrame.Count; i++)
+        {
+            var e = runningFrame[i];
+            Run(e);
+            Return(e);
+        }
         runningFrame.Clear();
 
         RunDue(gameQueue, Time.GameTicks, real: false);
@@ -103,7 +151,11 @@ public sealed class Scheduler
             var e = queue.Dequeue();
             if (real) realBase = key.Due; else gameBase = key.Due;
             try { Run(e); }
-            finally { if (real) realBase = null; else gameBase = null; }
+            finally
+            {
+                if (real) realBase = null; else gameBase = null;
+                Return(e);
+            }
         }
     }
 
@@ -134,13 +186,14 @@ public sealed class Scheduler
         if (owner.IsDestroyed || !owner.Node.ActiveInHierarchy)
         {
             routine.End();
+            ResumeParentNextFrame(routine);
             return;
         }
         bool more;
         try { more = routine.Body.MoveNext(); }
         catch (Exception ex)
         {
-            world.ReportException(owner, routine.Name ?? "routine", ex);
+            world.ReportException(owner, routine.Label, ex);
             routine.End();
             ResumeParent(routine);
             return;
@@ -152,39 +205,52 @@ public sealed class Scheduler
             ResumeParent(routine);
             return;
         }
-        var entry = new Entry { Routine = routine, RoutineVersion = routine.Version, Label = routine.Name ?? "routine" };
         switch (routine.Body.Current)
         {
             case WaitForSeconds w when w.Seconds > 0:
-                Schedule(gameQueue, entry, GameNow + Math.Max(1, Ticks.FromSeconds(w.Seconds)));
+                Schedule(gameQueue, RentStep(routine), DueAfter(GameNow, w.Seconds, minimum: 1));
                 break;
             case WaitForSecondsRealtime r when r.Seconds > 0:
-                Schedule(realQueue, entry, RealNow + Math.Max(1, Ticks.FromSeconds(r.Seconds)));
+                Schedule(realQueue, RentStep(routine), DueAfter(RealNow, r.Seconds, minimum: 1));
                 break;
             case WaitForRoutine wr:
-                WaitOn(routine, wr.Routine, entry);
+                WaitOn(routine, wr.Routine);
                 break;
             case Routine child:
-                WaitOn(routine, child, entry);
+                WaitOn(routine, child);
+                break;
+            case IEnumerator nested:
+                // A routine yielded as an iterator runs inside this one, as if started and waited on.
+                WaitOn(routine, Start(owner, nested, null));
                 break;
             default:
-                nextFrame.Add(entry);
+                nextFrame.Add(RentStep(routine));
                 break;
         }
     }
 
-    void WaitOn(Routine parent, Routine child, Entry entry)
+    void WaitOn(Routine parent, Routine child)
     {
-        if (!child.IsRunning) { nextFrame.Add(entry); return; }
+        if (!child.IsRunning || child == parent) { nextFrame.Add(RentStep(parent)); return; }
         child.Parent = parent;
         parent.WaitingOn = child;
     }
 
+    /// <summary>A routine that waited on one that just ended goes on at once, from the same due time.</summary>
     void ResumeParent(Routine child)
     {
         var parent = child.Parent;
         if (parent is null || !parent.IsRunning || parent.WaitingOn != child) return;
         parent.WaitingOn = null;
-        nextFrame.Add(new Entry { Routine = parent, RoutineVersion = parent.Version, Label = parent.Name ?? "routine" });
+        Step(parent);
+    }
+
+    /// <summary>A routine that waited on one that was stopped goes on next frame.</summary>
+    internal void ResumeParentNextFrame(Routine child)
+    {
+        var parent = child.Parent;
+        if (parent is null || !parent.IsRunning || parent.WaitingOn != child) return;
+        parent.WaitingOn = null;
+        nextFrame.Add(RentStep(parent));
     }
 }
