@@ -47,16 +47,24 @@ public sealed class HeadlessHost
         Audio.Update((float)seconds);
     }
 
-    /// <summary>Runs frames at the host's frame rate until this much time has passed, exactly.</summary>
+    /// <summary>
+    /// Runs frames at the host's frame rate until this much time has passed, exactly: as many
+    /// frames as the rate gives (one for a frame's length), of equal length to the tick, none
+    /// longer than the frame cap so that no time is lost to it.
+    /// </summary>
     public void Step(double seconds)
     {
         long total = Ticks.FromSeconds(seconds);
-        long frame = Ticks.PerSecond / Fps;
-        while (total > 0)
+        if (total <= 0) return;
+        double frame = FrameTicks;
+        // A hair's tolerance, so that a frame's length rounded to the tick stays one frame.
+        long count = Math.Max(1, (long)Math.Ceiling(total / frame - 1e-3));
+        long done = 0;
+        for (long i = 1; i <= count; i++)
         {
-            long dt = Math.Min(frame, total);
-            Frame(Ticks.ToSeconds(dt));
-            total -= dt;
+            long end = (long)((Int128)total * i / count);
+            Frame(Ticks.ToSeconds(end - done));
+            done = end;
         }
     }
 
@@ -64,7 +72,7 @@ public sealed class HeadlessHost
     public void AdvanceTo(double t)
     {
         long target = Ticks.FromSeconds(t);
-        long frame = Ticks.PerSecond / Fps;
+        long frame = (long)FrameTicks;
         int guard = 0;
         while (World.Time.GameTicks < target)
         {
@@ -74,6 +82,9 @@ public sealed class HeadlessHost
             if (++guard > 10_000_000) throw new InvalidOperationException("AdvanceTo did not reach its target.");
         }
     }
+
+    /// <summary>One frame at the host's rate, in ticks, never beyond the world's frame cap.</summary>
+    double FrameTicks => Math.Min(Ticks.PerSecond / (double)Math.Max(1, Fps), GameTime.MaxFrameTicks);
 
     // ---- pointer ----
 
@@ -105,8 +116,8 @@ public sealed class HeadlessHost
         var collider = World.Physics.FindCollider(colliderName)
             ?? throw new InvalidOperationException($"No active collider named {colliderName}.");
         var cam = World.MainCamera ?? throw new InvalidOperationException("No camera.");
-        var p = collider.Node.Position;
-        TapAt(cam.WorldToScreen(new Vector3(p.X + collider.Offset.X, p.Y + collider.Offset.Y, p.Z)));
+        var c = collider.Centre;
+        TapAt(cam.WorldToScreen(new Vector3(c.X, c.Y, collider.Node.Position.Z)));
     }
 
     /// <summary>Clicks a button by pressing and releasing on its centre, so whatever covers it gets the click instead.</summary>

@@ -10,7 +10,8 @@ public abstract class Collider2D : Component
     public bool Enabled { get; set; } = true;
     public abstract bool Contains(Vector2 worldPoint);
 
-    protected Vector2 Centre
+    /// <summary>The collider's centre in world units: the node's position and the offset, both scaled with the node.</summary>
+    public Vector2 Centre
     {
         get
         {
@@ -57,7 +58,8 @@ public sealed class Physics2D
     public Collider2D? OverlapPoint(Vector2 point)
     {
         Collider2D? hit = null;
-        foreach (var scene in world.Scenes) Search(scene.Root, point, ref hit);
+        var scenes = world.Scenes;
+        for (int i = 0; i < scenes.Count; i++) Search(scenes[i].Root, point, ref hit);
         return hit;
     }
 
@@ -74,9 +76,10 @@ public sealed class Physics2D
     /// <summary>The first active collider whose node has this name (scripted taps in tests).</summary>
     public Collider2D? FindCollider(string nodeName)
     {
-        foreach (var scene in world.Scenes)
+        var scenes = world.Scenes;
+        for (int i = 0; i < scenes.Count; i++)
         {
-            var c = FindNamed(scene.Root, nodeName);
+            var c = FindNamed(scenes[i].Root, nodeName);
             if (c is not null) return c;
         }
         return null;
