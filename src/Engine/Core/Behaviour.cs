@@ -17,6 +17,8 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool StartQueued;
     internal bool IsEnabledAndActive;
+    internal bool DestroyNotified;
+    internal bool HasUpdated;
     internal long RegistrationOrder;
     internal List<Routine>? Routines;
 
@@ -47,7 +49,7 @@ public abstract class Behaviour : Component
 
     protected override void OnCloned()
     {
-        Registered = Awoken = Started = StartQueued = IsEnabledAndActive = false;
+        Registered = Awoken = Started = StartQueued = IsEnabledAndActive = DestroyNotified = HasUpdated = false;
         Routines = null;
     }
 

@@ -21,6 +21,8 @@ public sealed class Node
     public Scene? Scene { get; private set; }
     public World? World => Scene?.World;
     public bool IsDestroyed { get; internal set; }
+    /// <summary>Its destruction has begun: its end steps are running.</summary>
+    internal bool Destroying;
     /// <summary>Kept when another scene is loaded (only meaningful on a root node).</summary>
     public bool KeepAcrossLoads { get; set; }
 

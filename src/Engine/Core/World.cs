@@ -154,7 +154,9 @@ public sealed class World
 
     public void Destroy(Node node)
     {
-        if (node.IsDestroyed) return;
+        // An end step that destroys this object (or a part of it) again changes nothing more.
+        if (node.IsDestroyed || node.Destroying) return;
+        SetDestroying(node);
         scratch.Clear();
         node.GetComponentsInChildren(scratch);
         var list = scratch.ToArray();
@@ -169,12 +171,22 @@ public sealed class World
         foreach (var b in list)
         {
             b.StopAllCoroutines();
-            if (b.Awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
+            if (b.Awoken && !b.DestroyNotified)
+            {
+                b.DestroyNotified = true;
+                Guard(b, "OnDestroy", static x => x.OnDestroy());
+            }
         }
         MarkDestroyed(node);
         destroyedSinceCompaction = true;
         node.DetachForDestroy();
         node.SetSceneRecursiveInternal(null);
+    }
+
+    static void SetDestroying(Node node)
+    {
+        node.Destroying = true;
+        foreach (var c in node.Children) SetDestroying(c);
     }
 
     public void Destroy(Node node, float delaySeconds)
@@ -316,7 +328,8 @@ public sealed class World
         startBatch.Clear();
     }
 
-    static int RankIn(Scene scene, Behaviour b) => b.Node?.Scene == scene || b.Node?.Scene?.Name == "KeptAcrossLoads" ? scene.StartRank(b) : scene.StartOrder.Count;
+    // Kept managers made by this scene are in the kept scene by now; they start in its order too.
+    int RankIn(Scene scene, Behaviour b) => b.Node?.Scene == scene || b.Node?.Scene == KeptScene ? scene.StartRank(b) : scene.StartOrder.Count;
 
     void Guard(Behaviour b, string step, Action<Behaviour> call)
     {
@@ -350,6 +363,7 @@ public sealed class World
         {
             var b = behaviours[i];
             if (!b.Started || !b.IsEnabledAndActive || b.IsDestroyed) continue;
+            b.HasUpdated = true;
             try { b.Update(); }
             catch (Exception ex) { ReportException(b, "Update", ex); }
         }
@@ -361,7 +375,8 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (!b.Started || !b.IsEnabledAndActive || b.IsDestroyed) continue;
+            // A behaviour started in the middle of this frame (a scene loaded from an Update) has its first LateUpdate after its first Update.
+            if (!b.HasUpdated || !b.IsEnabledAndActive || b.IsDestroyed) continue;
             try { b.LateUpdate(); }
             catch (Exception ex) { ReportException(b, "LateUpdate", ex); }
         }
