@@ -7,7 +7,8 @@ namespace SnackCorner.Engine.Tests.Core;
 /// <summary>Writes each lifecycle step it gets into a shared journal.</summary>
 public class Journal : Behaviour
 {
-    public static List<string>? Lines;
+    // Per thread: test classes run in parallel, each test on one thread.
+    [ThreadStatic] public static List<string>? Lines;
     public string Tag = "";
 
     void Note(string step) => Lines?.Add($"{Tag}.{step}");
