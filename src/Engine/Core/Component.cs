@@ -7,7 +7,7 @@ public abstract class Component
 
     public bool IsDestroyed => Node is null || Node.IsDestroyed;
 
-    /// <summary>A copy for a cloned node. Fields holding nodes of the cloned subtree are re-pointed in <see cref="RemapReferences"/>.</summary>
+    /// <summary>A copy for a cloned node. Its references into the cloned subtree, arrays and lists are then re-pointed and copied.</summary>
     internal protected virtual Component CloneShallow()
     {
         var c = (Component)MemberwiseClone();
@@ -15,12 +15,6 @@ public abstract class Component
         return c;
     }
 
-    /// <summary>Gives a copy its own mutable state (lists, routines) instead of sharing the original's.</summary>
+    /// <summary>Gives a copy its own runtime state (routines, caches, dictionaries) instead of sharing the original's.</summary>
     protected virtual void OnCloned() { }
-
-    /// <summary>Re-points references to nodes of the cloned subtree at their copies.</summary>
-    internal protected virtual void RemapReferences(IReadOnlyDictionary<Node, Node> map) { }
-
-    protected static Node? Remap(Node? node, IReadOnlyDictionary<Node, Node> map)
-        => node is not null && map.TryGetValue(node, out var copy) ? copy : node;
 }

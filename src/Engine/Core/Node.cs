@@ -174,18 +174,21 @@ public sealed class Node
         foreach (var c in children) c.GetComponentsInChildren(into, includeInactive);
     }
 
-    /// <summary>A deep copy of this node and its components, not yet in any scene.</summary>
+    /// <summary>
+    /// A deep copy of this node and its components, not yet in any scene. In the copy, fields that
+    /// refer to nodes or components of this subtree refer to their copies instead.
+    /// </summary>
     public Node CloneDetached(string? name = null)
     {
-        var map = new Dictionary<Node, Node>();
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CloneInto(map);
         if (name is not null) copy.Name = name;
-        foreach (var (_, clone) in map)
-            foreach (var comp in clone.components) comp.RemapReferences(map);
+        foreach (var clone in map.Values)
+            if (clone is Component comp) CloneReferences.Apply(comp, map);
         return copy;
     }
 
-    Node CloneInto(Dictionary<Node, Node> map)
+    Node CloneInto(Dictionary<object, object> map)
     {
         var copy = new Node(Name)
         {
@@ -200,6 +203,7 @@ public sealed class Node
             var c = comp.CloneShallow();
             c.Node = copy;
             copy.components.Add(c);
+            map[comp] = c;
         }
         foreach (var child in children)
         {

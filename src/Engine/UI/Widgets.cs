@@ -182,8 +182,6 @@ public sealed class ScrollView : UiElement
         var lp = Content.LocalPosition;
         Content.LocalPosition = new Vector3(lp.X, -Size.Y / 2 - offset, lp.Z);
     }
-
-    internal protected override void RemapReferences(IReadOnlyDictionary<Node, Node> map) => Content = Remap(Content, map);
 }
 
 /// <summary>Lays its active children out in a fixed number of columns, from the top, rows centred.</summary>
