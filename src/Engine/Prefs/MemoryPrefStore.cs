@@ -15,6 +15,11 @@ public sealed class MemoryPrefStore : IPrefStore
     public string? FailReadsWith { get; set; }
     /// <summary>When set, every write and flush raises this error's message.</summary>
     public string? FailWritesWith { get; set; }
+    /// <summary>
+    /// When set, a flush raises this error's message, as the file store does on a full disk: the
+    /// writes still take effect in memory and stay pending until a flush succeeds.
+    /// </summary>
+    public string? FailSavesWith { get; set; }
 
     /// <summary>What a fresh process would read: the values as of the last flush.</summary>
     public IReadOnlyDictionary<string, object> Flushed => flushed;
@@ -66,6 +71,7 @@ public sealed class MemoryPrefStore : IPrefStore
     public void Save()
     {
         CheckWrite();
+        if (FailSavesWith is not null) throw new PrefStoreException(FailSavesWith);
         flushed.Clear();
         foreach (var (k, v) in values) flushed[k] = v;
         FlushCount++;
