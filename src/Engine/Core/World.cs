@@ -339,8 +339,9 @@ public sealed class World
 
     internal void ReportException(Behaviour? owner, string step, Exception ex)
     {
-        var who = owner is null ? "world" : $"{owner.Node?.Name ?? "(destroyed)"}.{owner.GetType().Name}";
-        Log.Error($"Exception in {who}.{step}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        // With no owning behaviour the step names its object itself ("BtnPlay.Button.OnClick").
+        var where = owner is null ? step : $"{owner.Node?.Name ?? "(destroyed)"}.{owner.GetType().Name}.{step}";
+        Log.Error($"Exception in {where}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
     }
 
     // ---- the frame ----

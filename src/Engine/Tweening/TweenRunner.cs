@@ -70,7 +70,7 @@ public sealed partial class TweenRunner
     {
         if (callback is null) return;
         try { callback(); }
-        catch (Exception ex) { world.ReportException(null, "tween callback of " + (source.Target?.Name ?? source.GetType().Name), ex); }
+        catch (Exception ex) { world.ReportException(null, (source.Target?.Name ?? source.GetType().Name) + ".tween callback", ex); }
     }
 
     internal void Update() => UpdateTweens();
