@@ -75,7 +75,8 @@ public sealed class Node
     /// <summary>Moves this node under another parent (null: detach). Joining a scene wakes its behaviours.</summary>
     public void SetParent(Node? parent, int index = -1)
     {
-        if (parent == this) throw new InvalidOperationException("A node cannot be its own parent.");
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"{Name} cannot go under {parent!.Name}, which is itself or one of its own children.");
         bool wasActive = Scene is not null && ActiveInHierarchy;
         var oldScene = Scene;
         Parent?.children.Remove(this);
