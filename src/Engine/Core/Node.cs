@@ -215,8 +215,6 @@ public sealed class Node
         return copy;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
-
     internal void SetSceneRecursiveInternal(Scene? scene) => SetSceneRecursive(scene);
 
     /// <summary>Re-parents without running any lifecycle step (moving a kept object between scenes).</summary>
