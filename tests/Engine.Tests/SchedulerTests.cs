@@ -96,6 +96,13 @@ public sealed class Recorder : Behaviour
         throw new InvalidOperationException("bad step");
     }
 
+    public int Again;
+    public void CallsItselfAgain()
+    {
+        Again++;
+        Invoke(nameof(CallsItselfAgain), 0f);
+    }
+
     public void Ping() => Note("ping");
     public void Pong() => Note("pong");
     public void Boom() => throw new InvalidOperationException("boom");
@@ -123,6 +130,7 @@ public class SchedulerTests
         "delayed call survives deactivation, not destruction",
         "a wait for ever never comes due",
         "exception in a routine names its method",
+        "a call with no delay that calls itself again runs once a frame",
     };
 
     [Theory]
@@ -321,6 +329,18 @@ public class SchedulerTests
                 host.Step(0.1);
                 Assert.False(routine.IsRunning);
                 Assert.True(host.World.Log.Contains("Recorder.Recorder.Throwing: InvalidOperationException: bad step"));
+                break;
+            }
+            case "a call with no delay that calls itself again runs once a frame":
+            {
+                r.Invoke(nameof(Recorder.CallsItselfAgain), 0.1f);
+                r.Invoke(nameof(Recorder.Ping), 0f);
+                host.Frame(0.01);
+                Assert.Equal(new[] { "ping@10000" }, r.Events); // made outside a step, it runs this frame
+                host.Frame(0.1);
+                Assert.Equal(1, r.Again);
+                for (int i = 0; i < 5; i++) host.Frame(0.01);
+                Assert.Equal(6, r.Again);
                 break;
             }
             default: throw new ArgumentException(name);

@@ -42,6 +42,7 @@ public sealed class Scheduler
     long seq;
     long? gameBase;
     long? realBase;
+    bool running;
 
     internal Scheduler(World world) { this.world = world; }
 
@@ -78,7 +79,7 @@ public sealed class Scheduler
         e.Owner = owner;
         e.Method = method;
         e.Label = methodName;
-        Schedule(gameQueue, e, DueAfter(GameNow, seconds, minimum: 0));
+        ScheduleCall(e, seconds, real: false);
     }
 
     public void CallLater(Behaviour? owner, Action action, float seconds, string label)
@@ -87,7 +88,7 @@ public sealed class Scheduler
         e.Owner = owner;
         e.Action = action;
         e.Label = label;
-        Schedule(gameQueue, e, DueAfter(GameNow, seconds, minimum: 0));
+        ScheduleCall(e, seconds, real: false);
     }
 
     public void CallLaterRealtime(Behaviour? owner, Action action, float seconds, string label)
@@ -96,7 +97,18 @@ public sealed class Scheduler
         e.Owner = owner;
         e.Action = action;
         e.Label = label;
-        Schedule(realQueue, e, DueAfter(RealNow, seconds, minimum: 0));
+        ScheduleCall(e, seconds, real: true);
+    }
+
+    /// <summary>
+    /// A call with no delay made from inside a step or a call runs next frame: one that calls itself
+    /// again at once would otherwise never let the frame end.
+    /// </summary>
+    void ScheduleCall(Entry e, float seconds, bool real)
+    {
+        if (running && Ticks.FromSeconds(seconds) <= 0) { nextFrame.Add(e); return; }
+        if (real) Schedule(realQueue, e, DueAfter(RealNow, seconds, minimum: 0));
+        else Schedule(gameQueue, e, DueAfter(GameNow, seconds, minimum: 0));
     }
 
     /// <summary>Now plus a wait, kept from running past the end of time (a wait "forever" never comes due).</summary>
@@ -130,6 +142,13 @@ public sealed class Scheduler
 
     /// <summary>The frame's scheduler phase: next-frame steps, then game-time entries, then real-time entries.</summary>
     internal void RunFrame()
+    {
+        running = true;
+        try { RunPhase(); }
+        finally { running = false; }
+    }
+
+    void RunPhase()
     {
         (runningFrame, nextFrame) = (nextFrame, runningFrame);
         for (int i = 0; i < runningFrame.Count; i++)
