@@ -309,24 +309,37 @@ public sealed class World
 
     void RunStarts(Scene? scene)
     {
-        startBatch.Clear();
-        startBatch.AddRange(pendingStart);
-        pendingStart.Clear();
-        startBatch.Sort((a, b) =>
+        // A start step may load another scene, which runs its own starts before this batch goes on.
+        bool outer = !runningStarts;
+        var batch = outer ? startBatch : new List<Behaviour>();
+        runningStarts = true;
+        try
         {
-            int ra = scene is null ? 0 : RankIn(scene, a), rb = scene is null ? 0 : RankIn(scene, b);
-            return ra != rb ? ra.CompareTo(rb) : a.RegistrationOrder.CompareTo(b.RegistrationOrder);
-        });
-        foreach (var b in startBatch)
-        {
-            b.StartQueued = false;
-            if (b.IsDestroyed || b.Started) continue;
-            if (!b.IsEnabledAndActive) continue; // queued again when it is enabled
-            b.Started = true;
-            Guard(b, "Start", static x => x.Start());
+            batch.AddRange(pendingStart);
+            pendingStart.Clear();
+            batch.Sort((a, b) =>
+            {
+                int ra = scene is null ? 0 : RankIn(scene, a), rb = scene is null ? 0 : RankIn(scene, b);
+                return ra != rb ? ra.CompareTo(rb) : a.RegistrationOrder.CompareTo(b.RegistrationOrder);
+            });
+            for (int i = 0; i < batch.Count; i++)
+            {
+                var b = batch[i];
+                b.StartQueued = false;
+                if (b.IsDestroyed || b.Started) continue;
+                if (!b.IsEnabledAndActive) continue; // queued again when it is enabled
+                b.Started = true;
+                Guard(b, "Start", static x => x.Start());
+            }
         }
-        startBatch.Clear();
+        finally
+        {
+            batch.Clear();
+            if (outer) runningStarts = false;
+        }
     }
+
+    bool runningStarts;
 
     // Kept managers made by this scene are in the kept scene by now; they start in its order too.
     int RankIn(Scene scene, Behaviour b) => b.Node?.Scene == scene || b.Node?.Scene == KeptScene ? scene.StartRank(b) : scene.StartOrder.Count;

@@ -200,3 +200,29 @@ public class WorldLifecycleTests
         Assert.Equal(new[] { "kept.Update", "main.Update", "kept.LateUpdate", "main.LateUpdate" }, lines);
     }
 }
+
+public class SceneLoadFromStartTests
+{
+    [Fact]
+    public void A_start_step_that_loads_another_scene_at_once_finishes_both_loads()
+    {
+        var lines = Journal.Lines = new List<string>();
+        var host = TestHosts.New();
+        var main = new LambdaScene("Main", m => m.Root.AddChild(new Node("main")).AddComponent(new Journal { Tag = "main" }));
+        host.Load(new LambdaScene("Intro", s =>
+        {
+            s.Root.AddChild(new Node("kept")).AddComponent(new KeptJournal { Tag = "kept" });
+            s.Root.AddChild(new Node("intro")).AddComponent(new Actor { Tag = "intro", OnStart = a => a.World.LoadScene(main) });
+            s.Root.AddChild(new Node("late")).AddComponent(new Journal { Tag = "late" });
+        }, typeof(KeptJournal), typeof(Actor)));
+
+        Assert.NotNull(host.World.GetScene("Main"));
+        Assert.Null(host.World.GetScene("Intro"));
+        Assert.Contains("main.Start", lines);
+        Assert.DoesNotContain("late.Start", lines); // unloaded before its turn came
+        Assert.Equal(1, lines.Count(l => l == "kept.Start"));
+        host.Frame(0.016);
+        Assert.Contains("main.Update", lines);
+        Assert.DoesNotContain(host.World.Log.Recent, l => l.Level == Diagnostics.LogLevel.Error);
+    }
+}
