@@ -34,6 +34,8 @@ public abstract class UiElement : Component
     {
         var c = CanvasCentre;
         var h = ScaledSize / 2;
+        // Nothing is shown of an element without area (a popup scaled down to nothing), so it takes nothing.
+        if (h.X <= 0f || h.Y <= 0f) return false;
         return canvasPoint.X >= c.X - h.X && canvasPoint.X <= c.X + h.X && canvasPoint.Y >= c.Y - h.Y && canvasPoint.Y <= c.Y + h.Y;
     }
 }

@@ -17,6 +17,7 @@ public class UiPointerTests
         { "button under a later canvas's panel", 540, 1360, null, false },
         { "row inside the scroll viewport", 540, 760, "Row1", false },
         { "row clipped out of the viewport", 540, 1160, null, true },
+        { "popup shrunk to nothing, at its very centre", 240, 1760, null, true },
     };
 
     [Theory, MemberData(nameof(Taps))]

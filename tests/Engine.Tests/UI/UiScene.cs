@@ -95,6 +95,12 @@ sealed class UiScene
         PopupButton = MakeButton(Popup, "BtnPopup", 0, 0, new Vector2(200, 100));
         Popup.SetActive(false);
 
+        // A popup shrunk to nothing by its closing tween: still active, but nowhere to be seen.
+        var shrunk = Child(CanvasRoot, "ShrunkPopup", -300, 800);
+        shrunk.AddComponent(new Image { Size = new Vector2(400, 300) });
+        MakeButton(shrunk, "BtnShrunk", 0, 0, new Vector2(200, 100));
+        shrunk.LocalScale = Vector2.Zero;
+
         // A button under a panel of a canvas drawn later (higher sort order).
         Covered = MakeButton(CanvasRoot, "BtnCovered", 0, 400, new Vector2(200, 100));
         var top = Child(scene.Root, "TopCanvas", 540, 960);
