@@ -31,6 +31,8 @@ public sealed class BoxCollider2D : Collider2D
         var c = Centre;
         var s = Node.WorldScale;
         float hw = MathF.Abs(Size.X * s.X) / 2, hh = MathF.Abs(Size.Y * s.Y) / 2;
+        // A collider without area (its node scaled down to nothing) is hit nowhere.
+        if (hw <= 0f || hh <= 0f) return false;
         return p.X >= c.X - hw && p.X <= c.X + hw && p.Y >= c.Y - hh && p.Y <= c.Y + hh;
     }
 }
@@ -43,6 +45,7 @@ public sealed class CircleCollider2D : Collider2D
     {
         var s = Node.WorldScale;
         float r = Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        if (r <= 0f) return false;
         return Vector2.DistanceSquared(p, Centre) <= r * r;
     }
 }
