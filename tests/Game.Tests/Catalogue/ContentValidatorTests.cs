@@ -114,7 +114,15 @@ public class ContentValidatorTests
         { "a corndog of four pictures", c => c.Recipes[7].ingredientImgs = c.Recipes[7].ingredientImgs.Append("h_2_i5").ToArray(), 7 },
         { "a corndog piece that is no piece", c => c.Recipes[8].ingredientImgs[0] = "egg", 8 },
         { "a corndog topping that is no code", c => c.Recipes[9].ingredientImgs[2] = "honey_pot", 9 },
+        { "a second quest for one recipe", c => c.CookingQuests.Add(Copy(c.CookingQuests[20], c.CookingQuests.Count)), 54 },
     };
+
+    static Game.Minigame.CookingQuest.Item Copy(Game.Minigame.CookingQuest.Item quest, int number)
+    {
+        var copy = quest.Clone();
+        copy.index = number;
+        return copy;
+    }
 
     [Theory]
     [MemberData(nameof(NeverWon))]
