@@ -172,7 +172,7 @@ ING = {
     "avocado": ("avocado", GIMBAP, ["아보카도", "Avocado", "アボカド", "Aguacate", "Quả bơ", "อะโวคาโด", "酪梨"]),
     "chili": ("hot_pepper", GIMBAP, ["청양고추", "Hot Chili Pepper", "唐辛子", "Guindilla picante", "Ớt cay", "พริกขี้หนู", "辣椒"]),
     # ramen
-    "soup": ("r40", RAMEN, ["라면 스프", "Ramyeon Soup Packet", "ラーメンスープ", "Sobre de sopa", "Gói súp mì", "ซองซุปรามยอน", "泡麵湯包"]),
+    "soup": ("r40", RAMEN, ["라면 스프", "Ramyeon Soup Packet", "ラーメンスープ", "Sobre de sopa", "Gói súp mì", "ซองซุปรามยอน", "拉麵湯包"]),
     "egg": ("egg", RAMEN, ["계란", "Egg", "卵", "Huevo", "Trứng", "ไข่ไก่", "雞蛋"]),
     "dumplings": ("dumpling", RAMEN, ["만두", "Dumplings", "餃子", "Empanadillas", "Bánh xếp", "เกี๊ยว", "水餃"]),
     "mushrooms": ("brown_mushroom", RAMEN, ["버섯", "Mushrooms", "きのこ", "Setas", "Nấm", "เห็ด", "蘑菇"]),
@@ -272,16 +272,16 @@ assert len(POS) == COUNT
 
 DETAIL_BY_CATEGORY = {
     GIMBAP: ["김밥에 들어가는 재료예요.", "An ingredient for gimbap.", "キンパに使う材料です。", "Un ingrediente para el gimbap.",
-             "Nguyên liệu để cuốn gimbap.", "วัตถุดิบสำหรับทำคิมบับ", "做韓式飯捲用的食材。"],
-    RAMEN: ["라면에 넣는 재료예요.", "An ingredient for ramyeon.", "ラーメンに入れる材料です。", "Un ingrediente para el ramyeon.",
-            "Nguyên liệu cho món mì ramyeon.", "วัตถุดิบสำหรับใส่รามยอน", "煮泡麵用的食材。"],
-    CORNDOG: ["핫도그를 만드는 재료예요.", "An ingredient for corndogs.", "ハットグに使う材料です。", "Un ingrediente para los corndogs.",
-              "Nguyên liệu làm corndog.", "วัตถุดิบสำหรับทำคอร์นดอก", "做韓式熱狗用的食材。"],
+             "Nguyên liệu để cuốn kimbap.", "วัตถุดิบสำหรับทำคิมบับ", "做韓式飯捲用的食材。"],
+    RAMEN: ["라면에 넣는 재료예요.", "An ingredient for ramyeon.", "ラーメンに入れる材料です。", "Un ingrediente para el ramen.",
+            "Nguyên liệu cho món mì ramyeon.", "วัตถุดิบสำหรับใส่รามยอน", "煮韓式拉麵用的食材。"],
+    CORNDOG: ["핫도그를 만드는 재료예요.", "An ingredient for corndogs.", "ハットグに使う材料です。", "Un ingrediente para los corn dogs.",
+              "Nguyên liệu làm corn dog.", "วัตถุดิบสำหรับทำคอร์นด็อก", "做韓式熱狗用的食材。"],
     DESSERT: ["디저트에 쓰는 재료예요.", "An ingredient for desserts.", "デザートに使う材料です。", "Un ingrediente para postres.",
               "Nguyên liệu làm món tráng miệng.", "วัตถุดิบสำหรับทำของหวาน", "做甜點用的食材。"],
 }
-TOPPING_DETAIL = ["핫도그 위에 뿌리는 토핑이에요.", "A topping for corndogs.", "ハットグにかけるトッピングです。", "Un aderezo para los corndogs.",
-                  "Lớp phủ cho corndog.", "ท็อปปิ้งสำหรับคอร์นดอก", "撒在熱狗上的配料。"]
+TOPPING_DETAIL = ["핫도그 위에 뿌리는 토핑이에요.", "A topping for corndogs.", "ハットグにかけるトッピングです。", "Un aderezo para los corn dogs.",
+                  "Lớp phủ cho corn dog.", "ท็อปปิ้งสำหรับคอร์นด็อก", "撒在韓式熱狗上的配料。"]
 
 def langs(values):
     assert len(values) == 7, values
@@ -305,59 +305,59 @@ def image_of(key):
 # (category, names, ingredient keys, second order, look)
 # look: for gimbap and corndog the badge picture; for ramen the badge pictures; for dessert (main, badges)
 R = [
-    (RAMEN, ["계란라면", "Egg Ramyeon", "たまごラーメン", "Ramyeon con huevo", "Mì ramyeon trứng", "รามยอนใส่ไข่", "雞蛋泡麵"], ["egg"], None, ["EGG"]),
-    (RAMEN, ["치즈라면", "Cheese Ramyeon", "チーズラーメン", "Ramyeon con queso", "Mì ramyeon phô mai", "รามยอนชีส", "起司泡麵"], ["cheese_slice"], None, ["CHEESE"]),
+    (RAMEN, ["계란라면", "Egg Ramyeon", "たまごラーメン", "Ramen con huevo", "Mì ramyeon trứng", "รามยอนใส่ไข่", "雞蛋拉麵"], ["egg"], None, ["EGG"]),
+    (RAMEN, ["치즈라면", "Cheese Ramyeon", "チーズラーメン", "Ramen con queso", "Mì ramyeon phô mai", "รามยอนชีส", "起司拉麵"], ["cheese_slice"], None, ["CHEESE"]),
     (DESSERT, ["팥빙수", "Red Bean Bingsu", "パッピンス", "Bingsu de judías rojas", "Bingsu đậu đỏ", "บิงซูถั่วแดง", "紅豆雪花冰"], ["ice", "red_beans", "milk", "mochi"], None, ("bingsu_red_bean", ["beans"])),
     (DESSERT, ["씨앗호떡", "Seed Hotteok", "シアッホットク", "Hotteok de semillas", "Bánh hotteok hạt", "ขนมโฮต็อกธัญพืช", "堅果糖餅"], ["flour", "brown_sugar", "cinnamon", "peanuts", "sunflower_seeds"], None, ("hotteok", ["peanuts"])),
     (DESSERT, ["붕어빵", "Fish-Shaped Bun", "プンオパン", "Pastelito con forma de pez", "Bánh cá nhân đậu đỏ", "ขนมรูปปลาไส้ถั่วแดง", "鯛魚燒"], ["flour", "red_beans"], None, ("fish_bun", [])),
-    (GIMBAP, ["야채김밥", "Vegetable Gimbap", "野菜キンパ", "Gimbap de verduras", "Gimbap rau củ", "คิมบับผัก", "蔬菜飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "cucumber"], None, "leafy_green"),
-    (GIMBAP, ["참치김밥", "Tuna Gimbap", "ツナキンパ", "Gimbap de atún", "Gimbap cá ngừ", "คิมบับทูน่า", "鮪魚飯捲"], ["pickled_radish", "perilla", "tuna", "egg_strips"], None, "canned_food"),
-    (CORNDOG, ["핫도그", "Classic Corndog", "定番ハットグ", "Corndog clásico", "Corndog truyền thống", "คอร์นดอกดั้งเดิม", "經典熱狗"], ["sausage", "batter", "t_ketchup"], None, "tomato"),
-    (CORNDOG, ["설탕 핫도그", "Sugar Corndog", "シュガーハットグ", "Corndog con azúcar", "Corndog rắc đường", "คอร์นดอกโรยน้ำตาล", "砂糖熱狗"], ["sausage", "batter", "t_sugar"], None, "salt"),
-    (CORNDOG, ["모짜렐라 핫도그", "Mozzarella Corndog", "モッツァレラハットグ", "Corndog de mozzarella", "Corndog phô mai mozzarella", "คอร์นดอกมอสซาเรลลา", "莫札瑞拉熱狗"], ["mozzarella", "batter", "t_sugar"], None, "cheese_wedge"),
-    (GIMBAP, ["치즈김밥", "Cheese Gimbap", "チーズキンパ", "Gimbap de queso", "Gimbap phô mai", "คิมบับชีส", "起司飯捲"], ["pickled_radish", "carrot", "egg_strips", "cheese", "bacon"], None, "cheese_wedge"),
-    (CORNDOG, ["감자 핫도그", "Potato Corndog", "ポテトハットグ", "Corndog de patata", "Corndog khoai tây", "คอร์นดอกมันฝรั่ง", "馬鈴薯熱狗"], ["sausage", "potato_cubes", "t_ketchup"], None, "potato"),
-    (CORNDOG, ["반반 핫도그", "Half & Half Corndog", "ハーフ＆ハーフハットグ", "Corndog mitad y mitad", "Corndog nửa xúc xích nửa phô mai", "คอร์นดอกไส้กรอกครึ่งชีสครึ่ง", "香腸起司雙拼熱狗"], ["sausage", "mozzarella"], ["mozzarella", "sausage"], "hotdog"),
-    (RAMEN, ["만두라면", "Dumpling Ramyeon", "餃子ラーメン", "Ramyeon con empanadillas", "Mì ramyeon bánh xếp", "รามยอนเกี๊ยว", "水餃泡麵"], ["dumplings", "egg"], None, ["dumpling", "EGG"]),
-    (GIMBAP, ["기본 김밥", "Classic Gimbap", "定番キンパ", "Gimbap clásico", "Gimbap truyền thống", "คิมบับต้นตำรับ", "經典飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "bacon", "fish_cake", "crab_stick"], None, "rice"),
+    (GIMBAP, ["야채김밥", "Vegetable Gimbap", "野菜キンパ", "Gimbap de verduras", "Kimbap rau củ", "คิมบับผัก", "蔬菜飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "cucumber"], None, "leafy_green"),
+    (GIMBAP, ["참치김밥", "Tuna Gimbap", "ツナキンパ", "Gimbap de atún", "Kimbap cá ngừ", "คิมบับทูน่า", "鮪魚飯捲"], ["pickled_radish", "perilla", "tuna", "egg_strips"], None, "canned_food"),
+    (CORNDOG, ["핫도그", "Classic Corndog", "定番ハットグ", "Corn dog clásico", "Corn dog truyền thống", "คอร์นด็อกดั้งเดิม", "經典熱狗"], ["sausage", "batter", "t_ketchup"], None, "tomato"),
+    (CORNDOG, ["설탕 핫도그", "Sugar Corndog", "シュガーハットグ", "Corn dog con azúcar", "Corn dog rắc đường", "คอร์นด็อกโรยน้ำตาล", "砂糖熱狗"], ["sausage", "batter", "t_sugar"], None, "salt"),
+    (CORNDOG, ["모짜렐라 핫도그", "Mozzarella Corndog", "モッツァレラハットグ", "Corn dog de mozzarella", "Corn dog phô mai mozzarella", "คอร์นด็อกมอสซาเรลลา", "莫札瑞拉熱狗"], ["mozzarella", "batter", "t_sugar"], None, "cheese_wedge"),
+    (GIMBAP, ["치즈김밥", "Cheese Gimbap", "チーズキンパ", "Gimbap de queso", "Kimbap phô mai", "คิมบับชีส", "起司飯捲"], ["pickled_radish", "carrot", "egg_strips", "cheese", "bacon"], None, "cheese_wedge"),
+    (CORNDOG, ["감자 핫도그", "Potato Corndog", "ポテトハットグ", "Corn dog de patata", "Corn dog khoai tây", "คอร์นด็อกมันฝรั่ง", "馬鈴薯熱狗"], ["sausage", "potato_cubes", "t_ketchup"], None, "potato"),
+    (CORNDOG, ["반반 핫도그", "Half & Half Corndog", "ハーフ＆ハーフハットグ", "Corn dog mitad y mitad", "Corn dog nửa xúc xích nửa phô mai", "คอร์นด็อกไส้กรอกครึ่งชีสครึ่ง", "香腸起司雙拼熱狗"], ["sausage", "mozzarella"], ["mozzarella", "sausage"], "hotdog"),
+    (RAMEN, ["만두라면", "Dumpling Ramyeon", "餃子ラーメン", "Ramen con empanadillas", "Mì ramyeon bánh xếp", "รามยอนเกี๊ยว", "水餃拉麵"], ["dumplings", "egg"], None, ["dumpling", "EGG"]),
+    (GIMBAP, ["기본 김밥", "Classic Gimbap", "定番キンパ", "Gimbap clásico", "Kimbap truyền thống", "คิมบับต้นตำรับ", "經典飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "bacon", "fish_cake", "crab_stick"], None, "rice"),
     (DESSERT, ["계란빵", "Egg Bread", "ケランパン", "Pan de huevo", "Bánh mì trứng", "ขนมปังไข่", "雞蛋麵包"], ["flour", "egg", "butter"], None, ("egg_bread", [])),
-    (CORNDOG, ["빵가루 핫도그", "Crispy Panko Corndog", "パン粉ハットグ", "Corndog empanado", "Corndog bột chiên xù", "คอร์นดอกเกล็ดขนมปัง", "酥脆麵包粉熱狗"], ["sausage", "bread_crumbs"], None, "bread"),
-    (RAMEN, ["떡라면", "Rice Cake Ramyeon", "餅入りラーメン", "Ramyeon con pastel de arroz", "Mì ramyeon bánh gạo", "รามยอนต็อก", "年糕泡麵"], ["tteok", "egg"], None, ["TTEOK"]),
-    (GIMBAP, ["김치김밥", "Kimchi Gimbap", "キムチキンパ", "Gimbap de kimchi", "Gimbap kim chi", "คิมบับกิมจิ", "泡菜飯捲"], ["pickled_radish", "kimchi", "egg_strips", "bacon"], None, "hot_pepper"),
+    (CORNDOG, ["빵가루 핫도그", "Crispy Panko Corndog", "パン粉ハットグ", "Corn dog empanado", "Corn dog bột chiên xù", "คอร์นด็อกเกล็ดขนมปัง", "酥脆麵包粉熱狗"], ["sausage", "bread_crumbs"], None, "bread"),
+    (RAMEN, ["떡라면", "Rice Cake Ramyeon", "餅入りラーメン", "Ramen con pastel de arroz", "Mì ramyeon bánh gạo", "รามยอนต็อก", "年糕拉麵"], ["tteok", "egg"], None, ["TTEOK"]),
+    (GIMBAP, ["김치김밥", "Kimchi Gimbap", "キムチキンパ", "Gimbap de kimchi", "Kimbap kim chi", "คิมบับกิมจิ", "泡菜飯捲"], ["pickled_radish", "kimchi", "egg_strips", "bacon"], None, "hot_pepper"),
     (DESSERT, ["군고구마", "Roasted Sweet Potato", "焼き芋", "Boniato asado", "Khoai lang nướng", "มันเทศเผา", "烤地瓜"], ["sweet_potato"], None, ("sweet_potato", ["fire"])),
-    (RAMEN, ["버섯라면", "Mushroom Ramyeon", "きのこラーメン", "Ramyeon con setas", "Mì ramyeon nấm", "รามยอนเห็ด", "蘑菇泡麵"], ["mushrooms", "onion"], None, ["brown_mushroom", "brown_mushroom"]),
-    (CORNDOG, ["꿀 핫도그", "Honey Corndog", "ハニーハットグ", "Corndog con miel", "Corndog mật ong", "คอร์นดอกน้ำผึ้ง", "蜂蜜熱狗"], ["sausage", "batter", "t_honey"], None, "honey_pot"),
-    (GIMBAP, ["어묵김밥", "Fish Cake Gimbap", "さつま揚げキンパ", "Gimbap de pastel de pescado", "Gimbap chả cá", "คิมบับลูกชิ้นปลา", "魚板飯捲"], ["fish_cake", "pickled_radish", "carrot"], None, "fish_cake"),
-    (RAMEN, ["콩나물라면", "Bean Sprout Ramyeon", "豆もやしラーメン", "Ramyeon con brotes de soja", "Mì ramyeon giá đỗ", "รามยอนถั่วงอก", "黃豆芽泡麵"], ["bean_sprouts", "garlic"], None, ["SPROUTS"]),
+    (RAMEN, ["버섯라면", "Mushroom Ramyeon", "きのこラーメン", "Ramen con setas", "Mì ramyeon nấm", "รามยอนเห็ด", "蘑菇拉麵"], ["mushrooms", "onion"], None, ["brown_mushroom", "brown_mushroom"]),
+    (CORNDOG, ["꿀 핫도그", "Honey Corndog", "ハニーハットグ", "Corn dog con miel", "Corn dog mật ong", "คอร์นด็อกน้ำผึ้ง", "蜂蜜熱狗"], ["sausage", "batter", "t_honey"], None, "honey_pot"),
+    (GIMBAP, ["어묵김밥", "Fish Cake Gimbap", "さつま揚げキンパ", "Gimbap de pastel de pescado", "Kimbap chả cá", "คิมบับลูกชิ้นปลา", "魚板飯捲"], ["fish_cake", "pickled_radish", "carrot"], None, "fish_cake"),
+    (RAMEN, ["콩나물라면", "Bean Sprout Ramyeon", "豆もやしラーメン", "Ramen con brotes de soja", "Mì ramyeon giá đỗ", "รามยอนถั่วงอก", "黃豆芽拉麵"], ["bean_sprouts", "garlic"], None, ["SPROUTS"]),
     (DESSERT, ["바나나 우유", "Banana Milk", "バナナ牛乳", "Leche de plátano", "Sữa chuối", "นมกล้วย", "香蕉牛奶"], ["banana", "milk", "honey"], None, ("banana_milk", [])),
-    (GIMBAP, ["꼬마김밥", "Mini Gimbap", "ミニキンパ", "Mini gimbap", "Gimbap mini", "คิมบับมินิ", "迷你飯捲"], ["pickled_radish", "carrot", "spinach"], None, "chopsticks"),
-    (CORNDOG, ["떡 핫도그", "Rice Cake Corndog", "餅ハットグ", "Corndog de pastel de arroz", "Corndog bánh gạo", "คอร์นดอกต็อก", "年糕熱狗"], ["rice_cake_skewer", "batter", "t_chili_sauce"], None, "dango"),
-    (RAMEN, ["마늘라면", "Garlic Ramyeon", "にんにくラーメン", "Ramyeon al ajo", "Mì ramyeon tỏi", "รามยอนกระเทียม", "蒜香泡麵"], ["garlic", "egg"], None, ["garlic", "garlic", "EGG"]),
+    (GIMBAP, ["꼬마김밥", "Mini Gimbap", "ミニキンパ", "Mini gimbap", "Kimbap mini", "คิมบับมินิ", "迷你飯捲"], ["pickled_radish", "carrot", "spinach"], None, "chopsticks"),
+    (CORNDOG, ["떡 핫도그", "Rice Cake Corndog", "餅ハットグ", "Corn dog de pastel de arroz", "Corn dog bánh gạo", "คอร์นด็อกต็อก", "年糕熱狗"], ["rice_cake_skewer", "batter", "t_chili_sauce"], None, "dango"),
+    (RAMEN, ["마늘라면", "Garlic Ramyeon", "にんにくラーメン", "Ramen al ajo", "Mì ramyeon tỏi", "รามยอนกระเทียม", "蒜香拉麵"], ["garlic", "egg"], None, ["garlic", "garlic", "EGG"]),
     (DESSERT, ["꽈배기", "Twisted Doughnut", "ねじりドーナツ", "Rosquilla trenzada", "Bánh quẩy xoắn", "โดนัทเกลียว", "麻花甜甜圈"], ["flour", "sugar_cubes", "cinnamon"], None, ("twisted_doughnut", [])),
-    (GIMBAP, ["불고기김밥", "Bulgogi Gimbap", "プルコギキンパ", "Gimbap de bulgogi", "Gimbap bò bulgogi", "คิมบับบุลโกกิ", "烤牛肉飯捲"], ["pickled_radish", "spinach", "carrot", "bulgogi"], None, "cut_of_meat"),
-    (CORNDOG, ["어묵 핫도그", "Fish Cake Corndog", "おでんハットグ", "Corndog de pastel de pescado", "Corndog chả cá", "คอร์นดอกโอเด้ง", "魚板熱狗"], ["fish_cake_skewer", "batter", "t_mustard"], None, "oden"),
-    (RAMEN, ["떡만두라면", "Rice Cake & Dumpling Ramyeon", "トック餃子ラーメン", "Ramyeon con pastel de arroz y empanadillas", "Mì ramyeon bánh gạo và bánh xếp", "รามยอนต็อกเกี๊ยว", "年糕水餃泡麵"], ["tteok", "dumplings"], None, ["TTEOK", "dumpling"]),
+    (GIMBAP, ["불고기김밥", "Bulgogi Gimbap", "プルコギキンパ", "Gimbap de bulgogi", "Kimbap bò bulgogi", "คิมบับบุลโกกิ", "烤牛肉飯捲"], ["pickled_radish", "spinach", "carrot", "bulgogi"], None, "cut_of_meat"),
+    (CORNDOG, ["어묵 핫도그", "Fish Cake Corndog", "おでんハットグ", "Corn dog de pastel de pescado", "Corn dog chả cá", "คอร์นด็อกโอเด้ง", "魚板熱狗"], ["fish_cake_skewer", "batter", "t_mustard"], None, "oden"),
+    (RAMEN, ["떡만두라면", "Rice Cake & Dumpling Ramyeon", "トック餃子ラーメン", "Ramen con pastel de arroz y empanadillas", "Mì ramyeon bánh gạo và bánh xếp", "รามยอนต็อกเกี๊ยว", "年糕水餃拉麵"], ["tteok", "dumplings"], None, ["TTEOK", "dumpling"]),
     (DESSERT, ["딸기빙수", "Strawberry Bingsu", "いちごピンス", "Bingsu de fresa", "Bingsu dâu tây", "บิงซูสตรอว์เบอร์รี", "草莓雪花冰"], ["ice", "strawberries", "milk", "soft_serve", "cookie"], None, ("bingsu_strawberry", [])),
-    (GIMBAP, ["땡초김밥", "Spicy Chili Gimbap", "唐辛子キンパ", "Gimbap picante de guindilla", "Gimbap ớt cay", "คิมบับพริกเผ็ด", "辣椒飯捲"], ["chili", "fish_cake", "pickled_radish"], None, "fire"),
-    (RAMEN, ["콘치즈라면", "Corn Cheese Ramyeon", "コーンチーズラーメン", "Ramyeon con maíz y queso", "Mì ramyeon bắp phô mai", "รามยอนข้าวโพดชีส", "玉米起司泡麵"], ["corn", "cheese_slice"], None, ["corn", "CHEESE"]),
-    (CORNDOG, ["매운 핫도그", "Spicy Corndog", "ピリ辛ハットグ", "Corndog picante", "Corndog cay", "คอร์นดอกเผ็ด", "香辣熱狗"], ["sausage", "bread_crumbs", "t_chili_sauce"], None, "hot_pepper"),
-    (GIMBAP, ["새우튀김김밥", "Shrimp Tempura Gimbap", "エビ天キンパ", "Gimbap de tempura de gambas", "Gimbap tôm chiên xù", "คิมบับกุ้งเทมปุระ", "炸蝦飯捲"], ["shrimp_tempura", "pickled_radish", "cucumber"], None, "fried_shrimp"),
+    (GIMBAP, ["땡초김밥", "Spicy Chili Gimbap", "唐辛子キンパ", "Gimbap picante de guindilla", "Kimbap ớt cay", "คิมบับพริกเผ็ด", "辣椒飯捲"], ["chili", "fish_cake", "pickled_radish"], None, "fire"),
+    (RAMEN, ["콘치즈라면", "Corn Cheese Ramyeon", "コーンチーズラーメン", "Ramen con maíz y queso", "Mì ramyeon bắp phô mai", "รามยอนข้าวโพดชีส", "玉米起司拉麵"], ["corn", "cheese_slice"], None, ["corn", "CHEESE"]),
+    (CORNDOG, ["매운 핫도그", "Spicy Corndog", "ピリ辛ハットグ", "Corn dog picante", "Corn dog cay", "คอร์นด็อกเผ็ด", "香辣熱狗"], ["sausage", "bread_crumbs", "t_chili_sauce"], None, "hot_pepper"),
+    (GIMBAP, ["새우튀김김밥", "Shrimp Tempura Gimbap", "エビ天キンパ", "Gimbap de tempura de gambas", "Kimbap tôm chiên xù", "คิมบับกุ้งเทมปุระ", "炸蝦飯捲"], ["shrimp_tempura", "pickled_radish", "cucumber"], None, "fried_shrimp"),
     (DESSERT, ["약과", "Yakgwa Honey Cookie", "薬菓（ヤックァ）", "Galleta de miel yakgwa", "Bánh mật ong yakgwa", "ขนมยักกวา", "藥果蜜餅"], ["flour", "honey", "ginger"], None, ("yakgwa", ["honey_pot"])),
-    (RAMEN, ["새우라면", "Shrimp Ramyeon", "エビラーメン", "Ramyeon con gambas", "Mì ramyeon tôm", "รามยอนกุ้ง", "鮮蝦泡麵"], ["shrimp", "onion"], None, ["shrimp", "shrimp"]),
-    (CORNDOG, ["감자 치즈 핫도그", "Potato Cheese Corndog", "ポテトチーズハットグ", "Corndog de patata y queso", "Corndog khoai tây phô mai", "คอร์นดอกมันฝรั่งชีส", "馬鈴薯起司熱狗"], ["mozzarella", "potato_cubes", "t_cheese_powder"], None, "fries"),
-    (GIMBAP, ["깻잎 불고기김밥", "Perilla Bulgogi Gimbap", "エゴマプルコギキンパ", "Gimbap de bulgogi con perilla", "Gimbap bulgogi lá tía tô", "คิมบับบุลโกกิใบงา", "芝麻葉烤牛肉飯捲"], ["perilla", "bulgogi", "pickled_radish", "carrot"], None, "herb"),
-    (RAMEN, ["낙지라면", "Octopus Ramyeon", "タコラーメン", "Ramyeon con pulpo", "Mì ramyeon bạch tuộc", "รามยอนหมึกสาย", "章魚泡麵"], ["octopus", "bean_sprouts"], None, ["octopus"]),
+    (RAMEN, ["새우라면", "Shrimp Ramyeon", "エビラーメン", "Ramen con gambas", "Mì ramyeon tôm", "รามยอนกุ้ง", "鮮蝦拉麵"], ["shrimp", "onion"], None, ["shrimp", "shrimp"]),
+    (CORNDOG, ["감자 치즈 핫도그", "Potato Cheese Corndog", "ポテトチーズハットグ", "Corn dog de patata y queso", "Corn dog khoai tây phô mai", "คอร์นด็อกมันฝรั่งชีส", "馬鈴薯起司熱狗"], ["mozzarella", "potato_cubes", "t_cheese_powder"], None, "fries"),
+    (GIMBAP, ["깻잎 불고기김밥", "Perilla Bulgogi Gimbap", "エゴマプルコギキンパ", "Gimbap de bulgogi con perilla", "Kimbap bulgogi lá tía tô", "คิมบับบุลโกกิใบงา", "芝麻葉烤牛肉飯捲"], ["perilla", "bulgogi", "pickled_radish", "carrot"], None, "herb"),
+    (RAMEN, ["낙지라면", "Octopus Ramyeon", "タコラーメン", "Ramen con pulpo", "Mì ramyeon bạch tuộc", "รามยอนหมึกสาย", "章魚拉麵"], ["octopus", "bean_sprouts"], None, ["octopus"]),
     (DESSERT, ["달고나", "Dalgona Candy", "タルゴナ", "Caramelo dalgona", "Kẹo dalgona", "ขนมดัลโกนา", "椪糖"], ["sugar_cubes"], None, ("dalgona", [])),
-    (CORNDOG, ["시나몬 핫도그", "Cinnamon Sugar Corndog", "シナモンシュガーハットグ", "Corndog de azúcar y canela", "Corndog đường quế", "คอร์นดอกน้ำตาลอบเชย", "肉桂糖熱狗"], ["sausage", "bread_crumbs", "t_cinnamon_sugar"], None, "sparkles"),
+    (CORNDOG, ["시나몬 핫도그", "Cinnamon Sugar Corndog", "シナモンシュガーハットグ", "Corn dog de azúcar y canela", "Corn dog đường quế", "คอร์นด็อกน้ำตาลอบเชย", "肉桂糖熱狗"], ["sausage", "bread_crumbs", "t_cinnamon_sugar"], None, "sparkles"),
     (GIMBAP, ["캘리포니아롤", "California Roll", "カリフォルニアロール", "Rollo California", "Cơm cuộn California", "แคลิฟอร์เนียโรล", "加州捲"], ["avocado", "crab_stick", "cucumber"], None, ("avocado", "inside_out")),
-    (RAMEN, ["해물라면", "Seafood Ramyeon", "海鮮ラーメン", "Ramyeon de marisco", "Mì ramyeon hải sản", "รามยอนทะเล", "海鮮泡麵"], ["shrimp", "squid", "oysters"], None, ["shrimp", "oyster", "squid"]),
+    (RAMEN, ["해물라면", "Seafood Ramyeon", "海鮮ラーメン", "Ramen de marisco", "Mì ramyeon hải sản", "รามยอนทะเล", "海鮮拉麵"], ["shrimp", "squid", "oysters"], None, ["shrimp", "oyster", "squid"]),
     (DESSERT, ["인절미빙수", "Injeolmi Bingsu", "インジョルミピンス", "Bingsu de injeolmi", "Bingsu injeolmi", "บิงซูอินจอลมี", "黃豆粉麻糬雪花冰"], ["ice", "soybean_powder", "mochi", "milk"], None, ("bingsu_injeolmi", [])),
-    (CORNDOG, ["파슬리 치즈 핫도그", "Parsley Cheese Corndog", "パセリチーズハットグ", "Corndog de queso y perejil", "Corndog phô mai mùi tây", "คอร์นดอกชีสพาร์สลีย์", "巴西里起司熱狗"], ["mozzarella", "bread_crumbs", "t_parsley"], None, "herb"),
-    (GIMBAP, ["베이컨 아보카도김밥", "Bacon Avocado Gimbap", "ベーコンアボカドキンパ", "Gimbap de beicon y aguacate", "Gimbap thịt xông khói và bơ", "คิมบับเบคอนอะโวคาโด", "培根酪梨飯捲"], ["bacon", "avocado", "spinach"], None, "bacon"),
-    (RAMEN, ["짬뽕라면", "Spicy Jjamppong Ramyeon", "チャンポンラーメン", "Ramyeon jjamppong picante", "Mì ramyeon jjamppong cay", "รามยอนจัมปง", "韓式炒碼泡麵"], ["shrimp", "squid", "octopus", "onion"], None, (["shrimp", "squid", "octopus"], "fire")),
+    (CORNDOG, ["파슬리 치즈 핫도그", "Parsley Cheese Corndog", "パセリチーズハットグ", "Corn dog de queso y perejil", "Corn dog phô mai mùi tây", "คอร์นด็อกชีสพาร์สลีย์", "巴西里起司熱狗"], ["mozzarella", "bread_crumbs", "t_parsley"], None, "herb"),
+    (GIMBAP, ["베이컨 아보카도김밥", "Bacon Avocado Gimbap", "ベーコンアボカドキンパ", "Gimbap de beicon y aguacate", "Kimbap thịt xông khói và bơ", "คิมบับเบคอนอะโวคาโด", "培根酪梨飯捲"], ["bacon", "avocado", "spinach"], None, "bacon"),
+    (RAMEN, ["짬뽕라면", "Spicy Jjamppong Ramyeon", "チャンポンラーメン", "Ramen jjamppong picante", "Mì ramyeon jjamppong cay", "รามยอนจัมปง", "韓式炒碼拉麵"], ["shrimp", "squid", "octopus", "onion"], None, (["shrimp", "squid", "octopus"], "fire")),
     (DESSERT, ["과일빙수", "Fruit Bingsu", "フルーツピンス", "Bingsu de frutas", "Bingsu trái cây", "บิงซูผลไม้", "水果雪花冰"], ["ice", "mango", "kiwi", "blueberries", "cherries", "pineapple", "milk"], None, ("bingsu_fruit", ["mango"])),
-    (GIMBAP, ["스페셜 김밥", "Deluxe Special Gimbap", "スペシャルキンパ", "Gimbap especial", "Gimbap đặc biệt", "คิมบับสเปเชียล", "特製豪華飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "bacon", "crab_stick", "cheese", "bulgogi"], None, "star"),
-    (RAMEN, ["모둠라면", "Everything Ramyeon", "全部のせラーメン", "Ramyeon con todo", "Mì ramyeon thập cẩm", "รามยอนรวมมิตร", "豪華綜合泡麵"], ["egg", "dumplings", "tteok", "mushrooms", "shrimp", "cheese_slice", "corn", "onion"], None, (["shrimp", "dumpling", "EGG", "brown_mushroom"], "star")),
+    (GIMBAP, ["스페셜 김밥", "Deluxe Special Gimbap", "スペシャルキンパ", "Gimbap especial", "Kimbap đặc biệt", "คิมบับสเปเชียล", "特製豪華飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "bacon", "crab_stick", "cheese", "bulgogi"], None, "star"),
+    (RAMEN, ["모둠라면", "Everything Ramyeon", "全部のせラーメン", "Ramen con todo", "Mì ramyeon thập cẩm", "รามยอนรวมมิตร", "豪華綜合拉麵"], ["egg", "dumplings", "tteok", "mushrooms", "shrimp", "cheese_slice", "corn", "onion"], None, (["shrimp", "dumpling", "EGG", "brown_mushroom"], "star")),
     (DESSERT, ["수박화채", "Watermelon Fruit Punch", "スイカのファチェ", "Ponche de sandía", "Hwachae dưa hấu", "ฮวาแชแตงโม", "韓式西瓜水果冰飲"], ["watermelon", "melon", "grapes", "tangerine", "apple", "milk", "ice"], None, ("fruit_punch", ["watermelon"])),
 ]
 assert len(R) == 54
@@ -413,13 +413,13 @@ def recipe_detail(cat, keys):
         last = names[-1]
         if cat == GIMBAP:
             t = [lst + kr_object(last) + " 넣고 돌돌 만 김밥이에요.", "Gimbap rolled with " + lst + ".", lst + "を巻いたキンパです。",
-                 "Gimbap enrollado con " + lst + ".", "Gimbap cuộn với " + lst + ".", "คิมบับม้วนไส้" + lst, "用" + lst + "捲成的韓式飯捲。"]
+                 "Gimbap enrollado con " + lst + ".", "Kimbap cuộn với " + lst + ".", "คิมบับม้วนไส้" + lst, "用" + lst + "捲成的韓式飯捲。"]
         elif cat == RAMEN:
             t = [lst + kr_object(last) + " 넣고 보글보글 끓인 라면이에요.", "Ramyeon simmered with " + lst + ".", lst + "を入れて煮込んだラーメンです。",
-                 "Ramyeon cocinado con " + lst + ".", "Mì ramyeon nấu cùng " + lst + ".", "รามยอนต้มกับ" + lst, "加入" + lst + "一起煮的泡麵。"]
+                 "Ramen cocinado con " + lst + ".", "Mì ramyeon nấu cùng " + lst + ".", "รามยอนต้มกับ" + lst, "加入" + lst + "一起煮的韓式拉麵。"]
         elif cat == CORNDOG:
             t = [lst + kr_with(last) + " 만든 바삭한 핫도그예요.", "A crispy corndog made with " + lst + ".", lst + "で作ったサクサクのハットグです。",
-                 "Corndog crujiente hecho con " + lst + ".", "Corndog giòn rụm làm từ " + lst + ".", "คอร์นดอกกรอบๆ ที่ทำจาก" + lst, "用" + lst + "做成的酥脆熱狗。"]
+                 "Corn dog crujiente hecho con " + lst + ".", "Corn dog giòn rụm làm từ " + lst + ".", "คอร์นด็อกกรอบๆ ที่ทำจาก" + lst, "用" + lst + "做成的酥脆韓式熱狗。"]
         else:
             t = [lst + kr_with(last) + " 만든 달콤한 디저트예요.", "A sweet treat made with " + lst + ".", lst + "で作った甘いデザートです。",
                  "Un postre dulce hecho con " + lst + ".", "Món tráng miệng ngọt ngào làm từ " + lst + ".", "ของหวานที่ทำจาก" + lst, "用" + lst + "做成的香甜甜點。"]
