@@ -34,36 +34,112 @@ def scatter(color, scale, points):
 
 SPRINKLE = [(-0.2, -0.18), (0.05, -0.24), (0.24, -0.08), (-0.26, 0.08), (0.0, 0.02), (0.2, 0.2), (-0.1, 0.24)]
 
+def rod(color, a, b, scale, shape=circle):
+    """A bar from a to b drawn as overlapping shapes, so sticks and strips read as one piece."""
+    (x0, y0), (x1, y1) = a, b
+    step = max(0.3 * scale, min(0.04, 0.5 * scale))  # close enough that the edge stays smooth
+    n = max(2, int(round(math.hypot(x1 - x0, y1 - y0) / step)) + 1)
+    return [shape(color, round(x0 + (x1 - x0) * i / (n - 1), 3), round(y0 + (y1 - y0) * i / (n - 1), 3), scale) for i in range(n)]
+
+def mound(color, scale, cx=0.0, cy=0.1):
+    """A heap of powder or crumbs: a wide base and a rounded top."""
+    return [circle(color, cx - 0.16, cy + 0.08, scale * 0.62), circle(color, cx + 0.16, cy + 0.08, scale * 0.62), circle(color, cx, cy, scale)]
+
+def bottle(body, cap, label_layers):
+    """A squeeze bottle of sauce: body, shoulders, cap and a round label."""
+    return [rounded(body, 0, 0.14, 0.5), circle(body, 0, -0.06, 0.42), rounded(cap, 0, -0.3, 0.16), rounded(cap, 0, -0.38, 0.07),
+            circle("#ffffff", 0, 0.12, 0.28)] + label_layers
+
 # Ingredient pictures that the set lacks.
 composite("seaweed_sheet", "#e4ecdf", [rounded("#1b2818", 0, 0, 0.78), rounded("#2c4428", -0.04, -0.04, 0.58), rounded("#3b5a35", -0.1, -0.1, 0.2)], "rounded")
 composite("cooking_oil", "#fff4cc", [pic("jar", 0, 0, 0.9), rounded("#e8b21c", 0, 0.14, 0.5), rounded("#f7d04a", -0.02, 0.1, 0.3)])
-composite("flour", "#f3ede4", [circle("#ffffff", 0, 0.16, 0.62), circle("#f7f3ec", 0, 0.2, 0.42), pic("ear_of_rice", 0.06, -0.1, 0.62)])
-composite("pickled_radish", "#fff6c2", [rounded("#e8c20f", 0, 0, 0.62), rounded("#f7dc3c", -0.03, -0.03, 0.44), rounded("#fbeb8a", -0.08, -0.08, 0.14)])
+# A sack of flour, tied at the top, some spilled in front.
+composite("flour", "#e7eef5", [rounded("#c9b48c", 0, 0.08, 0.64), rounded("#dccaa6", -0.02, 0.06, 0.56), circle("#dccaa6", 0, -0.2, 0.34),
+          rounded("#a07a4a", 0, -0.2, 0.2), circle("#dccaa6", -0.08, -0.32, 0.16), circle("#dccaa6", 0.08, -0.32, 0.16),
+          circle("#f6f0e2", 0, 0.1, 0.34), pic("ear_of_rice", 0.0, 0.08, 0.32),
+          circle("#ffffff", -0.2, 0.36, 0.24), circle("#ffffff", 0.02, 0.38, 0.2), circle("#fbfaf6", 0.2, 0.37, 0.16)])
+# Danmuji: bright yellow sticks, as they go into the roll.
+composite("pickled_radish", "#fff6c2", rod("#e0ae0c", (-0.28, -0.2), (0.24, -0.2), 0.2, rounded) + rod("#f7dc3c", (-0.28, -0.22), (0.24, -0.22), 0.1, rounded)
+          + rod("#e0ae0c", (-0.22, 0.02), (0.3, 0.02), 0.2, rounded) + rod("#f7dc3c", (-0.22, 0.0), (0.3, 0.0), 0.1, rounded)
+          + rod("#e0ae0c", (-0.3, 0.24), (0.2, 0.24), 0.2, rounded) + rod("#f7dc3c", (-0.3, 0.22), (0.2, 0.22), 0.1, rounded))
+# Jidan: thin strips of egg omelette, the egg itself beside them.
+composite("egg_strips", "#fff1d0", rod("#f0a83a", (-0.34, -0.22), (0.2, -0.22), 0.12, rounded) + rod("#ffdf6e", (-0.34, -0.23), (0.2, -0.23), 0.08, rounded)
+          + rod("#f0a83a", (-0.26, -0.08), (0.3, -0.08), 0.12, rounded) + rod("#ffdf6e", (-0.26, -0.09), (0.3, -0.09), 0.08, rounded)
+          + rod("#f0a83a", (-0.34, 0.06), (0.22, 0.06), 0.12, rounded) + rod("#ffdf6e", (-0.34, 0.05), (0.22, 0.05), 0.08, rounded)
+          + rod("#f0a83a", (-0.3, 0.2), (0.06, 0.2), 0.12, rounded) + rod("#ffdf6e", (-0.3, 0.19), (0.06, 0.19), 0.08, rounded)
+          + [pic("egg", 0.26, 0.26, 0.34)])
+# Crab sticks: white sticks with their red back, a crab to say what they pretend to be.
+composite("imitation_crab", "#e6f0f7", rod("#fffaf5", (-0.3, -0.12), (0.3, -0.12), 0.2, rounded) + rod("#e0452f", (-0.3, -0.19), (0.3, -0.19), 0.08, rounded)
+          + rod("#fffaf5", (-0.3, 0.12), (0.2, 0.12), 0.2, rounded) + rod("#e0452f", (-0.3, 0.05), (0.2, 0.05), 0.08, rounded)
+          + [pic("crab", 0.28, 0.3, 0.32)])
+# Kongnamul: pale stems with their yellow bean heads.
+def sprouts(x=0.0, y=0.0, s=1.0):
+    stems = [((-0.22, 0.3), (-0.12, -0.2)), ((-0.06, 0.32), (0.02, -0.26)), ((0.1, 0.3), (0.2, -0.18)), ((0.26, 0.26), (0.3, -0.06)), ((-0.3, 0.16), (-0.3, -0.08))]
+    layers = []
+    for (ax, ay), (bx, by) in stems:
+        layers += rod("#f7f4e8", (x + ax * s, y + ay * s), (x + bx * s, y + by * s), 0.07 * s)
+    for (ax, ay), (bx, by) in stems:
+        layers += [circle("#d9b52c", round(x + bx * s, 3), round(y + by * s, 3), 0.16 * s), circle("#f5df6a", round(x + bx * s - 0.015 * s, 3), round(y + by * s - 0.015 * s, 3), 0.1 * s)]
+    return layers
+
+composite("bean_sprouts", "#8fb98a", sprouts())
+composite("tuna_can", "#e2edf4", [pic("canned_food", 0, 0, 0.86), circle("#ffffff", 0, 0.06, 0.36), pic("fish", 0, 0.06, 0.32)])
 composite("kimchi", "#fde0d8", [circle("#d9483b", 0, 0.1, 0.62), pic("leafy_green", -0.04, -0.04, 0.72), pic("hot_pepper", 0.26, 0.24, 0.42)])
 composite("cheese_slice", "#fff8e1", [rounded("#ffcf3f", 0, 0, 0.7), circle("#eeb000", -0.14, -0.12, 0.12), circle("#eeb000", 0.16, 0.06, 0.1), circle("#eeb000", -0.04, 0.18, 0.08)], "rounded")
 composite("tteok", "#dccbb0", scatter("#fffbf4", 0.34, [(-0.16, -0.12), (0.15, -0.14), (0.0, 0.15)]) + scatter("#f1e7d8", 0.14, [(-0.16, -0.12), (0.15, -0.14), (0.0, 0.15)]))
 composite("r40", "#ffe2d9", [rounded("#d7261e", 0, 0, 0.78), rounded("#f6a623", 0, 0.02, 0.5), pic("hot_pepper", 0, 0.02, 0.4)], "rounded")
-DIAG = [(-0.24, 0.24), (-0.12, 0.12), (0.0, 0.0), (0.12, -0.12), (0.24, -0.24)]
-composite("sausage", "#ffe4d2", scatter("#b9432f", 0.3, DIAG) + scatter("#d9674f", 0.1, [(-0.15, 0.09), (-0.03, -0.03), (0.09, -0.15)]))
-composite("mozzarella", "#dceefc", scatter("#fffaf0", 0.3, DIAG) + scatter("#f3e6c8", 0.1, [(-0.15, 0.09), (-0.03, -0.03), (0.09, -0.15)]) + [pic("cheese_wedge", 0.24, 0.24, 0.36)])
-composite("mochi", "#f3e2cc", [circle("#fffaf3", 0, 0.04, 0.6), circle("#f6ecdf", 0.06, 0.1, 0.36), circle("#ffffff", -0.12, -0.1, 0.14)])
+composite("sausage", "#ffe4d2", rod("#b9432f", (-0.26, 0.26), (0.26, -0.26), 0.26) + rod("#d9674f", (-0.2, 0.14), (0.14, -0.2), 0.07)
+          + [circle("#9c3424", -0.27, 0.27, 0.12), circle("#9c3424", 0.27, -0.27, 0.12)])
+composite("mozzarella", "#dceefc", rod("#efe3c8", (-0.22, 0.3), (0.3, -0.22), 0.26) + rod("#fffaf0", (-0.26, 0.26), (0.26, -0.26), 0.24)
+          + [pic("cheese_wedge", 0.26, 0.26, 0.34)])
+# Chapssal-tteok: soft white balls, one bitten to show the red bean inside.
+# Chapssal-tteok: soft round rice cakes dusted with starch, on a green plate.
+MOCHI_AT = [(-0.17, 0.12), (0.17, 0.12), (0.0, -0.16)]
+composite("mochi", "#b9d8b0", [circle("#e6dccb", x + 0.02, y + 0.02, 0.4) for x, y in MOCHI_AT] + [circle("#fffdf8", x, y, 0.38) for x, y in MOCHI_AT]
+          + [circle("#ffffff", x - 0.07, y - 0.07, 0.1) for x, y in MOCHI_AT]
+          + scatter("#eadfcc", 0.04, [(-0.12, 0.2), (-0.22, 0.06), (0.22, 0.2), (0.1, 0.06), (0.06, -0.1), (-0.05, -0.22)]))
 composite("soybean_powder", "#f7ecd6", [circle("#d9ad55", 0, 0.12, 0.62), circle("#e8c37a", 0, 0.06, 0.44), pic("spoon", 0.22, -0.22, 0.46, 30)])
-composite("sugar_cubes", "#dbe7f5", [rounded("#ffffff", -0.15, 0.12, 0.3), rounded("#ffffff", 0.16, 0.12, 0.3), rounded("#ffffff", 0.0, -0.14, 0.3)])
+SUGAR_AT = [(-0.15, 0.12), (0.16, 0.12), (0.0, -0.14)]
+composite("sugar_cubes", "#c9d9ec", [rounded("#a9bcd3", x + 0.03, y + 0.03, 0.32) for x, y in SUGAR_AT] + [rounded("#ffffff", x, y, 0.3) for x, y in SUGAR_AT]
+          + [rounded("#eef3f9", x + 0.04, y + 0.04, 0.18) for x, y in SUGAR_AT])
 composite("brown_sugar", "#f6e8d6", [rounded("#87552a", -0.15, 0.12, 0.3), rounded("#9b6534", 0.16, 0.12, 0.3), rounded("#7a4a22", 0.0, -0.14, 0.3)])
-composite("cinnamon", "#f6e3cf", scatter("#8c4c26", 0.16, [(-0.3, 0.18), (-0.15, 0.06), (0.0, -0.06), (0.15, -0.18)]) + scatter("#a65f34", 0.16, [(-0.18, 0.3), (-0.03, 0.18), (0.12, 0.06), (0.27, -0.06)]))
+# Cinnamon sticks: rolled bark, the curl at their ends.
+CINNAMON_STICKS = (rod("#8c4c26", (-0.3, 0.16), (0.14, -0.28), 0.15) + rod("#a65f34", (-0.3, 0.13), (0.14, -0.31), 0.06)
+                   + rod("#7a3f1e", (-0.14, 0.3), (0.3, -0.14), 0.15) + rod("#a65f34", (-0.14, 0.27), (0.3, -0.17), 0.06)
+                   + [circle("#5e3216", 0.14, -0.28, 0.11), circle("#5e3216", 0.3, -0.14, 0.11)])
+composite("cinnamon", "#f6e3cf", CINNAMON_STICKS)
+# Bread crumbs: a heap of golden crumbs, with the bread they come from.
+composite("panko", "#fff0d6", mound("#d99a4e", 0.6, 0, 0.12) + scatter("#e9b872", 0.08, [(-0.22, 0.2), (-0.08, 0.08), (0.06, 0.18), (0.18, 0.06), (-0.02, -0.04),
+          (0.12, 0.26), (-0.16, 0.3), (0.24, 0.22), (-0.28, 0.12)]) + scatter("#b87333", 0.05, [(-0.12, 0.16), (0.02, 0.28), (0.14, 0.14), (-0.04, 0.02)])
+          + [pic("bread", 0.24, -0.24, 0.36)])
+# Corndog batter: the bowl full of pale batter, the spoon in it.
+composite("batter_bowl", "#fdf0d8", [circle("#e9c77e", x, -0.04, d) for x, d in [(-0.24, 0.34), (0.0, 0.44), (0.24, 0.34)]]
+          + [circle("#f6dfa6", x, -0.06, d) for x, d in [(-0.22, 0.28), (0.0, 0.38), (0.22, 0.28)]]
+          + [pic("bowl_with_spoon", 0, 0.14, 0.9), circle("#f6dfa6", -0.2, 0.02, 0.12), circle("#f6dfa6", -0.2, 0.09, 0.08)])
 
 # Corndog toppings: the lab puts "h_2_i" + (topping + 1) into the dish.
+ZIGZAG = [(-0.3, -0.1), (-0.18, 0.1), (-0.06, -0.1), (0.06, 0.1), (0.18, -0.1), (0.3, 0.1)]
+
+def drizzle(color, points, scale=0.09):
+    layers = []
+    for a, b in zip(points, points[1:]):
+        layers += rod(color, a, b, scale)
+    return layers
+
 TOPPING_LOOKS = {
-    2: ("#dbe7f5", [pic("salt", -0.08, 0, 0.6)] + scatter("#ffffff", 0.1, [(0.26, 0.18), (0.18, 0.3), (0.32, 0.02)])),
-    3: ("#ffe0dc", [pic("tomato", -0.06, -0.04, 0.6), circle("#c8231f", 0.26, 0.26, 0.22)]),
-    4: ("#fff3c4", [circle("#d9a900", 0, 0.04, 0.56), circle("#f0c52a", 0, 0.02, 0.38), pic("spoon", 0.24, -0.22, 0.44, 30)]),
-    5: ("#fff0c9", [pic("honey_pot", 0, 0, 0.66)]),
+    2: ("#ead7c3", mound("#ffffff", 0.56, 0, 0.12) + scatter("#cfd9e6", 0.05, [(-0.12, 0.1), (0.06, 0.02), (0.16, 0.16), (-0.02, 0.22), (-0.2, 0.22)])
+        + [pic("spoon", 0.24, -0.2, 0.44, 30)]),
+    3: ("#ffe0dc", bottle("#d62828", "#f4f4f4", [pic("tomato", 0, 0.12, 0.22)])),
+    4: ("#fff3c4", bottle("#f2c200", "#f2c200", [pic("hotdog", 0, 0.12, 0.22)])),
+    5: ("#fff0c9", drizzle("#e89a00", ZIGZAG, 0.1) + [pic("honey_pot", 0.24, 0.26, 0.36)]),
     6: ("#ffe8bd", [circle("#ffad3b", 0, 0.08, 0.56), pic("cheese_wedge", 0, -0.06, 0.44)]),
-    7: ("#e3f5dc", [pic("herb", 0, 0, 0.6)] + scatter("#2f6e25", 0.08, [(0.28, 0.26), (-0.28, 0.24), (0.3, -0.2)])),
+    7: ("#e3f5dc", mound("#9fcf7c", 0.5, 0, 0.14) + scatter("#2f6e25", 0.07, [(-0.2, 0.2), (-0.06, 0.08), (0.08, 0.2), (0.2, 0.12), (-0.12, 0.28), (0.02, 0.3),
+        (0.16, 0.28), (0.0, 0.0), (-0.24, 0.1)]) + [pic("herb", 0.22, -0.22, 0.38)]),
     8: ("#ffd6cc", [circle("#b82e1f", 0, 0.06, 0.54), pic("hot_pepper", 0, -0.04, 0.48)]),
     9: ("#f5f0e6", [circle("#eadbb4", 0, 0.06, 0.54), pic("garlic", 0, -0.04, 0.5)]),
     10: ("#f0e0d6", [circle("#5a3519", 0, 0.06, 0.56), pic("chocolate_bar", 0, -0.04, 0.44)]),
-    11: ("#f3e0cc", [circle("#b5712f", 0, 0.06, 0.5), pic("salt", 0, -0.04, 0.44)]),
+    11: ("#f3e0cc", mound("#b5712f", 0.56, 0, 0.14) + scatter("#ffffff", 0.06, [(-0.18, 0.2), (-0.04, 0.06), (0.1, 0.18), (0.2, 0.1), (-0.1, 0.28), (0.04, 0.26)])
+         + rod("#7a3f1e", (0.02, -0.12), (0.32, -0.3), 0.1) + [circle("#5e3216", 0.32, -0.3, 0.08)]),
     12: ("#fdebd0", [circle("#d4933f", 0, 0.06, 0.52), pic("onion", 0, -0.04, 0.46)]),
     13: ("#4a3b2a", scatter("#f3e6c4", 0.1, SPRINKLE)),
     14: ("#dfe8dc", [rounded("#1b2818", x, y, 0.15) for x, y in SPRINKLE]),
@@ -82,21 +158,21 @@ ING = {
     "pickled_radish": ("pickled_radish", GIMBAP, ["단무지", "Pickled Radish", "たくあん", "Rábano encurtido", "Củ cải muối", "หัวไชเท้าดอง", "醃黃蘿蔔"]),
     "spinach": ("leafy_green", GIMBAP, ["시금치", "Spinach", "ほうれん草", "Espinacas", "Rau chân vịt", "ผักโขม", "菠菜"]),
     "carrot": ("carrot", GIMBAP, ["당근", "Carrot", "にんじん", "Zanahoria", "Cà rốt", "แครอท", "紅蘿蔔"]),
-    "egg_strips": ("fried_egg", GIMBAP, ["계란지단", "Egg Strips", "錦糸卵", "Tiras de tortilla", "Trứng chiên thái sợi", "ไข่เจียวหั่นเส้น", "蛋絲"]),
+    "egg_strips": ("egg_strips", GIMBAP, ["계란지단", "Egg Strips", "錦糸卵", "Tiras de tortilla", "Trứng chiên thái sợi", "ไข่เจียวหั่นเส้น", "蛋絲"]),
     "bacon": ("bacon", GIMBAP, ["베이컨", "Bacon", "ベーコン", "Beicon", "Thịt xông khói", "เบคอน", "培根"]),
     "fish_cake": ("fish_cake", GIMBAP, ["어묵", "Fish Cake", "さつま揚げ", "Pastel de pescado", "Chả cá", "ลูกชิ้นปลาแผ่น", "魚板"]),
-    "crab_stick": ("crab", GIMBAP, ["게맛살", "Crab Stick", "カニカマ", "Palito de cangrejo", "Thanh cua", "ปูอัด", "蟹肉棒"]),
+    "crab_stick": ("imitation_crab", GIMBAP, ["게맛살", "Crab Stick", "カニカマ", "Palito de cangrejo", "Thanh cua", "ปูอัด", "蟹肉棒"]),
     "cucumber": ("cucumber", GIMBAP, ["오이", "Cucumber", "きゅうり", "Pepino", "Dưa leo", "แตงกวา", "小黃瓜"]),
-    "tuna": ("canned_food", GIMBAP, ["참치", "Canned Tuna", "ツナ缶", "Atún en lata", "Cá ngừ hộp", "ทูน่ากระป๋อง", "鮪魚罐頭"]),
+    "tuna": ("tuna_can", GIMBAP, ["참치", "Canned Tuna", "ツナ缶", "Atún en lata", "Cá ngừ hộp", "ทูน่ากระป๋อง", "鮪魚罐頭"]),
     "cheese": ("cheese_wedge", GIMBAP, ["치즈", "Cheese", "チーズ", "Queso", "Phô mai", "ชีส", "起司"]),
     "bulgogi": ("cut_of_meat", GIMBAP, ["불고기", "Bulgogi Beef", "プルコギ", "Ternera bulgogi", "Thịt bò bulgogi", "เนื้อบุลโกกิ", "韓式烤牛肉"]),
     "kimchi": ("kimchi", GIMBAP, ["김치", "Kimchi", "キムチ", "Kimchi", "Kim chi", "กิมจิ", "泡菜"]),
     "perilla": ("herb", GIMBAP, ["깻잎", "Perilla Leaves", "エゴマの葉", "Hojas de perilla", "Lá tía tô", "ใบงา", "芝麻葉"]),
     "shrimp_tempura": ("fried_shrimp", GIMBAP, ["새우튀김", "Shrimp Tempura", "エビ天", "Tempura de gambas", "Tôm chiên xù", "กุ้งเทมปุระ", "炸蝦"]),
     "avocado": ("avocado", GIMBAP, ["아보카도", "Avocado", "アボカド", "Aguacate", "Quả bơ", "อะโวคาโด", "酪梨"]),
-    "chili": ("hot_pepper", GIMBAP, ["청양고추", "Hot Green Chili", "青唐辛子", "Guindilla verde", "Ớt xanh cay", "พริกเขียวเผ็ด", "青辣椒"]),
+    "chili": ("hot_pepper", GIMBAP, ["청양고추", "Hot Chili Pepper", "唐辛子", "Guindilla picante", "Ớt cay", "พริกขี้หนู", "辣椒"]),
     # ramen
-    "soup": ("r40", RAMEN, ["라면 스프", "Ramyeon Soup Packet", "ラーメンスープ", "Sobre de sopa", "Gói súp mì", "ซองซุปรามยอน", "泡麵湯包"]),
+    "soup": ("r40", RAMEN, ["라면 스프", "Ramyeon Soup Packet", "ラーメンスープ", "Sobre de sopa", "Gói súp mì", "ซองซุปรามยอน", "拉麵湯包"]),
     "egg": ("egg", RAMEN, ["계란", "Egg", "卵", "Huevo", "Trứng", "ไข่ไก่", "雞蛋"]),
     "dumplings": ("dumpling", RAMEN, ["만두", "Dumplings", "餃子", "Empanadillas", "Bánh xếp", "เกี๊ยว", "水餃"]),
     "mushrooms": ("brown_mushroom", RAMEN, ["버섯", "Mushrooms", "きのこ", "Setas", "Nấm", "เห็ด", "蘑菇"]),
@@ -104,7 +180,7 @@ ING = {
     "squid": ("squid", RAMEN, ["오징어", "Squid", "イカ", "Calamar", "Mực", "ปลาหมึก", "魷魚"]),
     "octopus": ("octopus", RAMEN, ["낙지", "Octopus", "タコ", "Pulpo", "Bạch tuộc", "หมึกสาย", "章魚"]),
     "oysters": ("oyster", RAMEN, ["굴", "Oysters", "牡蠣", "Ostras", "Hàu", "หอยนางรม", "鮮蚵"]),
-    "bean_sprouts": ("seedling", RAMEN, ["콩나물", "Bean Sprouts", "豆もやし", "Brotes de soja", "Giá đỗ", "ถั่วงอก", "黃豆芽"]),
+    "bean_sprouts": ("bean_sprouts", RAMEN, ["콩나물", "Bean Sprouts", "豆もやし", "Brotes de soja", "Giá đỗ", "ถั่วงอก", "黃豆芽"]),
     "cheese_slice": ("cheese_slice", RAMEN, ["슬라이스 치즈", "Cheese Slice", "スライスチーズ", "Loncha de queso", "Phô mai lát", "ชีสแผ่น", "起司片"]),
     "corn": ("corn", RAMEN, ["옥수수", "Sweet Corn", "コーン", "Maíz dulce", "Bắp ngọt", "ข้าวโพดหวาน", "玉米"]),
     "garlic": ("garlic", RAMEN, ["마늘", "Garlic", "にんにく", "Ajo", "Tỏi", "กระเทียม", "大蒜"]),
@@ -115,9 +191,9 @@ ING = {
     "mozzarella": ("mozzarella", CORNDOG, ["모짜렐라 치즈", "Mozzarella", "モッツァレラチーズ", "Mozzarella", "Phô mai mozzarella", "มอสซาเรลลาชีส", "莫札瑞拉起司"]),
     "rice_cake_skewer": ("dango", CORNDOG, ["꼬치떡", "Skewered Rice Cakes", "串餅", "Brocheta de pastel de arroz", "Bánh gạo xiên", "ต็อกเสียบไม้", "年糕串"]),
     "fish_cake_skewer": ("oden", CORNDOG, ["꼬치어묵", "Fish Cake Skewer", "おでん串", "Brocheta de pastel de pescado", "Chả cá xiên", "โอเด้งเสียบไม้", "魚板串"]),
-    "batter": ("bowl_with_spoon", CORNDOG, ["핫도그 반죽", "Corndog Batter", "ハットグの生地", "Masa para rebozar", "Bột áo", "แป้งชุบทอด", "麵糊"]),
+    "batter": ("batter_bowl", CORNDOG, ["핫도그 반죽", "Corndog Batter", "ハットグの生地", "Masa para rebozar", "Bột áo", "แป้งชุบทอด", "麵糊"]),
     "potato_cubes": ("potato", CORNDOG, ["감자", "Potato Cubes", "角切りポテト", "Dados de patata", "Khoai tây cắt hạt lựu", "มันฝรั่งหั่นเต๋า", "馬鈴薯丁"]),
-    "bread_crumbs": ("bread", CORNDOG, ["빵가루", "Bread Crumbs", "パン粉", "Pan rallado", "Bột chiên xù", "เกล็ดขนมปัง", "麵包粉"]),
+    "bread_crumbs": ("panko", CORNDOG, ["빵가루", "Bread Crumbs", "パン粉", "Pan rallado", "Bột chiên xù", "เกล็ดขนมปัง", "麵包粉"]),
     # corndog toppings
     "t_sugar": ("h_2_i2", CORNDOG, ["설탕", "Sugar", "砂糖", "Azúcar", "Đường", "น้ำตาล", "砂糖"]),
     "t_ketchup": ("h_2_i3", CORNDOG, ["케첩", "Ketchup", "ケチャップ", "Kétchup", "Tương cà", "ซอสมะเขือเทศ", "番茄醬"]),
@@ -145,7 +221,7 @@ ING = {
     "pineapple": ("pineapple", DESSERT, ["파인애플", "Pineapple", "パイナップル", "Piña", "Dứa", "สับปะรด", "鳳梨"]),
     "strawberries": ("strawberry", DESSERT, ["딸기", "Strawberries", "いちご", "Fresas", "Dâu tây", "สตรอว์เบอร์รี", "草莓"]),
     "soft_serve": ("icecream", DESSERT, ["소프트 아이스크림", "Soft Serve", "ソフトクリーム", "Helado suave", "Kem tươi", "ซอฟต์เสิร์ฟ", "霜淇淋"]),
-    "cookie": ("cookie", DESSERT, ["쿠키", "Cookie Crumbs", "クッキー", "Galleta", "Bánh quy", "คุกกี้", "餅乾"]),
+    "cookie": ("cookie", DESSERT, ["쿠키", "Cookie", "クッキー", "Galleta", "Bánh quy", "คุกกี้", "餅乾"]),
     "watermelon": ("watermelon", DESSERT, ["수박", "Watermelon", "スイカ", "Sandía", "Dưa hấu", "แตงโม", "西瓜"]),
     "melon": ("melon", DESSERT, ["멜론", "Melon", "メロン", "Melón", "Dưa lưới", "เมลอน", "哈密瓜"]),
     "grapes": ("grapes", DESSERT, ["포도", "Grapes", "ぶどう", "Uvas", "Nho", "องุ่น", "葡萄"]),
@@ -196,16 +272,16 @@ assert len(POS) == COUNT
 
 DETAIL_BY_CATEGORY = {
     GIMBAP: ["김밥에 들어가는 재료예요.", "An ingredient for gimbap.", "キンパに使う材料です。", "Un ingrediente para el gimbap.",
-             "Nguyên liệu để cuốn gimbap.", "วัตถุดิบสำหรับทำคิมบับ", "做韓式飯捲用的食材。"],
-    RAMEN: ["라면에 넣는 재료예요.", "An ingredient for ramyeon.", "ラーメンに入れる材料です。", "Un ingrediente para el ramyeon.",
-            "Nguyên liệu cho món mì ramyeon.", "วัตถุดิบสำหรับใส่รามยอน", "煮泡麵用的食材。"],
-    CORNDOG: ["핫도그를 만드는 재료예요.", "An ingredient for corndogs.", "ハットグに使う材料です。", "Un ingrediente para los corndogs.",
-              "Nguyên liệu làm corndog.", "วัตถุดิบสำหรับทำคอร์นดอก", "做韓式熱狗用的食材。"],
+             "Nguyên liệu để cuốn kimbap.", "วัตถุดิบสำหรับทำคิมบับ", "做韓式飯捲用的食材。"],
+    RAMEN: ["라면에 넣는 재료예요.", "An ingredient for ramyeon.", "ラーメンに入れる材料です。", "Un ingrediente para el ramen.",
+            "Nguyên liệu cho món mì ramyeon.", "วัตถุดิบสำหรับใส่รามยอน", "煮韓式拉麵用的食材。"],
+    CORNDOG: ["핫도그를 만드는 재료예요.", "An ingredient for corndogs.", "ハットグに使う材料です。", "Un ingrediente para los corn dogs.",
+              "Nguyên liệu làm corn dog.", "วัตถุดิบสำหรับทำคอร์นด็อก", "做韓式熱狗用的食材。"],
     DESSERT: ["디저트에 쓰는 재료예요.", "An ingredient for desserts.", "デザートに使う材料です。", "Un ingrediente para postres.",
               "Nguyên liệu làm món tráng miệng.", "วัตถุดิบสำหรับทำของหวาน", "做甜點用的食材。"],
 }
-TOPPING_DETAIL = ["핫도그 위에 뿌리는 토핑이에요.", "A topping for corndogs.", "ハットグにかけるトッピングです。", "Un aderezo para los corndogs.",
-                  "Lớp phủ cho corndog.", "ท็อปปิ้งสำหรับคอร์นดอก", "撒在熱狗上的配料。"]
+TOPPING_DETAIL = ["핫도그 위에 뿌리는 토핑이에요.", "A topping for corndogs.", "ハットグにかけるトッピングです。", "Un aderezo para los corn dogs.",
+                  "Lớp phủ cho corn dog.", "ท็อปปิ้งสำหรับคอร์นด็อก", "撒在韓式熱狗上的配料。"]
 
 def langs(values):
     assert len(values) == 7, values
@@ -229,60 +305,60 @@ def image_of(key):
 # (category, names, ingredient keys, second order, look)
 # look: for gimbap and corndog the badge picture; for ramen the badge pictures; for dessert (main, badges)
 R = [
-    (RAMEN, ["계란라면", "Egg Ramyeon", "たまごラーメン", "Ramyeon con huevo", "Mì ramyeon trứng", "รามยอนใส่ไข่", "雞蛋泡麵"], ["egg"], None, ["egg"]),
-    (RAMEN, ["치즈라면", "Cheese Ramyeon", "チーズラーメン", "Ramyeon con queso", "Mì ramyeon phô mai", "รามยอนชีส", "起司泡麵"], ["cheese_slice"], None, ["cheese_wedge"]),
-    (DESSERT, ["팥빙수", "Red Bean Bingsu", "パッピンス", "Bingsu de judías rojas", "Bingsu đậu đỏ", "บิงซูถั่วแดง", "紅豆雪花冰"], ["ice", "red_beans", "milk", "mochi"], None, ("shaved_ice", ["beans"])),
-    (DESSERT, ["씨앗호떡", "Seed Hotteok", "シアッホットク", "Hotteok de semillas", "Bánh hotteok hạt", "ขนมโฮต็อกธัญพืช", "堅果糖餅"], ["flour", "brown_sugar", "cinnamon", "peanuts", "sunflower_seeds"], None, ("flatbread", ["peanuts"])),
-    (DESSERT, ["붕어빵", "Fish-Shaped Bun", "プンオパン", "Pastelito con forma de pez", "Bánh cá nhân đậu đỏ", "ขนมรูปปลาไส้ถั่วแดง", "鯛魚燒"], ["flour", "red_beans"], None, ("fish", ["beans"])),
-    (GIMBAP, ["야채김밥", "Vegetable Gimbap", "野菜キンパ", "Gimbap de verduras", "Gimbap rau củ", "คิมบับผัก", "蔬菜飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "cucumber"], None, "leafy_green"),
-    (GIMBAP, ["참치김밥", "Tuna Gimbap", "ツナキンパ", "Gimbap de atún", "Gimbap cá ngừ", "คิมบับทูน่า", "鮪魚飯捲"], ["pickled_radish", "perilla", "tuna", "egg_strips"], None, "canned_food"),
-    (CORNDOG, ["핫도그", "Classic Corndog", "定番ハットグ", "Corndog clásico", "Corndog truyền thống", "คอร์นดอกดั้งเดิม", "經典熱狗"], ["sausage", "batter", "t_ketchup"], None, "tomato"),
-    (CORNDOG, ["설탕 핫도그", "Sugar Corndog", "シュガーハットグ", "Corndog con azúcar", "Corndog rắc đường", "คอร์นดอกโรยน้ำตาล", "砂糖熱狗"], ["sausage", "batter", "t_sugar"], None, "salt"),
-    (CORNDOG, ["모짜렐라 핫도그", "Mozzarella Corndog", "モッツァレラハットグ", "Corndog de mozzarella", "Corndog phô mai mozzarella", "คอร์นดอกมอสซาเรลลา", "莫札瑞拉熱狗"], ["mozzarella", "batter", "t_sugar"], None, "cheese_wedge"),
-    (GIMBAP, ["치즈김밥", "Cheese Gimbap", "チーズキンパ", "Gimbap de queso", "Gimbap phô mai", "คิมบับชีส", "起司飯捲"], ["pickled_radish", "carrot", "egg_strips", "cheese", "bacon"], None, "cheese_wedge"),
-    (CORNDOG, ["감자 핫도그", "Potato Corndog", "ポテトハットグ", "Corndog de patata", "Corndog khoai tây", "คอร์นดอกมันฝรั่ง", "馬鈴薯熱狗"], ["sausage", "potato_cubes", "t_ketchup"], None, "potato"),
-    (CORNDOG, ["반반 핫도그", "Half & Half Corndog", "ハーフ＆ハーフハットグ", "Corndog mitad y mitad", "Corndog nửa xúc xích nửa phô mai", "คอร์นดอกไส้กรอกครึ่งชีสครึ่ง", "香腸起司雙拼熱狗"], ["sausage", "mozzarella"], ["mozzarella", "sausage"], "hotdog"),
-    (RAMEN, ["만두라면", "Dumpling Ramyeon", "餃子ラーメン", "Ramyeon con empanadillas", "Mì ramyeon bánh xếp", "รามยอนเกี๊ยว", "水餃泡麵"], ["dumplings", "egg"], None, ["dumpling"]),
-    (GIMBAP, ["기본 김밥", "Classic Gimbap", "定番キンパ", "Gimbap clásico", "Gimbap truyền thống", "คิมบับต้นตำรับ", "經典飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "bacon", "fish_cake", "crab_stick"], None, "rice"),
-    (DESSERT, ["계란빵", "Egg Bread", "ケランパン", "Pan de huevo", "Bánh mì trứng", "ขนมปังไข่", "雞蛋麵包"], ["flour", "egg", "butter"], None, ("bread", ["fried_egg"])),
-    (CORNDOG, ["빵가루 핫도그", "Crispy Panko Corndog", "パン粉ハットグ", "Corndog empanado", "Corndog bột chiên xù", "คอร์นดอกเกล็ดขนมปัง", "酥脆麵包粉熱狗"], ["sausage", "bread_crumbs"], None, "bread"),
-    (RAMEN, ["떡라면", "Rice Cake Ramyeon", "餅入りラーメン", "Ramyeon con pastel de arroz", "Mì ramyeon bánh gạo", "รามยอนต็อก", "年糕泡麵"], ["tteok", "egg"], None, ["dango"]),
-    (GIMBAP, ["김치김밥", "Kimchi Gimbap", "キムチキンパ", "Gimbap de kimchi", "Gimbap kim chi", "คิมบับกิมจิ", "泡菜飯捲"], ["pickled_radish", "kimchi", "egg_strips", "bacon"], None, "hot_pepper"),
+    (RAMEN, ["계란라면", "Egg Ramyeon", "たまごラーメン", "Ramen con huevo", "Mì ramyeon trứng", "รามยอนใส่ไข่", "雞蛋拉麵"], ["egg"], None, ["EGG"]),
+    (RAMEN, ["치즈라면", "Cheese Ramyeon", "チーズラーメン", "Ramen con queso", "Mì ramyeon phô mai", "รามยอนชีส", "起司拉麵"], ["cheese_slice"], None, ["CHEESE"]),
+    (DESSERT, ["팥빙수", "Red Bean Bingsu", "パッピンス", "Bingsu de judías rojas", "Bingsu đậu đỏ", "บิงซูถั่วแดง", "紅豆雪花冰"], ["ice", "red_beans", "milk", "mochi"], None, ("bingsu_red_bean", ["beans"])),
+    (DESSERT, ["씨앗호떡", "Seed Hotteok", "シアッホットク", "Hotteok de semillas", "Bánh hotteok hạt", "ขนมโฮต็อกธัญพืช", "堅果糖餅"], ["flour", "brown_sugar", "cinnamon", "peanuts", "sunflower_seeds"], None, ("hotteok", ["peanuts"])),
+    (DESSERT, ["붕어빵", "Fish-Shaped Bun", "プンオパン", "Pastelito con forma de pez", "Bánh cá nhân đậu đỏ", "ขนมรูปปลาไส้ถั่วแดง", "鯛魚燒"], ["flour", "red_beans"], None, ("fish_bun", [])),
+    (GIMBAP, ["야채김밥", "Vegetable Gimbap", "野菜キンパ", "Gimbap de verduras", "Kimbap rau củ", "คิมบับผัก", "蔬菜飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "cucumber"], None, "leafy_green"),
+    (GIMBAP, ["참치김밥", "Tuna Gimbap", "ツナキンパ", "Gimbap de atún", "Kimbap cá ngừ", "คิมบับทูน่า", "鮪魚飯捲"], ["pickled_radish", "perilla", "tuna", "egg_strips"], None, "canned_food"),
+    (CORNDOG, ["핫도그", "Classic Corndog", "定番ハットグ", "Corn dog clásico", "Corn dog truyền thống", "คอร์นด็อกดั้งเดิม", "經典熱狗"], ["sausage", "batter", "t_ketchup"], None, "tomato"),
+    (CORNDOG, ["설탕 핫도그", "Sugar Corndog", "シュガーハットグ", "Corn dog con azúcar", "Corn dog rắc đường", "คอร์นด็อกโรยน้ำตาล", "砂糖熱狗"], ["sausage", "batter", "t_sugar"], None, "salt"),
+    (CORNDOG, ["모짜렐라 핫도그", "Mozzarella Corndog", "モッツァレラハットグ", "Corn dog de mozzarella", "Corn dog phô mai mozzarella", "คอร์นด็อกมอสซาเรลลา", "莫札瑞拉熱狗"], ["mozzarella", "batter", "t_sugar"], None, "cheese_wedge"),
+    (GIMBAP, ["치즈김밥", "Cheese Gimbap", "チーズキンパ", "Gimbap de queso", "Kimbap phô mai", "คิมบับชีส", "起司飯捲"], ["pickled_radish", "carrot", "egg_strips", "cheese", "bacon"], None, "cheese_wedge"),
+    (CORNDOG, ["감자 핫도그", "Potato Corndog", "ポテトハットグ", "Corn dog de patata", "Corn dog khoai tây", "คอร์นด็อกมันฝรั่ง", "馬鈴薯熱狗"], ["sausage", "potato_cubes", "t_ketchup"], None, "potato"),
+    (CORNDOG, ["반반 핫도그", "Half & Half Corndog", "ハーフ＆ハーフハットグ", "Corn dog mitad y mitad", "Corn dog nửa xúc xích nửa phô mai", "คอร์นด็อกไส้กรอกครึ่งชีสครึ่ง", "香腸起司雙拼熱狗"], ["sausage", "mozzarella"], ["mozzarella", "sausage"], "hotdog"),
+    (RAMEN, ["만두라면", "Dumpling Ramyeon", "餃子ラーメン", "Ramen con empanadillas", "Mì ramyeon bánh xếp", "รามยอนเกี๊ยว", "水餃拉麵"], ["dumplings", "egg"], None, ["dumpling", "EGG"]),
+    (GIMBAP, ["기본 김밥", "Classic Gimbap", "定番キンパ", "Gimbap clásico", "Kimbap truyền thống", "คิมบับต้นตำรับ", "經典飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "bacon", "fish_cake", "crab_stick"], None, "rice"),
+    (DESSERT, ["계란빵", "Egg Bread", "ケランパン", "Pan de huevo", "Bánh mì trứng", "ขนมปังไข่", "雞蛋麵包"], ["flour", "egg", "butter"], None, ("egg_bread", [])),
+    (CORNDOG, ["빵가루 핫도그", "Crispy Panko Corndog", "パン粉ハットグ", "Corn dog empanado", "Corn dog bột chiên xù", "คอร์นด็อกเกล็ดขนมปัง", "酥脆麵包粉熱狗"], ["sausage", "bread_crumbs"], None, "bread"),
+    (RAMEN, ["떡라면", "Rice Cake Ramyeon", "餅入りラーメン", "Ramen con pastel de arroz", "Mì ramyeon bánh gạo", "รามยอนต็อก", "年糕拉麵"], ["tteok", "egg"], None, ["TTEOK"]),
+    (GIMBAP, ["김치김밥", "Kimchi Gimbap", "キムチキンパ", "Gimbap de kimchi", "Kimbap kim chi", "คิมบับกิมจิ", "泡菜飯捲"], ["pickled_radish", "kimchi", "egg_strips", "bacon"], None, "hot_pepper"),
     (DESSERT, ["군고구마", "Roasted Sweet Potato", "焼き芋", "Boniato asado", "Khoai lang nướng", "มันเทศเผา", "烤地瓜"], ["sweet_potato"], None, ("sweet_potato", ["fire"])),
-    (RAMEN, ["버섯라면", "Mushroom Ramyeon", "きのこラーメン", "Ramyeon con setas", "Mì ramyeon nấm", "รามยอนเห็ด", "蘑菇泡麵"], ["mushrooms", "onion"], None, ["brown_mushroom"]),
-    (CORNDOG, ["꿀 핫도그", "Honey Corndog", "ハニーハットグ", "Corndog con miel", "Corndog mật ong", "คอร์นดอกน้ำผึ้ง", "蜂蜜熱狗"], ["sausage", "batter", "t_honey"], None, "honey_pot"),
-    (GIMBAP, ["어묵김밥", "Fish Cake Gimbap", "さつま揚げキンパ", "Gimbap de pastel de pescado", "Gimbap chả cá", "คิมบับลูกชิ้นปลา", "魚板飯捲"], ["fish_cake", "pickled_radish", "carrot"], None, "fish_cake"),
-    (RAMEN, ["콩나물라면", "Bean Sprout Ramyeon", "豆もやしラーメン", "Ramyeon con brotes de soja", "Mì ramyeon giá đỗ", "รามยอนถั่วงอก", "黃豆芽泡麵"], ["bean_sprouts", "garlic"], None, ["seedling"]),
-    (DESSERT, ["바나나 우유", "Banana Milk", "バナナ牛乳", "Leche de plátano", "Sữa chuối", "นมกล้วย", "香蕉牛奶"], ["banana", "milk", "honey"], None, ("glass_of_milk", ["banana"])),
-    (GIMBAP, ["꼬마김밥", "Mini Gimbap", "ミニキンパ", "Mini gimbap", "Gimbap mini", "คิมบับมินิ", "迷你飯捲"], ["pickled_radish", "carrot", "spinach"], None, "chopsticks"),
-    (CORNDOG, ["떡 핫도그", "Rice Cake Corndog", "餅ハットグ", "Corndog de pastel de arroz", "Corndog bánh gạo", "คอร์นดอกต็อก", "年糕熱狗"], ["rice_cake_skewer", "batter", "t_chili_sauce"], None, "dango"),
-    (RAMEN, ["마늘라면", "Garlic Ramyeon", "にんにくラーメン", "Ramyeon al ajo", "Mì ramyeon tỏi", "รามยอนกระเทียม", "蒜香泡麵"], ["garlic", "egg"], None, ["garlic"]),
-    (DESSERT, ["꽈배기", "Twisted Doughnut", "ねじりドーナツ", "Rosquilla trenzada", "Bánh quẩy xoắn", "โดนัทเกลียว", "麻花甜甜圈"], ["flour", "sugar_cubes", "cinnamon"], None, ("pretzel", [])),
-    (GIMBAP, ["불고기김밥", "Bulgogi Gimbap", "プルコギキンパ", "Gimbap de bulgogi", "Gimbap bò bulgogi", "คิมบับบุลโกกิ", "烤牛肉飯捲"], ["pickled_radish", "spinach", "carrot", "bulgogi"], None, "cut_of_meat"),
-    (CORNDOG, ["어묵 핫도그", "Fish Cake Corndog", "おでんハットグ", "Corndog de pastel de pescado", "Corndog chả cá", "คอร์นดอกโอเด้ง", "魚板熱狗"], ["fish_cake_skewer", "batter", "t_mustard"], None, "oden"),
-    (RAMEN, ["떡만두라면", "Rice Cake & Dumpling Ramyeon", "トック餃子ラーメン", "Ramyeon con pastel de arroz y empanadillas", "Mì ramyeon bánh gạo và bánh xếp", "รามยอนต็อกเกี๊ยว", "年糕水餃泡麵"], ["tteok", "dumplings"], None, ["dango", "dumpling"]),
-    (DESSERT, ["딸기빙수", "Strawberry Bingsu", "いちごピンス", "Bingsu de fresa", "Bingsu dâu tây", "บิงซูสตรอว์เบอร์รี", "草莓雪花冰"], ["ice", "strawberries", "milk", "soft_serve", "cookie"], None, ("shaved_ice", ["strawberry"])),
-    (GIMBAP, ["땡초김밥", "Spicy Chili Gimbap", "青唐辛子キンパ", "Gimbap picante de guindilla", "Gimbap ớt cay", "คิมบับพริกเผ็ด", "辣椒飯捲"], ["chili", "fish_cake", "pickled_radish"], None, "fire"),
-    (RAMEN, ["콘치즈라면", "Corn Cheese Ramyeon", "コーンチーズラーメン", "Ramyeon con maíz y queso", "Mì ramyeon bắp phô mai", "รามยอนข้าวโพดชีส", "玉米起司泡麵"], ["corn", "cheese_slice"], None, ["corn", "cheese_wedge"]),
-    (CORNDOG, ["매운 핫도그", "Spicy Corndog", "ピリ辛ハットグ", "Corndog picante", "Corndog cay", "คอร์นดอกเผ็ด", "香辣熱狗"], ["sausage", "bread_crumbs", "t_chili_sauce"], None, "hot_pepper"),
-    (GIMBAP, ["새우튀김김밥", "Shrimp Tempura Gimbap", "エビ天キンパ", "Gimbap de tempura de gambas", "Gimbap tôm chiên xù", "คิมบับกุ้งเทมปุระ", "炸蝦飯捲"], ["shrimp_tempura", "pickled_radish", "cucumber"], None, "fried_shrimp"),
-    (DESSERT, ["약과", "Yakgwa Honey Cookie", "薬菓（ヤックァ）", "Galleta de miel yakgwa", "Bánh mật ong yakgwa", "ขนมยักกวา", "藥果蜜餅"], ["flour", "honey", "ginger"], None, ("cookie", ["honey_pot"])),
-    (RAMEN, ["새우라면", "Shrimp Ramyeon", "エビラーメン", "Ramyeon con gambas", "Mì ramyeon tôm", "รามยอนกุ้ง", "鮮蝦泡麵"], ["shrimp", "onion"], None, ["shrimp"]),
-    (CORNDOG, ["감자 치즈 핫도그", "Potato Cheese Corndog", "ポテトチーズハットグ", "Corndog de patata y queso", "Corndog khoai tây phô mai", "คอร์นดอกมันฝรั่งชีส", "馬鈴薯起司熱狗"], ["mozzarella", "potato_cubes", "t_cheese_powder"], None, "cheese_wedge"),
-    (GIMBAP, ["깻잎 불고기김밥", "Perilla Bulgogi Gimbap", "エゴマプルコギキンパ", "Gimbap de bulgogi con perilla", "Gimbap bulgogi lá tía tô", "คิมบับบุลโกกิใบงา", "芝麻葉烤牛肉飯捲"], ["perilla", "bulgogi", "pickled_radish", "carrot"], None, "herb"),
-    (RAMEN, ["낙지라면", "Octopus Ramyeon", "タコラーメン", "Ramyeon con pulpo", "Mì ramyeon bạch tuộc", "รามยอนหมึกสาย", "章魚泡麵"], ["octopus", "bean_sprouts"], None, ["octopus"]),
+    (RAMEN, ["버섯라면", "Mushroom Ramyeon", "きのこラーメン", "Ramen con setas", "Mì ramyeon nấm", "รามยอนเห็ด", "蘑菇拉麵"], ["mushrooms", "onion"], None, ["brown_mushroom", "brown_mushroom"]),
+    (CORNDOG, ["꿀 핫도그", "Honey Corndog", "ハニーハットグ", "Corn dog con miel", "Corn dog mật ong", "คอร์นด็อกน้ำผึ้ง", "蜂蜜熱狗"], ["sausage", "batter", "t_honey"], None, "honey_pot"),
+    (GIMBAP, ["어묵김밥", "Fish Cake Gimbap", "さつま揚げキンパ", "Gimbap de pastel de pescado", "Kimbap chả cá", "คิมบับลูกชิ้นปลา", "魚板飯捲"], ["fish_cake", "pickled_radish", "carrot"], None, "fish_cake"),
+    (RAMEN, ["콩나물라면", "Bean Sprout Ramyeon", "豆もやしラーメン", "Ramen con brotes de soja", "Mì ramyeon giá đỗ", "รามยอนถั่วงอก", "黃豆芽拉麵"], ["bean_sprouts", "garlic"], None, ["SPROUTS"]),
+    (DESSERT, ["바나나 우유", "Banana Milk", "バナナ牛乳", "Leche de plátano", "Sữa chuối", "นมกล้วย", "香蕉牛奶"], ["banana", "milk", "honey"], None, ("banana_milk", [])),
+    (GIMBAP, ["꼬마김밥", "Mini Gimbap", "ミニキンパ", "Mini gimbap", "Kimbap mini", "คิมบับมินิ", "迷你飯捲"], ["pickled_radish", "carrot", "spinach"], None, "chopsticks"),
+    (CORNDOG, ["떡 핫도그", "Rice Cake Corndog", "餅ハットグ", "Corn dog de pastel de arroz", "Corn dog bánh gạo", "คอร์นด็อกต็อก", "年糕熱狗"], ["rice_cake_skewer", "batter", "t_chili_sauce"], None, "dango"),
+    (RAMEN, ["마늘라면", "Garlic Ramyeon", "にんにくラーメン", "Ramen al ajo", "Mì ramyeon tỏi", "รามยอนกระเทียม", "蒜香拉麵"], ["garlic", "egg"], None, ["garlic", "garlic", "EGG"]),
+    (DESSERT, ["꽈배기", "Twisted Doughnut", "ねじりドーナツ", "Rosquilla trenzada", "Bánh quẩy xoắn", "โดนัทเกลียว", "麻花甜甜圈"], ["flour", "sugar_cubes", "cinnamon"], None, ("twisted_doughnut", [])),
+    (GIMBAP, ["불고기김밥", "Bulgogi Gimbap", "プルコギキンパ", "Gimbap de bulgogi", "Kimbap bò bulgogi", "คิมบับบุลโกกิ", "烤牛肉飯捲"], ["pickled_radish", "spinach", "carrot", "bulgogi"], None, "cut_of_meat"),
+    (CORNDOG, ["어묵 핫도그", "Fish Cake Corndog", "おでんハットグ", "Corn dog de pastel de pescado", "Corn dog chả cá", "คอร์นด็อกโอเด้ง", "魚板熱狗"], ["fish_cake_skewer", "batter", "t_mustard"], None, "oden"),
+    (RAMEN, ["떡만두라면", "Rice Cake & Dumpling Ramyeon", "トック餃子ラーメン", "Ramen con pastel de arroz y empanadillas", "Mì ramyeon bánh gạo và bánh xếp", "รามยอนต็อกเกี๊ยว", "年糕水餃拉麵"], ["tteok", "dumplings"], None, ["TTEOK", "dumpling"]),
+    (DESSERT, ["딸기빙수", "Strawberry Bingsu", "いちごピンス", "Bingsu de fresa", "Bingsu dâu tây", "บิงซูสตรอว์เบอร์รี", "草莓雪花冰"], ["ice", "strawberries", "milk", "soft_serve", "cookie"], None, ("bingsu_strawberry", [])),
+    (GIMBAP, ["땡초김밥", "Spicy Chili Gimbap", "唐辛子キンパ", "Gimbap picante de guindilla", "Kimbap ớt cay", "คิมบับพริกเผ็ด", "辣椒飯捲"], ["chili", "fish_cake", "pickled_radish"], None, "fire"),
+    (RAMEN, ["콘치즈라면", "Corn Cheese Ramyeon", "コーンチーズラーメン", "Ramen con maíz y queso", "Mì ramyeon bắp phô mai", "รามยอนข้าวโพดชีส", "玉米起司拉麵"], ["corn", "cheese_slice"], None, ["corn", "CHEESE"]),
+    (CORNDOG, ["매운 핫도그", "Spicy Corndog", "ピリ辛ハットグ", "Corn dog picante", "Corn dog cay", "คอร์นด็อกเผ็ด", "香辣熱狗"], ["sausage", "bread_crumbs", "t_chili_sauce"], None, "hot_pepper"),
+    (GIMBAP, ["새우튀김김밥", "Shrimp Tempura Gimbap", "エビ天キンパ", "Gimbap de tempura de gambas", "Kimbap tôm chiên xù", "คิมบับกุ้งเทมปุระ", "炸蝦飯捲"], ["shrimp_tempura", "pickled_radish", "cucumber"], None, "fried_shrimp"),
+    (DESSERT, ["약과", "Yakgwa Honey Cookie", "薬菓（ヤックァ）", "Galleta de miel yakgwa", "Bánh mật ong yakgwa", "ขนมยักกวา", "藥果蜜餅"], ["flour", "honey", "ginger"], None, ("yakgwa", ["honey_pot"])),
+    (RAMEN, ["새우라면", "Shrimp Ramyeon", "エビラーメン", "Ramen con gambas", "Mì ramyeon tôm", "รามยอนกุ้ง", "鮮蝦拉麵"], ["shrimp", "onion"], None, ["shrimp", "shrimp"]),
+    (CORNDOG, ["감자 치즈 핫도그", "Potato Cheese Corndog", "ポテトチーズハットグ", "Corn dog de patata y queso", "Corn dog khoai tây phô mai", "คอร์นด็อกมันฝรั่งชีส", "馬鈴薯起司熱狗"], ["mozzarella", "potato_cubes", "t_cheese_powder"], None, "fries"),
+    (GIMBAP, ["깻잎 불고기김밥", "Perilla Bulgogi Gimbap", "エゴマプルコギキンパ", "Gimbap de bulgogi con perilla", "Kimbap bulgogi lá tía tô", "คิมบับบุลโกกิใบงา", "芝麻葉烤牛肉飯捲"], ["perilla", "bulgogi", "pickled_radish", "carrot"], None, "herb"),
+    (RAMEN, ["낙지라면", "Octopus Ramyeon", "タコラーメン", "Ramen con pulpo", "Mì ramyeon bạch tuộc", "รามยอนหมึกสาย", "章魚拉麵"], ["octopus", "bean_sprouts"], None, ["octopus"]),
     (DESSERT, ["달고나", "Dalgona Candy", "タルゴナ", "Caramelo dalgona", "Kẹo dalgona", "ขนมดัลโกนา", "椪糖"], ["sugar_cubes"], None, ("dalgona", [])),
-    (CORNDOG, ["시나몬 핫도그", "Cinnamon Sugar Corndog", "シナモンシュガーハットグ", "Corndog de azúcar y canela", "Corndog đường quế", "คอร์นดอกน้ำตาลอบเชย", "肉桂糖熱狗"], ["sausage", "bread_crumbs", "t_cinnamon_sugar"], None, "sparkles"),
-    (GIMBAP, ["캘리포니아롤", "California Roll", "カリフォルニアロール", "Rollo California", "Cơm cuộn California", "แคลิฟอร์เนียโรล", "加州捲"], ["avocado", "crab_stick", "cucumber"], None, "avocado"),
-    (RAMEN, ["해물라면", "Seafood Ramyeon", "海鮮ラーメン", "Ramyeon de marisco", "Mì ramyeon hải sản", "รามยอนทะเล", "海鮮泡麵"], ["shrimp", "squid", "oysters"], None, ["squid", "oyster"]),
-    (DESSERT, ["인절미빙수", "Injeolmi Bingsu", "インジョルミピンス", "Bingsu de injeolmi", "Bingsu injeolmi", "บิงซูอินจอลมี", "黃豆粉麻糬雪花冰"], ["ice", "soybean_powder", "mochi", "milk"], None, ("shaved_ice", ["dango"])),
-    (CORNDOG, ["파슬리 치즈 핫도그", "Parsley Cheese Corndog", "パセリチーズハットグ", "Corndog de queso y perejil", "Corndog phô mai mùi tây", "คอร์นดอกชีสพาร์สลีย์", "巴西里起司熱狗"], ["mozzarella", "bread_crumbs", "t_parsley"], None, "herb"),
-    (GIMBAP, ["베이컨 아보카도김밥", "Bacon Avocado Gimbap", "ベーコンアボカドキンパ", "Gimbap de beicon y aguacate", "Gimbap thịt xông khói và bơ", "คิมบับเบคอนอะโวคาโด", "培根酪梨飯捲"], ["bacon", "avocado", "spinach"], None, "bacon"),
-    (RAMEN, ["짬뽕라면", "Spicy Jjamppong Ramyeon", "チャンポンラーメン", "Ramyeon jjamppong picante", "Mì ramyeon jjamppong cay", "รามยอนจัมปง", "韓式炒碼泡麵"], ["shrimp", "squid", "octopus", "onion"], None, ["hot_pepper", "shrimp"]),
-    (DESSERT, ["과일빙수", "Fruit Bingsu", "フルーツピンス", "Bingsu de frutas", "Bingsu trái cây", "บิงซูผลไม้", "水果雪花冰"], ["ice", "mango", "kiwi", "blueberries", "cherries", "pineapple", "milk"], None, ("shaved_ice", ["mango", "cherries"])),
-    (GIMBAP, ["스페셜 김밥", "Deluxe Special Gimbap", "スペシャルキンパ", "Gimbap especial", "Gimbap đặc biệt", "คิมบับสเปเชียล", "特製豪華飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "bacon", "crab_stick", "cheese", "bulgogi"], None, "star"),
-    (RAMEN, ["모둠라면", "Everything Ramyeon", "全部のせラーメン", "Ramyeon con todo", "Mì ramyeon thập cẩm", "รามยอนรวมมิตร", "豪華綜合泡麵"], ["egg", "dumplings", "tteok", "mushrooms", "shrimp", "cheese_slice", "corn", "onion"], None, ["star", "shrimp"]),
-    (DESSERT, ["수박화채", "Watermelon Fruit Punch", "スイカのファチェ", "Ponche de sandía", "Hwachae dưa hấu", "ฮวาแชแตงโม", "韓式西瓜水果冰飲"], ["watermelon", "melon", "grapes", "tangerine", "apple", "milk", "ice"], None, ("watermelon", ["ice_cube", "grapes"])),
+    (CORNDOG, ["시나몬 핫도그", "Cinnamon Sugar Corndog", "シナモンシュガーハットグ", "Corn dog de azúcar y canela", "Corn dog đường quế", "คอร์นด็อกน้ำตาลอบเชย", "肉桂糖熱狗"], ["sausage", "bread_crumbs", "t_cinnamon_sugar"], None, "sparkles"),
+    (GIMBAP, ["캘리포니아롤", "California Roll", "カリフォルニアロール", "Rollo California", "Cơm cuộn California", "แคลิฟอร์เนียโรล", "加州捲"], ["avocado", "crab_stick", "cucumber"], None, ("avocado", "inside_out")),
+    (RAMEN, ["해물라면", "Seafood Ramyeon", "海鮮ラーメン", "Ramen de marisco", "Mì ramyeon hải sản", "รามยอนทะเล", "海鮮拉麵"], ["shrimp", "squid", "oysters"], None, ["shrimp", "oyster", "squid"]),
+    (DESSERT, ["인절미빙수", "Injeolmi Bingsu", "インジョルミピンス", "Bingsu de injeolmi", "Bingsu injeolmi", "บิงซูอินจอลมี", "黃豆粉麻糬雪花冰"], ["ice", "soybean_powder", "mochi", "milk"], None, ("bingsu_injeolmi", [])),
+    (CORNDOG, ["파슬리 치즈 핫도그", "Parsley Cheese Corndog", "パセリチーズハットグ", "Corn dog de queso y perejil", "Corn dog phô mai mùi tây", "คอร์นด็อกชีสพาร์สลีย์", "巴西里起司熱狗"], ["mozzarella", "bread_crumbs", "t_parsley"], None, "herb"),
+    (GIMBAP, ["베이컨 아보카도김밥", "Bacon Avocado Gimbap", "ベーコンアボカドキンパ", "Gimbap de beicon y aguacate", "Kimbap thịt xông khói và bơ", "คิมบับเบคอนอะโวคาโด", "培根酪梨飯捲"], ["bacon", "avocado", "spinach"], None, "bacon"),
+    (RAMEN, ["짬뽕라면", "Spicy Jjamppong Ramyeon", "チャンポンラーメン", "Ramen jjamppong picante", "Mì ramyeon jjamppong cay", "รามยอนจัมปง", "韓式炒碼拉麵"], ["shrimp", "squid", "octopus", "onion"], None, (["shrimp", "squid", "octopus"], "fire")),
+    (DESSERT, ["과일빙수", "Fruit Bingsu", "フルーツピンス", "Bingsu de frutas", "Bingsu trái cây", "บิงซูผลไม้", "水果雪花冰"], ["ice", "mango", "kiwi", "blueberries", "cherries", "pineapple", "milk"], None, ("bingsu_fruit", ["mango"])),
+    (GIMBAP, ["스페셜 김밥", "Deluxe Special Gimbap", "スペシャルキンパ", "Gimbap especial", "Kimbap đặc biệt", "คิมบับสเปเชียล", "特製豪華飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "bacon", "crab_stick", "cheese", "bulgogi"], None, "star"),
+    (RAMEN, ["모둠라면", "Everything Ramyeon", "全部のせラーメン", "Ramen con todo", "Mì ramyeon thập cẩm", "รามยอนรวมมิตร", "豪華綜合拉麵"], ["egg", "dumplings", "tteok", "mushrooms", "shrimp", "cheese_slice", "corn", "onion"], None, (["shrimp", "dumpling", "EGG", "brown_mushroom"], "star")),
+    (DESSERT, ["수박화채", "Watermelon Fruit Punch", "スイカのファチェ", "Ponche de sandía", "Hwachae dưa hấu", "ฮวาแชแตงโม", "韓式西瓜水果冰飲"], ["watermelon", "melon", "grapes", "tangerine", "apple", "milk", "ice"], None, ("fruit_punch", ["watermelon"])),
 ]
 assert len(R) == 54
 
@@ -337,13 +413,13 @@ def recipe_detail(cat, keys):
         last = names[-1]
         if cat == GIMBAP:
             t = [lst + kr_object(last) + " 넣고 돌돌 만 김밥이에요.", "Gimbap rolled with " + lst + ".", lst + "を巻いたキンパです。",
-                 "Gimbap enrollado con " + lst + ".", "Gimbap cuộn với " + lst + ".", "คิมบับม้วนไส้" + lst, "用" + lst + "捲成的韓式飯捲。"]
+                 "Gimbap enrollado con " + lst + ".", "Kimbap cuộn với " + lst + ".", "คิมบับม้วนไส้" + lst, "用" + lst + "捲成的韓式飯捲。"]
         elif cat == RAMEN:
             t = [lst + kr_object(last) + " 넣고 보글보글 끓인 라면이에요.", "Ramyeon simmered with " + lst + ".", lst + "を入れて煮込んだラーメンです。",
-                 "Ramyeon cocinado con " + lst + ".", "Mì ramyeon nấu cùng " + lst + ".", "รามยอนต้มกับ" + lst, "加入" + lst + "一起煮的泡麵。"]
+                 "Ramen cocinado con " + lst + ".", "Mì ramyeon nấu cùng " + lst + ".", "รามยอนต้มกับ" + lst, "加入" + lst + "一起煮的韓式拉麵。"]
         elif cat == CORNDOG:
             t = [lst + kr_with(last) + " 만든 바삭한 핫도그예요.", "A crispy corndog made with " + lst + ".", lst + "で作ったサクサクのハットグです。",
-                 "Corndog crujiente hecho con " + lst + ".", "Corndog giòn rụm làm từ " + lst + ".", "คอร์นดอกกรอบๆ ที่ทำจาก" + lst, "用" + lst + "做成的酥脆熱狗。"]
+                 "Corn dog crujiente hecho con " + lst + ".", "Corn dog giòn rụm làm từ " + lst + ".", "คอร์นด็อกกรอบๆ ที่ทำจาก" + lst, "用" + lst + "做成的酥脆韓式熱狗。"]
         else:
             t = [lst + kr_with(last) + " 만든 달콤한 디저트예요.", "A sweet treat made with " + lst + ".", lst + "で作った甘いデザートです。",
                  "Un postre dulce hecho con " + lst + ".", "Món tráng miệng ngọt ngào làm từ " + lst + ".", "ของหวานที่ทำจาก" + lst, "用" + lst + "做成的香甜甜點。"]
@@ -369,50 +445,198 @@ BG = ["#fde2e4", "#e2ece9", "#fff1e6", "#dfe7fd", "#f0efeb", "#e9f5db", "#fce1b4
 FILLING = {"pickled_radish": "#f4d21f", "spinach": "#2e8b3a", "carrot": "#f07b1e", "egg_strips": "#ffe066", "bacon": "#c0504d",
            "fish_cake": "#d8b07a", "crab_stick": "#e8604c", "cucumber": "#7cbf5a", "tuna": "#c9a27e", "cheese": "#ffc93c",
            "bulgogi": "#6b3e26", "kimchi": "#d9534f", "perilla": "#3c6e2f", "shrimp_tempura": "#f4a261", "avocado": "#a7c957",
-           "chili": "#1b7f3b"}
+           "chili": "#d62b1e"}
 BATTER = {"batter": "#d98f36", "potato_cubes": "#e6b54a", "bread_crumbs": "#c9782c", "mozzarella": "#d98f36", "sausage": "#d98f36"}
 TOPPING_DOTS = {"t_ketchup": "#d62828", "t_sugar": "#ffffff", "t_honey": "#f2b705", "t_mustard": "#e3b505", "t_cheese_powder": "#ffb347",
                 "t_parsley": "#2f6e25", "t_chili_sauce": "#a4161a", "t_cinnamon_sugar": "#7f4f24"}
 
-def gimbap_look(pid, bg, keys, badge):
-    layers = [circle("#1b2818", 0, 0, 0.86), circle("#fbfaf5", 0, 0, 0.72)]
+def gimbap_slice(keys, cx=0.0, cy=0.0, s=1.0):
+    """A slice of the roll seen from its cut face: seaweed, rice, the fillings in a ring."""
+    layers = [circle("#1b2818", cx, cy, 0.86 * s), circle("#fbfaf5", cx, cy, 0.72 * s)]
     n = len(keys)
     for j, k in enumerate(keys):
         a = 2 * math.pi * j / n - math.pi / 2
-        r = 0.0 if n == 1 else 0.17
-        layers.append(circle(FILLING[k], round(r * math.cos(a), 3), round(r * math.sin(a), 3), 0.17 if n > 4 else 0.22))
+        r = 0.0 if n == 1 else 0.17 * s
+        layers.append(circle(FILLING[k], round(cx + r * math.cos(a), 3), round(cy + r * math.sin(a), 3), (0.17 if n > 4 else 0.22) * s))
+    return layers
+
+def inside_out_slice(keys):
+    """Rice outside with sesame on it, the seaweed a thin ring inside."""
+    layers = [circle("#e9e4d6", 0, 0, 0.88), circle("#fbfaf5", 0, 0, 0.84)]
+    layers += scatter("#d8c49a", 0.05, [(0.3 * math.cos(a / 10 * math.pi), 0.3 * math.sin(a / 10 * math.pi)) for a in range(0, 20, 2)])
+    layers += [circle("#1b2818", 0, 0, 0.5), circle("#fbfaf5", 0, 0, 0.44)]
+    n = len(keys)
+    for j, k in enumerate(keys):
+        a = 2 * math.pi * j / n - math.pi / 2
+        layers.append(circle(FILLING[k], round(0.1 * math.cos(a), 3), round(0.1 * math.sin(a), 3), 0.16))
+    return layers
+
+def gimbap_look(pid, bg, keys, badge):
+    style = None
+    if isinstance(badge, tuple):
+        badge, style = badge
+    if style == "inside_out":
+        layers = inside_out_slice(keys)
+    elif badge == "chopsticks":  # mini gimbap: little rolls, a few to a plate
+        layers = gimbap_slice(keys, -0.2, -0.14, 0.5) + gimbap_slice(keys, 0.2, -0.14, 0.5) + gimbap_slice(keys, 0.0, 0.2, 0.5)
+    else:
+        layers = gimbap_slice(keys)
     layers.append(pic(badge, 0.31, 0.31, 0.36))
     return composite(pid, bg, layers, "rounded")
 
-def ramen_look(pid, bg, badges):
-    layers = [pic("ramen", 0, 0.02, 0.84)]
-    spots = [(0.31, 0.31), (-0.31, 0.31)]
-    for b, (x, y) in zip(badges, spots):
-        layers.append(pic(b, x, y, 0.36))
+# What floats on the noodles: a picture of the set, or one of these drawn in code.
+def poached_egg(x, y, s):
+    return [circle("#f4efe6", x, y, s * 0.95), circle("#ffffff", x - 0.01, y - 0.01, s * 0.85), circle("#ffb31a", x + 0.02, y, s * 0.4)]
+
+def cheese_square(x, y, s):
+    return [rounded("#f2b700", x + 0.01, y + 0.01, s * 0.85), rounded("#ffd23f", x, y, s * 0.8), circle("#ffe58a", x - s * 0.15, y - s * 0.15, s * 0.2)]
+
+def tteok_slices(x, y, s):
+    layers = []
+    for dx, dy in [(-0.28, -0.1), (0.28, -0.12), (0.0, 0.22)]:
+        layers += [circle("#e6dccb", x + dx * s, y + dy * s, s * 0.5), circle("#fffbf4", x + dx * s - 0.01, y + dy * s - 0.01, s * 0.44)]
+    return layers
+
+BOWL_TOPPINGS = {"EGG": poached_egg, "CHEESE": cheese_square, "TTEOK": tteok_slices, "SPROUTS": lambda x, y, sc: sprouts(x, y, sc * 1.3)}
+BOWL_SPOTS = {1: [(0.0, -0.04, 0.48)], 2: [(-0.17, -0.02, 0.4), (0.17, -0.02, 0.4)],
+              3: [(-0.22, 0.0, 0.34), (0.22, 0.0, 0.34), (0.0, -0.1, 0.34)],
+              4: [(-0.25, 0.02, 0.3), (0.25, 0.02, 0.3), (-0.09, -0.1, 0.3), (0.11, -0.08, 0.3)]}
+
+def ramen_look(pid, bg, toppings, badge=None):
+    """The bowl of noodles with what went in laid on top, big enough to tell the bowls apart."""
+    layers = [pic("ramen", 0, 0.06, 0.86)]
+    for t, (x, y, sc) in zip(toppings, BOWL_SPOTS[len(toppings)]):
+        layers += BOWL_TOPPINGS[t](x, y, sc) if t in BOWL_TOPPINGS else [pic(t, x, y, sc)]
+    if badge:
+        layers.append(pic(badge, 0.32, 0.32, 0.32))
     return composite(pid, bg, layers)
 
+# Corndogs: the battered stick from top left to the handle at bottom right. The top end is
+# bitten to show what is inside; sauces go on as a zigzag, powders as a sprinkle.
+AXIS = ((-0.2, -0.24), (0.17, 0.17))
+FILLING_INSIDE = {"sausage": ("#c0504d", "#d9674f"), "mozzarella": ("#fff6dc", "#ffffff"), "rice_cake_skewer": ("#f7f3ea", "#e8dcc8"),
+                  "fish_cake_skewer": ("#e0b57a", "#c89656")}
+SAUCES = {"t_ketchup": "#d62828", "t_mustard": "#f2c200", "t_honey": "#f2a900", "t_chili_sauce": "#8f1010", "t_garlic_sauce": "#f5ecd0",
+          "t_chocolate": "#5a3519"}
+POWDERS = {"t_sugar": ["#ffffff"], "t_cheese_powder": ["#ff9f1c"], "t_parsley": ["#2f6e25", "#5aa83a"], "t_cinnamon_sugar": ["#6b3a1a", "#ffffff"],
+           "t_onion_flakes": ["#b8741a"], "t_sesame": ["#f6ecd0"], "t_seaweed_flakes": ["#1b2818"]}
+
+def along(t, across):
+    """A point t of the way down the corndog, moved across it (positive to its upper right)."""
+    (x0, y0), (x1, y1) = AXIS
+    dx, dy = x1 - x0, y1 - y0
+    n = math.hypot(dx, dy)
+    return (round(x0 + dx * t + dy / n * across, 3), round(y0 + dy * t - dx / n * across, 3))
+
 def corndog_look(pid, bg, keys, badge):
-    outer = keys[1]
-    batter = BATTER.get(outer, "#d98f36")
-    layers = scatter("#c9a26b", 0.1, [(0.27, 0.31), (0.33, 0.37)])
-    layers += scatter(batter, 0.34, [(-0.2, -0.24), (-0.1, -0.13), (0.0, -0.02), (0.1, 0.09), (0.17, 0.17)])
-    if outer == "potato_cubes":
-        layers += [rounded("#f6d66b", x, y, 0.1) for x, y in [(-0.2, -0.2), (-0.04, -0.1), (0.06, 0.05), (-0.12, 0.0), (0.12, -0.06)]]
-    if outer == "bread_crumbs":
-        layers += scatter("#e9b872", 0.07, [(-0.22, -0.14), (-0.05, -0.2), (0.02, 0.02), (0.14, 0.14), (-0.14, -0.02), (0.08, -0.08)])
-    if outer == "mozzarella":  # the half-and-half: a cheese end on a sausage end
-        layers += scatter("#fff6dc", 0.2, [(-0.2, -0.24), (-0.1, -0.13)])
+    inside, coat = keys[0], keys[1]
+    batter = BATTER.get(coat, "#d98f36")
+    if len(keys) == 3 and keys[2] == "t_honey":
+        batter = "#e9a93c"  # glazed
+    layers = rod("#c9a26b", (0.2, 0.24), (0.34, 0.38), 0.09)
+    layers += rod(batter, along(0.0, 0), along(1.0, 0), 0.34)
+    layers += rod("#eaa955", along(0.12, 0.07), along(0.85, 0.07), 0.07)  # the light on the batter
+    if coat == "potato_cubes":
+        for t, a in [(0.12, 0.07), (0.2, -0.08), (0.3, 0.02), (0.4, -0.09), (0.48, 0.08), (0.58, -0.03), (0.66, 0.09), (0.75, -0.08), (0.84, 0.04), (0.94, -0.04)]:
+            layers += [rounded("#a8661a", *along(t, a), 0.14), rounded("#f7d26a", *along(t, a), 0.1)]
+    if coat == "bread_crumbs":
+        crumbs = [(0.08, 0.1), (0.16, -0.06), (0.24, 0.04), (0.32, -0.11), (0.4, 0.09), (0.48, -0.02), (0.56, 0.11), (0.64, -0.08), (0.72, 0.04),
+                  (0.8, -0.1), (0.88, 0.08), (0.96, -0.03)]
+        layers += [circle("#f6d28c" if i % 2 == 0 else "#9a5214", *along(t, a), 0.07) for i, (t, a) in enumerate(crumbs)]
+    # The bite at the top end.
+    colour, light = FILLING_INSIDE[inside]
+    if coat == "mozzarella":  # half and half: sausage below, cheese at the top
+        layers += [circle("#c0504d", *along(0.18, 0), 0.2), circle("#fff6dc", *along(0.0, 0), 0.22), circle("#ffffff", *along(0.0, 0.02), 0.1)]
+    else:
+        if inside == "mozzarella" and coat == "batter":  # the cheese pull
+            layers += rod("#fff6dc", along(0.0, 0), (-0.4, -0.42), 0.1) + rod("#ffffff", along(0.0, 0.04), (-0.34, -0.44), 0.05)
+        layers += [circle(colour, *along(0.0, 0), 0.22), circle(light, *along(0.0, 0.03), 0.1)]
     if len(keys) == 3:
-        dots = TOPPING_DOTS.get(keys[2], "#ffffff")
-        layers += scatter(dots, 0.07, [(-0.2, -0.3), (-0.12, -0.2), (-0.02, -0.12), (0.06, -0.02), (0.14, 0.08)])
+        top = keys[2]
+        if top in SAUCES:
+            zig = [along(t, 0.1 if i % 2 == 0 else -0.1) for i, t in enumerate([0.18, 0.32, 0.46, 0.6, 0.74, 0.88])]
+            for a, b in zip(zig, zig[1:]):
+                layers += rod(SAUCES[top], a, b, 0.06)
+        else:
+            colours = POWDERS[top]
+            spots = [(0.16, 0.06), (0.24, -0.08), (0.32, 0.1), (0.4, -0.02), (0.48, 0.08), (0.56, -0.1), (0.64, 0.04), (0.72, -0.06), (0.8, 0.09), (0.9, -0.02)]
+            layers += [circle(colours[i % len(colours)], *along(t, a), 0.06) for i, (t, a) in enumerate(spots)]
     layers.append(pic(badge, -0.3, 0.3, 0.34))
     return composite(pid, bg, layers)
 
+# Desserts drawn in code where the set has nothing that reads as the dish.
+def bingsu(top, extras):
+    """Shaved ice in its cup, the mound recoloured for the topping and its pieces on top."""
+    layers = [pic("shaved_ice", 0, 0.02, 0.86)]
+    if top:
+        layers += [circle(top, -0.01, -0.17, 0.58), circle(top, -0.18, -0.05, 0.3), circle(top, 0.16, -0.05, 0.3)]
+    return layers + extras
+
+def fish_bun():
+    """Bungeoppang: a golden fish of batter, head left, fanned tail right, scales pressed in."""
+    body, light, dark = "#cf8a34", "#e6ab58", "#a8661f"
+    layers = [circle(body, 0.36, -0.14, 0.22), circle(body, 0.36, 0.14, 0.22), circle(body, 0.29, 0, 0.16)]  # the tail
+    layers += [circle(dark, -0.04, -0.22, 0.16), circle(dark, 0.0, 0.22, 0.14)]  # the fins
+    layers += [circle(body, x, 0, d) for x, d in [(-0.22, 0.4), (-0.08, 0.46), (0.06, 0.4), (0.16, 0.3), (0.23, 0.2)]]
+    layers += [circle(light, -0.2, -0.06, 0.22), circle(light, -0.06, -0.08, 0.24)]
+    layers += [circle(dark, x, y, 0.06) for x, y in [(-0.02, 0.04), (0.06, -0.04), (0.06, 0.1), (0.14, 0.03), (-0.1, 0.12), (0.14, -0.08)]]
+    layers += [circle("#2e1c10", -0.3, -0.05, 0.08), circle("#ffffff", -0.31, -0.06, 0.03), circle(dark, -0.38, 0.06, 0.05)]
+    return layers
+
+def egg_bread():
+    """Gyeran-ppang: an oval bun with a whole egg baked on top."""
+    return (rod("#b8742c", (-0.18, 0.1), (0.18, 0.1), 0.5) + rod("#d99a4e", (-0.18, 0.06), (0.18, 0.06), 0.46)
+            + rod("#e8b267", (-0.14, 0.02), (0.14, 0.02), 0.3) + poached_egg(0.0, -0.02, 0.4))
+
+def banana_milk():
+    """A glass of the yellow milk, a banana beside it."""
+    return ([pic("glass_of_milk", -0.06, 0, 0.86), rounded("#f6d94a", -0.06, 0.04, 0.4), rounded("#f6d94a", -0.06, 0.2, 0.4),
+             rounded("#fbe98a", -0.12, 0.0, 0.14)] + [pic("banana", 0.26, 0.26, 0.42)])
+
+def yakgwa():
+    """The flower-shaped honey cookie, glazed dark and glossy."""
+    layers = []
+    for k in range(8):
+        a = 2 * math.pi * k / 8
+        layers.append(circle("#8a4a1c", round(0.22 * math.cos(a), 3), round(0.22 * math.sin(a), 3), 0.28))
+    layers += [circle("#8a4a1c", 0, 0, 0.5), circle("#a5612a", 0, 0, 0.34), circle("#6e3612", 0, 0, 0.12), circle("#d08a48", -0.12, -0.12, 0.08)]
+    return layers
+
+def fruit_punch():
+    """Hwachae seen from above: the pink punch in its bowl, melon balls and ice afloat."""
+    layers = [circle("#d8dde3", 0, 0, 0.9), circle("#ffffff", 0, 0, 0.84), circle("#f7a8b0", 0, 0, 0.72)]
+    layers += scatter("#e8434f", 0.16, [(-0.18, -0.14), (0.06, -0.22), (0.2, 0.02), (-0.06, 0.16)])
+    layers += scatter("#cbe37a", 0.14, [(-0.22, 0.08), (0.14, 0.2)])
+    layers += [pic("ice_cube", 0.02, -0.02, 0.26), pic("grapes", -0.2, 0.26, 0.26)]
+    return layers
+
+def hotteok():
+    return [pic("flatbread", 0, 0, 0.82)] + scatter("#7a4a22", 0.07, [(-0.1, -0.06), (0.08, -0.1), (0.12, 0.08), (-0.06, 0.1)]) + scatter("#f2e3c0", 0.05, [(0.0, 0.0), (-0.16, 0.04), (0.16, -0.02)])
+
+def doughnut_twist():
+    return [pic("pretzel", 0, 0, 0.82)] + scatter("#ffffff", 0.05, [(-0.2, -0.1), (-0.06, -0.2), (0.12, -0.16), (0.22, 0.02), (-0.14, 0.14), (0.06, 0.16), (0.0, -0.02)])
+
+DESSERT_MAINS = {
+    "bingsu_red_bean": lambda: bingsu("#f8f5f0", scatter("#7a2424", 0.14, [(-0.1, -0.22), (0.06, -0.26), (0.12, -0.14), (-0.04, -0.12), (-0.16, -0.1), (0.0, -0.34)])
+                                      + scatter("#9c3a30", 0.07, [(-0.08, -0.25), (0.08, -0.29), (0.1, -0.17), (-0.02, -0.15)])
+                                      + [rounded("#fffaf0", 0.22, -0.06, 0.14), rounded("#fffaf0", -0.24, -0.02, 0.12)]),
+    "bingsu_strawberry": lambda: bingsu(None, [pic("strawberry", -0.12, -0.26, 0.28), pic("strawberry", 0.12, -0.22, 0.26)]),
+    "bingsu_injeolmi": lambda: bingsu("#d9ad55", [rounded("#fffaf0", -0.12, -0.2, 0.14), rounded("#fffaf0", 0.08, -0.26, 0.14), rounded("#fffaf0", 0.14, -0.1, 0.14)]
+                                      + scatter("#c4923d", 0.06, [(-0.04, -0.12), (0.0, -0.3), (-0.2, -0.08)])),
+    "bingsu_fruit": lambda: bingsu("#fbf8f4", [rounded("#ffb627", -0.14, -0.2, 0.16), pic("kiwifruit", 0.1, -0.24, 0.2), pic("cherries", -0.02, -0.34, 0.2),
+                                   rounded("#ffd23f", 0.16, -0.08, 0.12)] + scatter("#4a5fc1", 0.07, [(-0.18, -0.06), (-0.04, -0.1)])),
+    "fish_bun": fish_bun,
+    "egg_bread": egg_bread,
+    "banana_milk": banana_milk,
+    "yakgwa": yakgwa,
+    "fruit_punch": fruit_punch,
+    "hotteok": hotteok,
+    "twisted_doughnut": doughnut_twist,
+    "dalgona": lambda: [circle("#c4842f", 0, 0, 0.78), circle("#d99a4e", 0, 0, 0.6), pic("star", 0, 0, 0.36)],
+}
+
 def dessert_look(pid, bg, main, badges):
-    if main == "dalgona":
-        layers = [circle("#c4842f", 0, 0, 0.78), circle("#d99a4e", 0, 0, 0.6), pic("star", 0, 0, 0.36)]
-    else:
-        layers = [pic(main, 0, 0, 0.82)]
+    layers = DESSERT_MAINS[main]() if main in DESSERT_MAINS else [pic(main, 0, 0, 0.82)]
     for b, (x, y) in zip(badges, [(0.31, 0.31), (-0.31, 0.31)]):
         layers.append(pic(b, x, y, 0.36))
     return composite(pid, bg, layers, "rounded")
@@ -431,7 +655,7 @@ for p, (cat, names, keys, second, look) in enumerate(R):
     if cat == GIMBAP:
         gimbap_look(pid, bg, keys, look)
     elif cat == RAMEN:
-        ramen_look(pid, bg, look)
+        ramen_look(pid, bg, *look) if isinstance(look, tuple) else ramen_look(pid, bg, look)
     elif cat == CORNDOG:
         corndog_look(pid, bg, keys, look)
     else:
@@ -484,7 +708,12 @@ existing = {}
 if os.path.exists(path):
     with open(path, encoding="utf-8") as f:
         existing = json.load(f).get("pictures", {})
-merged = {k: v for k, v in existing.items() if k not in PICTURES}
+# Every "dish_" picture is ours, so a dish renamed here leaves no stale picture behind.
+merged = {k: v for k, v in existing.items() if k not in PICTURES and not k.startswith("dish_")}
 merged.update(PICTURES)
-write("pictures.json", {"pictures": dict(sorted(merged.items()))})
+# One picture a line: the layers are many and short.
+with open(path, "w", encoding="utf-8") as f:
+    f.write('{"pictures": {\n')
+    f.write(",\n".join("  " + json.dumps(k) + ": " + json.dumps(v, ensure_ascii=False) for k, v in sorted(merged.items())))
+    f.write("\n}}\n")
 print("recipes", len(recipes), "ingredients", len(ingredients), "quests", len(quests), "pictures", len(PICTURES), COUNTS)

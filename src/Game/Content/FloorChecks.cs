@@ -276,6 +276,7 @@ public sealed class FloorChecks : IContentCheck
             string rec = GameContent.RecordName("staff", s);
             if (staff.index != s.ToString(CultureInfo.InvariantCulture)) p.Add(file, rec, "index", "is \"" + staff.index + "\", not its position " + s);
             if (staff.Part is < 0 or > 9) p.Add(file, rec, "Part", "is " + staff.Part + ", not one of the ten roles");
+            else if (RoleProblem(s, staff.Part) is { } role) p.Add(file, rec, "Part", role);
             Languages(p, file, rec, "Name", staff.Name);
             Languages(p, file, rec, "Content", staff.Content);
             Languages(p, file, rec, "LevelUpCondition", staff.LevelUpCondition);
@@ -308,6 +309,29 @@ public sealed class FloorChecks : IContentCheck
                 if (s is >= 7 and <= 9 && level.SpecialBuff2Figure <= 0) p.Add(file, rec, f + ".SpecialBuff2Figure", "is " + level.SpecialBuff2Figure + "; a station assistant must speed up cooking");
             }
         }
+    }
+
+    // Role texts by Part: 0 chef, 1 cleaner, 2 receptionist, 3 waiter, 4 promoter, 5 guard,
+    // 6 cashier, 7-9 assistants 1-3. What a staff member does comes from its number, so the role
+    // shown must name the job that number does.
+    static readonly Dictionary<int, (int Part, string Job, string Role)> FixedRoles = new()
+    {
+        [0] = (0, "is the owner-chef", "chef"),
+        [1] = (2, "takes the orders", "receptionist"),
+        [6] = (6, "collects the coin piles", "cashier"),
+        [7] = (7, "assists at the ramen stove", "assistant 1"),
+        [8] = (8, "assists at the gimbap worktop", "assistant 2"),
+        [9] = (9, "assists at the fryer", "assistant 3"),
+    };
+
+    static string? RoleProblem(int staffNumber, int part)
+    {
+        if (FixedRoles.TryGetValue(staffNumber, out var mine))
+            return part == mine.Part ? null : "is " + part + "; staff " + staffNumber + " " + mine.Job + ", so its role is " + mine.Part + " (" + mine.Role + ")";
+        foreach (var (number, role) in FixedRoles)
+            if (part == role.Part)
+                return "is " + part + " (" + role.Role + "), the role of staff " + number + "; staff " + staffNumber + " only works and rests";
+        return null;
     }
 
     static void Reward(Problems p, string file, string rec, string field, int category, int value)

@@ -282,7 +282,7 @@ public sealed class CookingQuestChecks : IContentCheck
         var problems = new List<ContentProblem>();
         var quests = content.CookingQuests;
         var recipes = content.Recipes;
-        var cooked = new HashSet<int>();
+        var cooked = new Dictionary<int, int>();
         for (int n = 0; n < quests.Count; n++)
         {
             var q = quests[n];
@@ -300,7 +300,9 @@ public sealed class CookingQuestChecks : IContentCheck
             for (int i = 0; i < recipes.Count; i++)
                 if (recipes[i].index == q.recipeIdx) { p = i; break; }
             if (p < 0) { problems.Add(new(File, rec, "recipeIdx", "no recipe has the number " + q.recipeIdx)); continue; }
-            cooked.Add(q.recipeIdx);
+            // A won dish marks the first quest of its recipe, so a second one would never be won.
+            if (!cooked.TryAdd(q.recipeIdx, n))
+                problems.Add(new(File, rec, "recipeIdx", "can never be won: cooking quest " + cooked[q.recipeIdx] + " already cooks recipe " + q.recipeIdx + ", and a won dish marks only the first"));
             var recipe = recipes[p];
             if (q.arrayNum != p) problems.Add(new(File, rec, "arrayNum", "is " + q.arrayNum + "; recipe " + q.recipeIdx + " is at position " + p));
             if (q.Category != recipe.Category) problems.Add(new(File, rec, "Category", "is " + q.Category + " but its recipe is " + FoodCheck.Category(recipe.Category) + " (" + recipe.Category + ")"));
@@ -308,7 +310,7 @@ public sealed class CookingQuestChecks : IContentCheck
             if (why is not null) problems.Add(new(File, rec, "recipeIdx", "can never be won: " + why));
         }
         foreach (var r in recipes)
-            if (!cooked.Contains(r.index)) problems.Add(new(File, "", "cookingQuests", "no cooking quest cooks recipe " + r.index));
+            if (!cooked.ContainsKey(r.index)) problems.Add(new(File, "", "cookingQuests", "no cooking quest cooks recipe " + r.index));
         return problems;
     }
 

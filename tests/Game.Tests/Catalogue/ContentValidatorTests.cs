@@ -58,6 +58,9 @@ public class ContentValidatorTests
         { "a gimbap tray of another category", c => c.Ingredients[61].Category = 1, "ingredients.json", "ingredient 61", "Category" },
         { "a tray's filling taken for another by prefix", c => { c.Ingredients[41].Image = "fish"; c.Ingredients[41].objImg = "fish"; }, "ingredients.json", "ingredient 35", "objImg" },
         { "a ramen icon on rice", c => c.RamenIcons[0] = Cooking.Rice, "ingredients.json", "ingredient 3", "Category" },
+        { "a corndog piece of the gimbap category", c => c.Ingredients[c.CorndogPieces[2]].Category = Recipe.Gimbab, "ingredients.json", "ingredient " + FoodFixtures.Real.CorndogPieces[2], "Category" },
+        { "an ingredient number off its position", c => c.Ingredients[10].index = 11, "ingredients.json", "ingredient 10", "index" },
+        { "two ingredients with one picture", c => c.Ingredients[14].Image = c.Ingredients[10].Image, "ingredients.json", "ingredient 14", "Image" },
         { "twelve ramen icons", c => c.RamenIcons = c.RamenIcons[..12], "ingredients.json", "labs", "ramenIcons" },
         { "a corndog topping missing", c => c.Ingredients.First(i => i.Thumb == "h_2_i6").Thumb = "cheese_wedge", "ingredients.json", "", "Thumb" },
         { "too few ingredients", c => c.Ingredients.RemoveAt(c.Ingredients.Count - 1), "ingredients.json", "", "ingredients" },
@@ -111,7 +114,15 @@ public class ContentValidatorTests
         { "a corndog of four pictures", c => c.Recipes[7].ingredientImgs = c.Recipes[7].ingredientImgs.Append("h_2_i5").ToArray(), 7 },
         { "a corndog piece that is no piece", c => c.Recipes[8].ingredientImgs[0] = "egg", 8 },
         { "a corndog topping that is no code", c => c.Recipes[9].ingredientImgs[2] = "honey_pot", 9 },
+        { "a second quest for one recipe", c => c.CookingQuests.Add(Copy(c.CookingQuests[20], c.CookingQuests.Count)), 54 },
     };
+
+    static Game.Minigame.CookingQuest.Item Copy(Game.Minigame.CookingQuest.Item quest, int number)
+    {
+        var copy = quest.Clone();
+        copy.index = number;
+        return copy;
+    }
 
     [Theory]
     [MemberData(nameof(NeverWon))]

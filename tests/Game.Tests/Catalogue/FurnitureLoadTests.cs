@@ -153,28 +153,39 @@ public class FurnitureLoadTests
         Assert.Equal(new[] { false, true, false, false, false }, furniture.Furnitures[5].itemFurn.Select(l => l.isNew));
     }
 
+    public static TheoryData<string, int[], int, int[]> Demotions => new()
+    {
+        // case, level states of furniture 2 before, the recorded in-use level, level states after
+        { "the top level in use", new[] { 1, 0, 1, 2, 0 }, 3, new[] { 1, 0, 1, 1, 0 } },
+        { "level 0 in use, higher ones owned or not", new[] { 2, 1, 0, 1, 0 }, 0, new[] { 1, 1, 0, 1, 0 } },
+        // The recorded level is the one demoted, even when the store says another is in use.
+        { "a recorded level that is not the one in use", new[] { 2, 0, 1, 0, 0 }, 2, new[] { 2, 0, 1, 0, 0 } },
+        { "a recorded level never bought", new[] { 0, 2, 0, 0, 0 }, 4, new[] { 0, 2, 0, 0, 1 } },
+    };
+
     [Theory]
-    [InlineData(3)]
-    [InlineData(0)]
-    public void ChangeUnused_demotes_exactly_the_recorded_level_and_refreshes_its_row(int level)
+    [MemberData(nameof(Demotions))]
+    public void ChangeUnused_demotes_exactly_the_recorded_level_and_refreshes_its_row(string @case, int[] before, int level, int[] after)
     {
         var prefs = new MemoryPrefStore();
         prefs.SetInt(FurnitureKeys.Type(2), 1);
         prefs.SetInt(FurnitureKeys.Level(2), 4);
-        for (int k = 0; k < 5; k++) prefs.SetInt(FurnitureKeys.Type(2, k), k == level ? 2 : 1);
+        for (int k = 0; k < before.Length; k++) prefs.SetInt(FurnitureKeys.Type(2, k), before[k]);
         prefs.SetInt(FurnitureKeys.Type(5, level), 2);
         var (host, furniture) = CatalogueHost.LoadedFurniture(prefs);
         var grid = new Node("Grid");
         for (int k = 0; k < 5; k++) grid.AddChild(new Node("ItemFurnitureB" + k));
         furniture.itemsGridObject2 = grid;
         int flushes = prefs.FlushCount;
+        int writes = prefs.WriteCount;
 
         furniture.inuseNum = 2;
         furniture.inuseLevel = level;
         furniture.changeUnused();
 
-        Assert.Equal(new[] { 1, 1, 1, 1, 1 }, furniture.Furnitures[2].itemFurn.Select(l => l.Type));
-        Assert.Equal(1, (int)prefs.Flushed[FurnitureKeys.Type(2, level)]);
+        Assert.True(after.SequenceEqual(furniture.Furnitures[2].itemFurn.Select(l => l.Type)), @case + ": records");
+        Assert.True(after.SequenceEqual(Enumerable.Range(0, after.Length).Select(k => (int)prefs.Flushed[FurnitureKeys.Type(2, k)])), @case + ": store");
+        Assert.Equal(writes + 1, prefs.WriteCount);
         Assert.Equal(flushes + 1, prefs.FlushCount);
         // The same level of another piece is untouched.
         Assert.Equal(2, furniture.Furnitures[5].itemFurn[level].Type);

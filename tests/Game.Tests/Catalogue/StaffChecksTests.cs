@@ -17,6 +17,11 @@ public class StaffChecksTests
         ["a speed text with a second figure"] = (d => d.Staffs[7].SpecialBuff2Name[4] = "Tốc độ {0} {1}", new[] { ("staff 7", "SpecialBuff2Name.vi") }),
         ["a free hire"] = (d => d.Staffs[1].charLevel[0].Pay = 0, new[] { ("staff 1", "charLevel[0].Pay") }),
         ["a role outside the ten"] = (d => d.Staffs[9].Part = 10, new[] { ("staff 9", "Part") }),
+        ["the order taker shown as the cleaner"] = (d => (d.Staffs[1].Part, d.Staffs[2].Part) = (1, 2), new[] { ("staff 1", "Part"), ("staff 2", "Part") }),
+        ["the owner-chef shown as a waiter"] = (d => d.Staffs[0].Part = 3, new[] { ("staff 0", "Part") }),
+        ["the coin collector shown as a guard"] = (d => d.Staffs[6].Part = 5, new[] { ("staff 6", "Part") }),
+        ["the gimbap and corndog assistants swapped"] = (d => (d.Staffs[8].Part, d.Staffs[9].Part) = (9, 8), new[] { ("staff 8", "Part"), ("staff 9", "Part") }),
+        ["a work-and-rest member shown as the cashier"] = (d => d.Staffs[4].Part = 6, new[] { ("staff 4", "Part") }),
         ["a story in six languages"] = (d => d.Staffs[0].Content = FloorFixture.Six(d.Staffs[0].Content), new[] { ("staff 0", "Content") }),
         ["nine records"] = (d => FloorFixture.L(d.Staffs).RemoveAt(9), new[] { ("-", "staff") }),
     };
