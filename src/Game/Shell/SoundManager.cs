@@ -252,10 +252,8 @@ public sealed class SoundManager : Behaviour
         PlayMusic(GameBGM[RandomMusic(GameBGM.Length)], 0.6f);
     }
 
-    public void StopMusic()
-    {
-        if (MusicOn) soundAudioSource.Stop();
-    }
+    // Like the effect stops, a stop acts whatever the switch says.
+    public void StopMusic() => soundAudioSource.Stop();
 
     public void PauseMusic()
     {

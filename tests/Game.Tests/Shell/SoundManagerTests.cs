@@ -297,14 +297,18 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Stopping_the_music_needs_music_on()
+    public void Stopping_the_music_acts_whatever_the_music_switch_says()
     {
         var (_, sm, _) = Load(music: 1);
         StartMainScreen(sm);
-        sm.ChangeSoundOptions();
+        sm.ChangeSoundOptions(); // off: muted, still running
+        Assert.True(sm.soundAudioSource.IsPlaying);
         sm.StopMusic();
-        Assert.True(sm.soundAudioSource.IsPlaying); // muted, still running
-        sm.ChangeSoundOptions();
+        Assert.False(sm.soundAudioSource.IsPlaying);
+
+        sm.ChangeSoundOptions(); // on again: the channel still holds its clip, so it is only unmuted
+        sm.PlayMusic(sm.MainBGM, 1f);
+        Assert.True(sm.soundAudioSource.IsPlaying);
         sm.StopMusic();
         Assert.False(sm.soundAudioSource.IsPlaying);
     }
