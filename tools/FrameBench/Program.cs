@@ -1,5 +1,5 @@
 using System.Globalization;
-using SnackCorner.Desktop.Demo;
+using SnackCorner.DemoScenes;
 using SnackCorner.Desktop.Hosting;
 using SnackCorner.Engine;
 using SnackCorner.Engine.Core;
