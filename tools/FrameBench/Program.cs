@@ -63,6 +63,8 @@ if (split)
 }
 
 var times = new double[frames];
+var calls = new int[frames];
+bool callsAtLeast = false;
 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 int gcBefore = GC.CollectionCount(0);
 for (int i = 0; i < frames; i++)
@@ -70,15 +72,20 @@ for (int i = 0; i < frames; i++)
     long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
     host.Frame(step);
     times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    var drawn = host.Renderer.DrawCalls.Last;
+    calls[i] = drawn.Calls;
+    callsAtLeast |= drawn.AtLeast;
 }
 long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 int gcs = GC.CollectionCount(0) - gcBefore;
 if (screenshot is not null) host.Frame(step, screenshot);
 
 Array.Sort(times);
+Array.Sort(calls);
 double median = times[frames / 2];
 double p99 = times[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)];
 Console.WriteLine($"scene: {scene.Name} ({sceneName}), {frames} frames after {warmup} warm-up frames, window {host.World.Screen.WindowWidth}x{host.World.Screen.WindowHeight}");
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame time: median {median:F3} ms, p99 {p99:F3} ms, max {times[^1]:F3} ms"));
+Console.WriteLine($"draw calls per frame: median {(callsAtLeast ? "at least " : "")}{calls[frames / 2]}, from {calls[0]} to {calls[^1]}");
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated: {allocated} B in {frames} frames = {allocated / (double)frames:F1} B/frame; gen-0 collections: {gcs}"));
 return allocated == 0 ? 0 : 3;

@@ -25,7 +25,7 @@ public sealed class Renderer : IDisposable
     readonly World world;
     readonly List<Drawable> drawables = new();
     readonly List<Canvas> canvases = new();
-    readonly ClipStack clips = new();
+    readonly ClipStack clips;
     Drawable[] sortScratch = new Drawable[64];
     int treeIndex;
     // The pressed button's shrink: points of its subtree move toward its centre.
@@ -36,6 +36,8 @@ public sealed class Renderer : IDisposable
     {
         this.world = world;
         Fonts = fonts;
+        DrawCalls = new DrawCallCounter();
+        clips = new ClipStack(DrawCalls);
         Textures = new TextureCache(Path.Combine(assets.Root, "art"), log);
         Pictures = new PictureDrawer(Textures, assets.Composites, clips, log);
         Text = new TextRenderer();
@@ -45,6 +47,8 @@ public sealed class Renderer : IDisposable
     public TextureCache Textures { get; }
     public PictureDrawer Pictures { get; }
     public TextRenderer Text { get; }
+    /// <summary>Counts what each frame sends to the GPU.</summary>
+    public DrawCallCounter DrawCalls { get; }
     public string LanguageCode { get; set; } = "en";
 
     /// <summary>
@@ -100,6 +104,7 @@ public sealed class Renderer : IDisposable
     {
         var screen = world.Screen;
         CurrentMeasurer();
+        DrawCalls.BeginFrame();
         Raylib.ClearBackground(Letterbox);
         var view = new Rectangle(screen.ViewX, screen.ViewY, screen.ViewWidth, screen.ViewHeight);
         clips.Push(view);
@@ -111,6 +116,7 @@ public sealed class Renderer : IDisposable
         }
         DrawCanvases();
         clips.Clear();
+        DrawCalls.EndFrame();
     }
 
     // ---- world ----
@@ -323,6 +329,7 @@ public sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        DrawCalls.Dispose();
         Textures.Dispose();
     }
 }
