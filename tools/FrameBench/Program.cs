@@ -50,6 +50,9 @@ host.Load(scene);
 // A fixed step keeps the game's work the same from run to run; the clock still measures real time.
 long step = Ticks.PerSecond / 60;
 for (int i = 0; i < warmup; i++) host.Frame(step);
+// The start-up's own timings (the game keeps them at debug level, off the console).
+foreach (var line in host.World.Log.Recent)
+    if (line.Level == SnackCorner.Engine.Diagnostics.LogLevel.Debug) Console.WriteLine(line.Text);
 
 if (split)
 {

@@ -32,12 +32,14 @@ public sealed class DesktopHost : IDisposable
     {
         Options = options;
         Assets = assets;
+        var pictures = TexturePages.StartReading(Renderer.ArtFolder(assets)); // while the window opens
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (hiddenWindow) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (see the raylib lines above).");
+        StartupPhases.Process.Mark("window");
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(targetFps);
@@ -56,7 +58,9 @@ public sealed class DesktopHost : IDisposable
         var codepoints = TextCodepoints.FromDataFolder(Path.Combine(assets.Root, "data"), problems);
         foreach (var p in problems) World.Log.Warning(p);
         Fonts = new FontLibrary(Path.Combine(assets.Root, "fonts"), codepoints, Write);
-        Renderer = new Renderer(World, assets, Fonts, Write);
+        Fonts.Prepare(CurrentLanguage());
+        Renderer = new Renderer(World, assets, Fonts, Write, pictures);
+        StartupPhases.Process.Mark("audio, texts' characters and texture pages");
         World.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
@@ -77,12 +81,16 @@ public sealed class DesktopHost : IDisposable
         else World.Log.Write(level, text);
     }
 
-    static void WriteToConsole(LogLine line) => Console.Error.WriteLine(line.Level == LogLevel.Info ? line.Text : $"[{line.Level}] {line.Text}");
+    static void WriteToConsole(LogLine line)
+    {
+        if (line.Level != LogLevel.Debug) Console.Error.WriteLine(line.Level == LogLevel.Info ? line.Text : $"[{line.Level}] {line.Text}");
+    }
 
     public Scene Load(ISceneBuilder scene)
     {
         World.Current = World;
         var loaded = World.LoadScene(scene);
+        StartupPhases.Process.Mark($"scene \"{scene.Name}\" built");
         lastTimestamp = Stopwatch.GetTimestamp();
         return loaded;
     }
@@ -134,6 +142,7 @@ public sealed class DesktopHost : IDisposable
         if (screenshotPath is not null) Capture(screenshotPath);
         Raylib.EndDrawing();
         FramesRendered++;
+        if (FramesRendered == 1) StartupPhases.Process.FirstFrameDrawn(World.Log.Write);
 
         Fonts.BuildPending();
         if (Raylib.WindowShouldClose()) World.Quit();
