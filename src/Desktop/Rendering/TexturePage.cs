@@ -75,6 +75,9 @@ public sealed unsafe class TexturePage : IDisposable
         FontTop = Math.Min(Side, (rows + 3) / 4 * 4);
     }
 
+    /// <summary>The rows in use, as composed and not yet sent to the GPU.</summary>
+    internal ReadOnlySpan<byte> Composed => staging;
+
     /// <summary>Sends the page to the GPU, on the window's thread.</summary>
     public void Upload()
     {
