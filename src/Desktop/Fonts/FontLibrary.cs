@@ -25,6 +25,7 @@ public sealed class FontLibrary : IDisposable
     readonly HashSet<int> codepoints;
     readonly Action<LogLevel, string> log;
     readonly Dictionary<string, FontFile?> files = new(StringComparer.Ordinal);
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> unreadable = new();
     readonly Dictionary<string, FontAtlas> atlases = new(StringComparer.Ordinal);
     readonly Dictionary<string, Task<(FontAtlas, TimeSpan)>> building = new(StringComparer.Ordinal);
     readonly HashSet<int> extraCodepoints = new();
@@ -49,17 +50,26 @@ public sealed class FontLibrary : IDisposable
     public int Version { get; private set; }
     public IReadOnlyCollection<int> TableCodepoints => codepoints;
 
+    /// <summary>A font file, read once; any thread may ask (an atlas is prepared on another).</summary>
     FontFile? File(string name)
     {
-        if (files.TryGetValue(name, out var f)) return f;
-        try { f = FontFile.Load(Path.Combine(fontsFolder, name)); }
-        catch (InvalidDataException ex)
+        lock (files)
         {
-            log(LogLevel.Error, ex.Message);
-            f = null;
+            if (files.TryGetValue(name, out var f)) return f;
+            try { f = FontFile.Load(Path.Combine(fontsFolder, name)); }
+            catch (InvalidDataException ex)
+            {
+                unreadable.Enqueue(ex.Message); // logged on the window's thread
+                f = null;
+            }
+            files[name] = f;
+            return f;
         }
-        files[name] = f;
-        return f;
+    }
+
+    void LogUnreadable()
+    {
+        while (unreadable.TryDequeue(out var problem)) log(LogLevel.Error, problem);
     }
 
     List<FontFile> Chain(string language, bool lastResort)
@@ -84,8 +94,7 @@ public sealed class FontLibrary : IDisposable
     {
         string code = Languages.Normalize(languageCode);
         if (atlases.ContainsKey(code) || building.ContainsKey(code)) return;
-        var chain = Chain(code, lastResort: true); // the font files are read here, once
-        building[code] = Task.Run(() => Build(code, chain));
+        building[code] = Task.Run(() => Build(code, Chain(code, lastResort: true)));
     }
 
     /// <summary>The atlas for a stored language code (an unknown code gets the English one).</summary>
@@ -97,6 +106,7 @@ public sealed class FontLibrary : IDisposable
         bool prepared = building.Remove(code, out var task);
         // The language's two fonts first; the others only for what neither has (another language's name, say).
         var (built, took) = prepared ? task!.GetAwaiter().GetResult() : Build(code, Chain(code, lastResort: true));
+        LogUnreadable();
         atlas = built;
         string where = prepared ? $" on another thread (waited {Stopwatch.GetElapsedTime(asked).TotalMilliseconds:F0} ms)" : "";
         log(LogLevel.Debug, string.Create(CultureInfo.InvariantCulture, $"Font atlas \"{code}\": {atlas.GlyphCount} glyphs in {atlas.Width}x{atlas.Height}, built in {took.TotalMilliseconds:F0} ms{where}"));
@@ -159,6 +169,7 @@ public sealed class FontLibrary : IDisposable
         }
         pending.Clear();
         var next = FontAtlas.Build("extra", Chain("en", lastResort: true), extraCodepoints, Em);
+        LogUnreadable();
         extras?.Dispose();
         extras = next;
         Version++;

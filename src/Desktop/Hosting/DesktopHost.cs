@@ -32,7 +32,9 @@ public sealed class DesktopHost : IDisposable
     {
         Options = options;
         Assets = assets;
-        var pictures = TexturePages.StartReading(Renderer.ArtFolder(assets)); // while the window opens
+        // Read while the window opens: the pictures, and the characters the texts use.
+        var pictures = TexturePages.StartReading(Renderer.ArtFolder(assets));
+        var characters = Task.Run(() => { var found = new List<string>(); return (TextCodepoints.FromDataFolder(Path.Combine(assets.Root, "data"), found), found); });
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (hiddenWindow) flags |= ConfigFlags.HiddenWindow;
@@ -54,8 +56,7 @@ public sealed class DesktopHost : IDisposable
         RaylibLog.Sink = (level, text) => World.Log.Write(level, text);
         foreach (var problem in assets.Composites.Problems) World.Log.Error(problem);
 
-        var problems = new List<string>();
-        var codepoints = TextCodepoints.FromDataFolder(Path.Combine(assets.Root, "data"), problems);
+        var (codepoints, problems) = characters.GetAwaiter().GetResult();
         foreach (var p in problems) World.Log.Warning(p);
         Fonts = new FontLibrary(Path.Combine(assets.Root, "fonts"), codepoints, Write);
         Fonts.Prepare(CurrentLanguage());
