@@ -119,21 +119,22 @@ public sealed unsafe class TexturePage : IDisposable
     public void HostFonts(FontAtlas? first, FontAtlas? second)
     {
         int y = FontTop;
-        Host(first, ref y);
-        Host(second, ref y);
+        bool firstIn = Host(first, ref y), secondIn = Host(second, ref y);
         for (int i = fonts.Count - 1; i >= 0; i--)
         {
             var f = fonts[i].Atlas;
-            if (ReferenceEquals(f, first) || ReferenceEquals(f, second)) continue;
+            if ((firstIn && ReferenceEquals(f, first)) || (secondIn && ReferenceEquals(f, second))) continue;
+            // Gone, or no longer fitting below the new first one: its rows are not its own now.
             if (f.IsHosted && f.Texture.Id == Texture.Id) f.Unhost();
             fonts.RemoveAt(i);
         }
     }
 
-    void Host(FontAtlas? atlas, ref int y)
+    bool Host(FontAtlas? atlas, ref int y)
     {
-        if (atlas is null || Texture.Id == 0 || atlas.Width > Side || y + atlas.Height > Side) return;
-        int at = fonts.FindIndex(f => ReferenceEquals(f.Atlas, atlas));
+        if (atlas is null || Texture.Id == 0 || atlas.Width > Side || y + atlas.Height > Side) return false;
+        int at = -1;
+        for (int i = 0; i < fonts.Count; i++) if (ReferenceEquals(fonts[i].Atlas, atlas)) at = i;
         if (at < 0 || fonts[at].Y != y || !atlas.IsHosted)
         {
             var rgba = atlas.ToRgba();
@@ -143,6 +144,7 @@ public sealed unsafe class TexturePage : IDisposable
             else fonts.Add((atlas, y));
         }
         y += (atlas.Height + 3) / 4 * 4;
+        return true;
     }
 
     public void Dispose()
