@@ -46,7 +46,7 @@ public sealed class FontLibrary : IDisposable
     public int Em { get; }
     /// <summary>Where the atlas of the language shown goes (the texture pages); none keeps every atlas on its own.</summary>
     public IAtlasHost? Host { get; set; }
-    /// <summary>Raised whenever an atlas is built, so cached text layouts are worked out again.</summary>
+    /// <summary>Raised whenever an atlas is built or moves into or out of the host's texture, so placed texts are placed again.</summary>
     public int Version { get; private set; }
     public IReadOnlyCollection<int> TableCodepoints => codepoints;
 

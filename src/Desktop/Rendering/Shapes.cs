@@ -21,10 +21,9 @@ static class Shapes
     {
         if (page.Id == inkTexture || page.Id == 0) return;
         inkTexture = page.Id;
-        var texture = page;
         var white = TexturePage.White;
-        inkUv = new Vector2((white.X + white.Width / 2) / texture.Width, (white.Y + white.Height / 2) / texture.Height);
-        Raylib.SetShapesTexture(texture, white);
+        inkUv = new Vector2((white.X + white.Width / 2) / page.Width, (white.Y + white.Height / 2) / page.Height);
+        Raylib.SetShapesTexture(page, white);
     }
 
     /// <summary>Back to raylib's own white texture, before the pages go.</summary>
