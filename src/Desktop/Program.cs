@@ -26,10 +26,10 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        // Raylib crashes without a display: look before the first call into it.
-        if (!DisplayCheck.HasDisplay())
+        // Raylib crashes without a usable display: look before the first call into it.
+        if (DisplayCheck.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine(DisplayCheck.Message);
+            Console.Error.WriteLine(DisplayCheck.Report(noDisplay));
             return DisplayCheck.ExitNoDisplay;
         }
 

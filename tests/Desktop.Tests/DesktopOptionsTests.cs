@@ -34,13 +34,20 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
-    [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    [InlineData(null, null, false)]
-    [InlineData("", "  ", false)]
-    public void A_display_is_either_X_or_Wayland(string? display, string? wayland, bool expected)
+    [InlineData(":0", null, null, null)]
+    [InlineData(":0", "wayland-0", null, null)]
+    [InlineData(" :1 ", null, ":1 refused", ":1 refused")]
+    [InlineData(null, "wayland-0", null, "WAYLAND_DISPLAY is set but DISPLAY is not")]
+    [InlineData(null, null, null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData("", "  ", null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    public void The_display_must_be_an_X_server_that_answers(string? display, string? wayland, string? serverAnswer, string? problem)
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
-        Assert.Equal(expected, DisplayCheck.HasDisplay(k => env.GetValueOrDefault(k)));
+        var asked = new List<string>();
+        string? found = DisplayCheck.Problem(k => env.GetValueOrDefault(k), d => { asked.Add(d); return serverAnswer; });
+        if (problem is null) Assert.Null(found);
+        else Assert.Contains(problem, found);
+        // The server is asked only when DISPLAY names one, trimmed.
+        Assert.Equal(string.IsNullOrWhiteSpace(display) ? Array.Empty<string>() : new[] { display.Trim() }, asked);
     }
 }

@@ -8,16 +8,37 @@ namespace SnackCorner.Desktop.Tests;
 [Collection("Window")]
 public sealed class StartupTests
 {
-    [Fact]
-    public void With_no_display_the_game_says_so_and_exits_2_without_touching_raylib()
+    public static TheoryData<string, string?, string?> UnusableDisplays() => new()
+    {
+        // case, DISPLAY, WAYLAND_DISPLAY
+        { "no display at all", null, null },
+        { "a stale DISPLAY", XServer.Unused(), null },
+        { "Wayland without XWayland", null, "wayland-0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableDisplays))]
+    public void With_no_usable_display_the_game_says_so_and_exits_2_without_touching_raylib(string @case, string? display, string? wayland)
+        => AssertRefusedDisplay(@case, display, wayland);
+
+    [XvfbFact]
+    public void An_X_server_without_GLX_is_refused_like_no_display()
+    {
+        using var server = XServer.Start("640x480x24", "-extension", "GLX");
+        AssertRefusedDisplay("an X server without GLX", server.Display, null);
+    }
+
+    static void AssertRefusedDisplay(string @case, string? display, string? wayland)
     {
         var r = GameProcess.Run(new[] { "--screenshot", Path.Combine(Path.GetTempPath(), "never.png"), "--frames", "1" }, env =>
         {
             env.Remove("DISPLAY");
             env.Remove("WAYLAND_DISPLAY");
+            if (display is not null) env["DISPLAY"] = display;
+            if (wayland is not null) env["WAYLAND_DISPLAY"] = wayland;
         });
-        Assert.Equal(DisplayCheck.ExitNoDisplay, r.ExitCode);
-        Assert.Contains("needs a display", r.Stderr);
+        Assert.True(r.ExitCode == DisplayCheck.ExitNoDisplay, $"{@case}: exit {r.ExitCode}\n{r.Stderr}");
+        Assert.Contains(DisplayCheck.Message, r.Stderr);
         Assert.Contains("xvfb-run", r.Stderr);
         Assert.DoesNotContain("raylib", r.Stdout + r.Stderr, StringComparison.OrdinalIgnoreCase);
     }
