@@ -23,15 +23,21 @@ public sealed class DesktopHost : IDisposable
     public const string LanguageKey = "Language";
 
     readonly IDisposable? audioToClose;
+    readonly HostLog log;
+    readonly HostLog? ownLog;
     long lastTimestamp;
     bool reportedFocus = true;
     bool disposed;
 
     /// <summary>Opens the window. The caller has checked that there is a display.</summary>
-    public DesktopHost(DesktopOptions options, AssetFolder assets, IPrefStore prefs, bool hiddenWindow = false, int targetFps = 60)
+    /// <param name="log">Where log lines go; by default a new log in the data folder.</param>
+    public DesktopHost(DesktopOptions options, AssetFolder assets, IPrefStore prefs, bool hiddenWindow = false, int targetFps = 60, HostLog? log = null)
     {
         Options = options;
         Assets = assets;
+        DataFolder = PrefStoreFactory.DataFolder(options.DataDir);
+        this.log = log ?? (ownLog = new HostLog(DataFolder));
+        RaylibLog.Sink = this.log.Write;
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (hiddenWindow) flags |= ConfigFlags.HiddenWindow;
@@ -43,12 +49,11 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(targetFps);
         Rlgl.DisableBackfaceCulling();
 
-        DataFolder = PrefStoreFactory.DataFolder(options.DataDir);
         var audio = RaylibAudio.Open(Path.Combine(DataFolder, "sound-cache"), Write);
         audioToClose = audio as IDisposable;
         var services = new WorldServices(new SystemClock(), prefs, audio, new GameRandom(Environment.TickCount), assets) { DebugMode = options.Debug };
         World = new World(services);
-        World.Log.LineWritten += WriteToConsole;
+        World.Log.LineWritten += this.log.Write;
         RaylibLog.Sink = (level, text) => World.Log.Write(level, text);
         foreach (var problem in assets.Composites.Problems) World.Log.Error(problem);
 
@@ -73,11 +78,12 @@ public sealed class DesktopHost : IDisposable
 
     void Write(LogLevel level, string text)
     {
-        if (World is null) Console.Error.WriteLine($"[{level}] {text}"); // before the world exists
+        if (World is null) log.Write(level, text); // before the world exists
         else World.Log.Write(level, text);
     }
 
-    static void WriteToConsole(LogLine line) => Console.Error.WriteLine(line.Level == LogLevel.Info ? line.Text : $"[{line.Level}] {line.Text}");
+    /// <summary>The log file in the data folder (null when it could not be made).</summary>
+    public string? LogFilePath => log.FilePath;
 
     public Scene Load(ISceneBuilder scene)
     {
@@ -225,5 +231,6 @@ public sealed class DesktopHost : IDisposable
         audioToClose?.Dispose();
         if (World.Audio is not IDisposable && Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
+        ownLog?.Dispose();
     }
 }
