@@ -65,7 +65,7 @@ public sealed class StartupTests
         using var data = new TempFolder();
         var path = Screens.PathFor("main");
         File.Delete(path);
-        var r = GameProcess.Run(new[] { "--screenshot", path, "--frames", "20", "--data-dir", data.Path, "--lang", "th" });
+        var r = GameProcess.Run(new[] { "--screenshot", path, "--frames", "20", "--data-dir", data.Path, "--lang", "th", "--window", "540x960" });
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
         string log = File.ReadAllText(Path.Combine(data.Path, LogFile.FileName));
         Assert.Contains("Screenshot saved", log);
@@ -154,28 +154,15 @@ public sealed class StartupTests
     public void A_second_copy_on_the_same_save_folder_says_the_game_is_running_and_exits_1()
     {
         using var data = new TempFolder();
-        var psi = GameProcess.StartInfo(new[] { "--data-dir", data.Path });
-        using var first = System.Diagnostics.Process.Start(psi)!;
-        var firstErr = first.StandardError.ReadToEndAsync();
-        try
-        {
-            // The start notice comes once the first copy holds the folder and has its window.
-            var notice = first.StandardOutput.ReadLineAsync();
-            Assert.True(notice.Wait(TimeSpan.FromSeconds(60)), "the first copy never started");
-            Assert.Contains(data.Path, notice.Result);
+        using var first = new RunningGame(new[] { "--data-dir", data.Path });
+        Assert.Contains(data.Path, first.Notice);
 
-            var second = GameProcess.Run(new[] { "--screenshot", Path.Combine(data.Path, "shot.png"), "--frames", "2", "--data-dir", data.Path });
-            Assert.Equal(1, second.ExitCode);
-            Assert.Contains(SaveFolderLock.AlreadyRunningMessage(data.Path), second.Stderr);
-            Assert.False(first.HasExited, "the first copy stopped");
-        }
-        finally
-        {
-            var deadline = DateTime.UtcNow.AddSeconds(30);
-            while (!first.HasExited && X11Close.Request(DesktopHost.Title, first.Id) == 0 && DateTime.UtcNow < deadline) Thread.Sleep(50);
-            if (!first.WaitForExit(30_000)) first.Kill(entireProcessTree: true);
-        }
-        Assert.True(first.ExitCode == 0, $"the first copy: exit {first.ExitCode}\n{firstErr.Result}");
+        var second = GameProcess.Run(new[] { "--screenshot", Path.Combine(data.Path, "shot.png"), "--frames", "2", "--data-dir", data.Path });
+
+        Assert.Equal(1, second.ExitCode);
+        Assert.Contains(SaveFolderLock.AlreadyRunningMessage(data.Path), second.Stderr);
+        int firstExit = first.Close(); // it played on undisturbed and quits as usual
+        Assert.True(firstExit == 0, $"the first copy: exit {firstExit}\n{first.Stderr}");
     }
 
     [DisplayFact]

@@ -42,9 +42,11 @@ public sealed class DesktopHost : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (hiddenWindow) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        var placement = Placement(options, WorkArea.Read());
+        Raylib.InitWindow(placement.Width, placement.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (see the raylib lines above).");
-        Raylib.SetWindowMinSize(180, 320);
+        if (placement.Centred) Raylib.SetWindowPosition(placement.X, placement.Y);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(targetFps);
         Rlgl.DisableBackfaceCulling();
@@ -80,6 +82,17 @@ public sealed class DesktopHost : IDisposable
     {
         if (World is null) log.Write(level, text); // before the world exists
         else World.Log.Write(level, text);
+    }
+
+    static (int X, int Y, int Width, int Height, bool Centred) Placement(DesktopOptions options, ScreenRect? workArea)
+    {
+        if (workArea is not { } work)
+        {
+            var (w, h) = options.WindowSize ?? WindowPlacement.Fallback;
+            return (0, 0, w, h, false);
+        }
+        var r = options.WindowSize is { } size ? WindowPlacement.Centre(size.Width, size.Height, work) : WindowPlacement.Fit(work);
+        return (r.X, r.Y, r.Width, r.Height, true);
     }
 
     /// <summary>The log file in the data folder (null when it could not be made).</summary>

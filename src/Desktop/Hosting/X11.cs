@@ -29,6 +29,51 @@ internal static partial class X11
     [LibraryImport(Lib)]
     internal static partial int XFree(IntPtr data);
 
+    [LibraryImport(Lib)]
+    internal static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport(Lib)]
+    internal static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport(Lib)]
+    internal static partial int XDisplayHeight(IntPtr display, int screen);
+
+    internal const string RandrLib = "libXrandr.so.2";
+
+    [StructLayout(LayoutKind.Sequential)]
+    internal struct XRRMonitorInfo
+    {
+        public IntPtr Name;
+        public int Primary, Automatic, Outputs;
+        public int X, Y, Width, Height, MillimetresWide, MillimetresHigh;
+        public IntPtr OutputList;
+    }
+
+    [LibraryImport(RandrLib)]
+    internal static unsafe partial XRRMonitorInfo* XRRGetMonitors(IntPtr display, IntPtr window, int getActive, out int count);
+
+    [LibraryImport(RandrLib)]
+    internal static unsafe partial void XRRFreeMonitors(XRRMonitorInfo* monitors);
+
+    /// <summary>A 32-bit property of a window as C longs, or null when it is not set.</summary>
+    internal static long[]? CardinalProperty(IntPtr display, IntPtr window, string name)
+    {
+        IntPtr atom = XInternAtom(display, name, 1);
+        if (atom == IntPtr.Zero) return null;
+        const int AnyPropertyType = 0;
+        if (XGetWindowProperty(display, window, atom, IntPtr.Zero, 1024, 0, AnyPropertyType, out _, out int format, out IntPtr items, out _, out IntPtr data) != 0)
+            return null;
+        if (data == IntPtr.Zero) return null;
+        try
+        {
+            if (format != 32) return null;
+            var values = new long[(int)items];
+            for (int i = 0; i < values.Length; i++) values[i] = Marshal.ReadIntPtr(data, i * IntPtr.Size);
+            return values;
+        }
+        finally { XFree(data); }
+    }
+
     /// <summary>True when libX11 itself can be loaded (it is missing on a machine without X).</summary>
     internal static bool Available()
     {

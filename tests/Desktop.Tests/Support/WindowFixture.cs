@@ -31,7 +31,7 @@ public sealed class WindowFixture : IDisposable
         Run(() =>
         {
             Prefs = new MemoryPrefStore();
-            host = new DesktopHost(new DesktopOptions { DataDir = Path.Combine(folder.Path, "data-dir") }, new AssetFolder(AssetsRoot), Prefs);
+            host = new DesktopHost(new DesktopOptions { DataDir = Path.Combine(folder.Path, "data-dir"), WindowSize = (540, 960) }, new AssetFolder(AssetsRoot), Prefs);
             return 0;
         });
     }

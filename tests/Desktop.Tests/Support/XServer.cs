@@ -18,11 +18,14 @@ sealed class XServer : IDisposable
 
     public static bool Installed => File.Exists("/usr/bin/Xvfb");
 
-    /// <summary>Starts Xvfb on a free display number: -displayfd makes it pick one and tell us.</summary>
+    /// <summary>
+    /// Starts Xvfb on a free display number: -displayfd makes it pick one and tell us. -noreset
+    /// keeps what a test set on the root window when the test's own connection closes.
+    /// </summary>
     public static XServer Start(string screen = "1280x1024x24", params string[] extra)
     {
         var psi = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", screen }.Concat(extra)) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-nolisten", "tcp", "-noreset", "-screen", "0", screen }.Concat(extra)) psi.ArgumentList.Add(a);
         var p = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start.");
         _ = p.StandardError.ReadToEndAsync();
         var line = p.StandardOutput.ReadLineAsync();
@@ -58,6 +61,15 @@ sealed class XServer : IDisposable
 public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
+    {
+        if (!XServer.Installed) Skip = "Xvfb is not installed (apt-get install xvfb)";
+    }
+}
+
+/// <summary>A theory that starts its own X servers; skipped, with its reason, when Xvfb is not installed.</summary>
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute()
     {
         if (!XServer.Installed) Skip = "Xvfb is not installed (apt-get install xvfb)";
     }
