@@ -27,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     readonly HostLog? ownLog;
     long lastTimestamp;
     bool reportedFocus = true;
+    readonly bool edgesHeard;
     bool disposed;
 
     /// <summary>Opens the window. The caller has checked that there is a display.</summary>
@@ -57,6 +58,8 @@ public sealed class DesktopHost : IDisposable
         var services = new WorldServices(new SystemClock(), prefs, audio, new GameRandom(Environment.TickCount), assets) { DebugMode = options.Debug };
         World = new World(services);
         World.Log.LineWritten += this.log.Write;
+        edgesHeard = PointerEdges.Install(World.Input);
+        if (!edgesHeard) World.Log.Info("The window's button calls cannot be reached: a press and release inside one frame will not click");
         RaylibLog.Sink = (level, text) => World.Log.Write(level, text);
         foreach (var problem in assets.Composites.Problems) World.Log.Error(problem);
 
@@ -176,12 +179,20 @@ public sealed class DesktopHost : IDisposable
     void ReadInput()
     {
         var input = World.Input;
-        input.PointerWindow = Raylib.GetMousePosition();
-        input.PointerPressedThisFrame = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var pointer = Raylib.GetMousePosition();
+        input.PointerWindow = pointer;
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.PointerReleasedThisFrame = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        input.TouchCount = input.PointerHeld || input.PointerPressedThisFrame ? 1 : 0;
-        input.BackPressedThisFrame = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        input.TouchCount = input.PointerHeld ? 1 : 0;
+        if (!edgesHeard)
+        {
+            // Only what raylib's end-of-frame state shows.
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerEdge(true, pointer);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerEdge(false, pointer);
+        }
+        input.BackPressedThisFrame = false;
+        // raylib queues key presses, so a quick tap of the back key counts too.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (key == (int)KeyboardKey.Escape) input.BackPressedThisFrame = true;
         input.WheelDelta = Raylib.GetMouseWheelMove();
     }
 
@@ -240,6 +251,7 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         disposed = true;
         RaylibLog.Sink = null;
+        PointerEdges.Release();
         Renderer.Dispose();
         Fonts.Dispose();
         audioToClose?.Dispose();

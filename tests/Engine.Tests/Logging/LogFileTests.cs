@@ -63,14 +63,18 @@ public class LogFileTests
     public void Lines_written_with_no_world_go_to_the_unowned_sink()
     {
         var seen = new List<LogLine>();
-        Log.Unowned = seen.Add;
+        // Global: tests on other threads may add lines of their own meanwhile.
+        Log.Unowned = line => { lock (seen) seen.Add(line); };
         try
         {
             Assert.Null(SnackCorner.Engine.Core.World.Current);
-            Log.Info("before any world");
-            Log.Error("still none");
+            Log.Info("before any world " + Environment.CurrentManagedThreadId);
+            Log.Error("still none " + Environment.CurrentManagedThreadId);
         }
         finally { Log.Unowned = null; }
-        Assert.Equal(new[] { new LogLine(LogLevel.Info, "before any world"), new LogLine(LogLevel.Error, "still none") }, seen);
+        string me = " " + Environment.CurrentManagedThreadId;
+        lock (seen)
+            Assert.Equal(new[] { new LogLine(LogLevel.Info, "before any world" + me), new LogLine(LogLevel.Error, "still none" + me) },
+                seen.Where(l => l.Text.EndsWith(me, StringComparison.Ordinal) && (l.Text.StartsWith("before", StringComparison.Ordinal) || l.Text.StartsWith("still", StringComparison.Ordinal))));
     }
 }
