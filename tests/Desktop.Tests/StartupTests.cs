@@ -100,13 +100,18 @@ public sealed class StartupTests
         foreach (var line in r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)) Assert.Contains(line.Trim(), log);
     }
 
-    public static TheoryData<string, string> StoresNotToPlayOn() => new()
+    public static TheoryData<string, string> StoresNotToPlayOn()
     {
         // case, what the message says
-        { "a read-only store", "cannot be written" },
-        { "a store of a newer version", "newer version" },
-        { "a save folder another copy holds", "already running with the save folder" },
-    };
+        var cases = new TheoryData<string, string>
+        {
+            { "a store of a newer version", "newer version" },
+            { "a save folder another copy holds", "already running with the save folder" },
+        };
+        // Where no such file can be made, the store's own test says why it is skipped.
+        if (ReadOnlyFile.Unsupported is null) cases.Add("a read-only store", "cannot be written");
+        return cases;
+    }
 
     [DisplayTheory]
     [MemberData(nameof(StoresNotToPlayOn))]

@@ -11,6 +11,25 @@ public sealed class ReadOnlyFile : IDisposable
     readonly string path;
     readonly bool immutable;
 
+    /// <summary>Why this machine cannot make such a file (root on a file system without the immutable attribute), or null.</summary>
+    public static string? Unsupported => unsupported.Value;
+
+    static readonly Lazy<string?> unsupported = new(Probe);
+
+    static string? Probe()
+    {
+        if (Environment.UserName != "root") return null;
+        string probe = Path.Combine(Path.GetTempPath(), "snackcorner-ro-probe-" + Environment.ProcessId);
+        File.WriteAllText(probe, "");
+        try
+        {
+            using (new ReadOnlyFile(probe)) { }
+            return null;
+        }
+        catch (Exception ex) { return "Running as root and the temp folder's file system cannot mark a file immutable: " + ex.Message; }
+        finally { File.Delete(probe); }
+    }
+
     public ReadOnlyFile(string path)
     {
         this.path = path;
@@ -34,5 +53,14 @@ public sealed class ReadOnlyFile : IDisposable
     {
         if (immutable) Chattr("-i");
         else File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+    }
+}
+
+/// <summary>A fact that needs a file this process cannot write; skipped, with its reason, where the machine cannot make one.</summary>
+public sealed class ReadOnlyFileFactAttribute : FactAttribute
+{
+    public ReadOnlyFileFactAttribute()
+    {
+        if (ReadOnlyFile.Unsupported is { } why) Skip = why;
     }
 }

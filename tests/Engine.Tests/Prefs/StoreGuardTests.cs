@@ -29,7 +29,7 @@ public class StoreGuardTests
         }
     }
 
-    [Fact]
+    [ReadOnlyFileFact]
     public void A_store_that_cannot_be_written_stops_the_open_and_nothing_is_moved()
     {
         using var folder = new StoreFolder();
