@@ -1,9 +1,9 @@
 using SnackCorner.Desktop.Hosting;
-using SnackCorner.Desktop.Fonts;
 using SnackCorner.Engine;
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Scenes;
+using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Desktop;
 
@@ -55,13 +55,8 @@ public static class Program
 
         try
         {
-            if (options.Language is { } lang)
-            {
-                if (!Languages.IsKnown(lang)) Console.Error.WriteLine($"SnackCorner: \"{lang}\" is not one of the game's languages ({string.Join(", ", Languages.Codes)}); the texts will be English.");
-                // As the start-up does: the code is stored before "Main" reads it.
-                prefs.SetString(DesktopHost.LanguageKey, lang);
-                prefs.Save();
-            }
+            // As the start-up does: the code is stored before "Main" reads it.
+            if (options.Language is { } lang) Languages.SaveBack(prefs, lang);
             using var host = new DesktopHost(options, assets, prefs);
             host.Load(new MainScene(content));
             return host.Run(options.ScreenshotPath, options.Frames);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Desktop.Hosting;
 
@@ -7,9 +8,9 @@ public sealed class DesktopOptions
 {
     public const int ExitUsage = 64;
 
-    public const string Usage =
+    public static readonly string Usage =
         "usage: SnackCorner [--lang CODE] [--data-dir DIR] [--screenshot PATH --frames N] [--debug]\n" +
-        "  --lang CODE          text language: kr, en, jp, es, vi, th or zh-Hant\n" +
+        "  --lang CODE          text language: " + Languages.CodeList + " (or ko, ja, zh-TW ...)\n" +
         "  --data-dir DIR       keep the saved game in DIR instead of the user's data folder\n" +
         "  --screenshot PATH    save a PNG of the window to PATH after --frames frames, then exit\n" +
         "  --frames N           frames to render before the screenshot (default 60)\n" +
@@ -41,8 +42,10 @@ public sealed class DesktopOptions
             switch (a)
             {
                 case "--lang":
-                    o.Language = Value();
-                    if (string.IsNullOrWhiteSpace(o.Language)) { error = "--lang needs a language code"; return null; }
+                    var typed = Value();
+                    if (string.IsNullOrWhiteSpace(typed)) { error = "--lang needs a language code"; return null; }
+                    o.Language = Languages.FromUserText(typed);
+                    if (o.Language is null) { error = $"--lang \"{typed}\" is not one of the game's languages: {Languages.CodeList}, or their usual forms (ko, ja, es, vi, th, zh-TW, zh-Hant)"; return null; }
                     break;
                 case "--data-dir":
                     o.DataDir = Value();

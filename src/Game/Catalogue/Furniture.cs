@@ -1,3 +1,4 @@
+using SnackCorner.Game.Shell;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.UI;
@@ -70,7 +71,7 @@ public sealed partial class Furniture : Behaviour
     public const int ChefTableNum = 16;
 
     public List<Item> Furnitures = new();
-    public int langNum = Lang.English;
+    public int langNum = Languages.English;
     public bool isLoaded;
     public int totalItemCnt;
     public int inuseNum;
@@ -140,7 +141,7 @@ public sealed partial class Furniture : Behaviour
         var code = prefs.GetString("Language", "");
         prefs.SetString("Language", code);
         prefs.Save();
-        langNum = Lang.Number(code);
+        langNum = Languages.Number(code);
         var t = FurnitureTexts.For(langNum);
         SetText(txtFurnitureSubtitle, t.Subtitle);
         SetText(txtFurnitureFeature, t.Feature);

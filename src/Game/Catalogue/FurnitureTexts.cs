@@ -1,3 +1,4 @@
+using SnackCorner.Game.Shell;
 namespace SnackCorner.Game.Catalogue;
 
 /// <summary>The furniture screens' texts in one language.</summary>
@@ -25,5 +26,5 @@ public sealed record FurnitureTexts(
 
     /// <summary>The texts of a language number; any number outside the seven gives English.</summary>
     public static FurnitureTexts For(int langNum)
-        => (uint)langNum < (uint)ByLanguage.Length ? ByLanguage[langNum] : ByLanguage[Lang.English];
+        => (uint)langNum < (uint)ByLanguage.Length ? ByLanguage[langNum] : ByLanguage[Languages.English];
 }

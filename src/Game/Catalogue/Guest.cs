@@ -69,7 +69,7 @@ public sealed partial class Guest : Behaviour
     public int PreferRatio3rd;
     public int normalCnt;
     public int specialCnt;
-    public int langNum = Lang.English;
+    public int langNum = Languages.English;
 
     public int[] preferGroupRamen1st = Array.Empty<int>();
     public int[] preferGroupRamen2nd = Array.Empty<int>();
@@ -128,9 +128,9 @@ public sealed partial class Guest : Behaviour
     public void setLanguage()
     {
         var code = World.Prefs.GetString("Language", "");
-        if (code.Length == 0) code = DeviceIsKorean() ? "kr" : "en";
+        if (code.Length == 0) code = DeviceIsKorean() ? Languages.Kr : Languages.En;
         Log.Info("Guest language : " + code + " / device : " + CultureInfo.CurrentUICulture.Name);
-        langNum = Lang.Number(code);
+        langNum = Languages.Number(code);
         var t = GuestTexts.For(langNum);
         strExpCondition = t.ExpCondition;
         strMenuCondition = t.MenuCondition;

@@ -1,3 +1,4 @@
+using SnackCorner.Game.Shell;
 namespace SnackCorner.Game.Catalogue;
 
 /// <summary>The guest collection's texts in one language.</summary>
@@ -15,5 +16,5 @@ public sealed record GuestTexts(string ExpCondition, string MenuCondition, strin
     };
 
     public static GuestTexts For(int langNum)
-        => (uint)langNum < (uint)ByLanguage.Length ? ByLanguage[langNum] : ByLanguage[Lang.English];
+        => (uint)langNum < (uint)ByLanguage.Length ? ByLanguage[langNum] : ByLanguage[Languages.English];
 }

@@ -1,3 +1,4 @@
+using SnackCorner.Game.Shell;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using SnackCorner.Game.Catalogue;
@@ -87,19 +88,17 @@ public sealed class FloorChecks : IContentCheck
         public void Add(string file, string record, string field, string message) => List.Add(new(file, record, field, message));
     }
 
-    static readonly string[] Codes = { "kr", "en", "jp", "es", "vi", "th", "zh-Hant" };
-
     /// <summary>A text per language: all seven, none empty.</summary>
     static void Languages(Problems p, string file, string record, string field, string[] texts, bool mayBeEmpty = false)
     {
         if (mayBeEmpty && texts.Length == 0) return;
-        if (texts.Length != Lang.Count)
+        if (texts.Length != Shell.Languages.Count)
         {
-            p.Add(file, record, field, "has " + texts.Length + " languages, not " + Lang.Count);
+            p.Add(file, record, field, "has " + texts.Length + " languages, not " + Shell.Languages.Count);
             return;
         }
         for (int i = 0; i < texts.Length; i++)
-            if (string.IsNullOrWhiteSpace(texts[i])) p.Add(file, record, field + "." + Codes[i], "is missing");
+            if (string.IsNullOrWhiteSpace(texts[i])) p.Add(file, record, field + "." + Shell.Languages.Codes[i], "is missing");
     }
 
     /// <summary>A format text must take the figures it is given without failing.</summary>
@@ -110,7 +109,7 @@ public sealed class FloorChecks : IContentCheck
         for (int i = 0; i < texts.Length; i++)
         {
             try { _ = string.Format(CultureInfo.InvariantCulture, texts[i], values); }
-            catch (FormatException) { p.Add(file, record, field + "." + Codes[Math.Min(i, Codes.Length - 1)], "is not a format text for " + args + " figure(s): \"" + texts[i] + "\""); }
+            catch (FormatException) { p.Add(file, record, field + "." + Shell.Languages.Codes[Math.Min(i, Shell.Languages.Count - 1)], "is not a format text for " + args + " figure(s): \"" + texts[i] + "\""); }
         }
     }
 

@@ -31,8 +31,6 @@ public sealed partial class GameContent
     /// </summary>
     sealed class TextsConverter : JsonConverter<string[]>
     {
-        static readonly string[] Codes = { "kr", "en", "jp", "es", "vi", "th", "zh-Hant" };
-
         public override string[]? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
             switch (reader.TokenType)
@@ -48,13 +46,13 @@ public sealed partial class GameContent
                     }
                     return list.ToArray();
                 case JsonTokenType.StartObject:
-                    var texts = new string[Codes.Length];
+                    var texts = new string[Shell.Languages.Count];
                     bool any = false;
                     while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                     {
                         string code = reader.GetString()!;
-                        int lang = Array.IndexOf(Codes, code);
-                        if (lang < 0) throw new JsonException("\"" + code + "\" is not a language code (kr, en, jp, es, vi, th, zh-Hant)");
+                        int lang = Shell.Languages.IndexOf(code);
+                        if (lang < 0) throw new JsonException("\"" + code + "\" is not a language code (" + Shell.Languages.CodeList + ")");
                         reader.Read();
                         if (reader.TokenType != JsonTokenType.String) throw new JsonException("the text for \"" + code + "\" is " + reader.TokenType + ", not a text");
                         texts[lang] = reader.GetString()!;

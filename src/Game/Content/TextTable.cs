@@ -77,9 +77,7 @@ public sealed class TextTable
         foreach (var item in list.EnumerateArray())
         {
             string? code = item.ValueKind == JsonValueKind.String ? item.GetString() : null;
-            int number = -1;
-            for (int n = 0; n < Languages.Count; n++)
-                if (Languages.Codes[n] == code) number = n;
+            int number = Languages.IndexOf(code);
             if (number < 0) problem("", "languages[" + i + "]", "\"" + code + "\" is not one of " + string.Join(", ", Languages.Codes));
             if (Array.IndexOf(columns, number, 0, i) >= 0 && number >= 0) problem("", "languages[" + i + "]", "\"" + code + "\" appears twice");
             english |= number == Languages.English;
