@@ -84,6 +84,12 @@ public sealed partial class Guest : Behaviour
     public int[] preferGroupDessert2nd = Array.Empty<int>();
     public int[] preferGroupDessert3rd = Array.Empty<int>();
 
+    /// <summary>The guest collection's texts by language, handed over by the scene builder.</summary>
+    public TextTable texts = TextTable.Empty;
+
+    /// <summary>The slots of texts/guest.json.</summary>
+    public static readonly IReadOnlyList<string> TextSlots = [nameof(strExpCondition), nameof(strMenuCondition), nameof(strFurnitureCondition), nameof(strOK)];
+
     public string strExpCondition = "";
     public string strMenuCondition = "";
     public string strFurnitureCondition = "";
@@ -118,12 +124,6 @@ public sealed partial class Guest : Behaviour
         isLoaded = true;
     }
 
-    /// <summary>The collection's normal tab, built again once the saved state is in (the collection screen fills this in).</summary>
-    partial void ShowNormalTab();
-
-    /// <summary>Puts <see cref="strOK"/> on the two popups' OK controls (the collection screen fills this in).</summary>
-    partial void ShowOkTexts();
-
     /// <summary>Unlike the other catalogues, an empty code is taken from the device and not stored back.</summary>
     public void setLanguage()
     {
@@ -131,12 +131,10 @@ public sealed partial class Guest : Behaviour
         if (code.Length == 0) code = DeviceIsKorean() ? Languages.Kr : Languages.En;
         Log.Info("Guest language : " + code + " / device : " + CultureInfo.CurrentUICulture.Name);
         langNum = Languages.Number(code);
-        var t = GuestTexts.For(langNum);
-        strExpCondition = t.ExpCondition;
-        strMenuCondition = t.MenuCondition;
-        strFurnitureCondition = t.FurnitureCondition;
-        strOK = t.OK;
-        ShowOkTexts();
+        strExpCondition = texts.Get(nameof(strExpCondition), langNum);
+        strMenuCondition = texts.Get(nameof(strMenuCondition), langNum);
+        strFurnitureCondition = texts.Get(nameof(strFurnitureCondition), langNum);
+        strOK = texts.Get(nameof(strOK), langNum);
     }
 
     static bool DeviceIsKorean() => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "ko";
@@ -159,7 +157,6 @@ public sealed partial class Guest : Behaviour
             if (guest.Category == SpecialCategory) specialCnt++;
             else if (guest.Category is 0 or 1) normalCnt++;
         }
-        ShowNormalTab();
         PlaceInGroups();
     }
 

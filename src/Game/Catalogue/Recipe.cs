@@ -97,11 +97,7 @@ public sealed partial class Recipe : Behaviour
         totalItemCnt = CatalogueSize;
         LoadItemsData();
         isLoaded = true;
-        ShowFirstTab();
     }
-
-    /// <summary>The recipe book's first tab, built once the catalogue is loaded.</summary>
-    partial void ShowFirstTab();
 
     /// <summary>Lays the saved state of every recipe over its record and counts the categories.</summary>
     public void LoadItemsData()

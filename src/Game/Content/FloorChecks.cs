@@ -1,6 +1,5 @@
 using SnackCorner.Game.Shell;
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
 using QuestManager = SnackCorner.Game.Quest.Quest;
@@ -41,22 +40,10 @@ public sealed partial class GameContent
     /// <summary>The recipes the floor's records may name.</summary>
     public IReadOnlyList<RecipeRef> FloorRecipes()
     {
-        var list = new List<RecipeRef>();
-        ListRecipesForFloor(list);
+        var list = new List<RecipeRef>(Recipes.Count);
+        foreach (var r in Recipes) list.Add(new RecipeRef(r.index, r.Category));
         return list;
     }
-
-    /// <summary>Fills in the recipe catalogue's numbers and categories (wired to the recipe records).</summary>
-    partial void ListRecipesForFloor(List<RecipeRef> into);
-}
-
-internal static class FloorChecksRegistration
-{
-    // Registered when the game's assembly loads, like the other catalogues' checks.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Register() => GameContent.Checks.Add(new FloorChecks());
 }
 
 /// <summary>Furniture, guests, staff, daily quests and tutorial missions: numbering, texts, pictures, references, roles.</summary>

@@ -78,7 +78,7 @@ public sealed partial class GameContent
     public IReadOnlyList<QuestManager.Item> Achievements { get; private set; } = Array.Empty<QuestManager.Item>();
     public IReadOnlyList<QuestManager.tutorials> TutorialMissions { get; private set; } = Array.Empty<QuestManager.tutorials>();
 
-    partial void LoadFloor(IAssetCatalog assets)
+    void LoadFloor(IAssetCatalog assets)
     {
         Furnitures = ReadRecords<FurnitureRoot>(assets, FurnitureFile)?.furniture ?? new List<Furniture.Item>();
         var guests = ReadRecords<GuestRoot>(assets, GuestFile);
@@ -107,34 +107,30 @@ public sealed partial class GameContent
 
     public void Fill(QuestManager quest) => quest.UseRecords(DailyQuests, Achievements, TutorialMissions);
 
-    partial void ListRecipesForFloor(List<RecipeRef> into)
-    {
-        foreach (var r in Recipes) into.Add(new RecipeRef(r.index, r.Category));
-    }
-
     T? ReadRecords<T>(IAssetCatalog assets, string file) where T : class
     {
         var path = assets.DataPath(file);
         if (!File.Exists(path))
         {
-            AddProblem(file, "-", "-", "the file is missing");
+            FileBroken(file, "-", "-", "the file is missing");
             return null;
         }
         try
         {
             using var stream = File.OpenRead(path);
             var root = JsonSerializer.Deserialize<T>(stream, RecordOptions);
-            if (root is null) AddProblem(file, "-", "-", "the file holds no records");
+            if (root is null) FileBroken(file, "-", "-", "the file holds no records");
             return root;
         }
         catch (JsonException ex)
         {
             var (record, field) = SplitJsonPath(ex.Path);
-            AddProblem(file, record, field, FirstLine(ex.Message));
+            // The reader stops at the first fault: none of the file's records are kept.
+            FileBroken(file, record, field, FirstLine(ex.Message));
         }
         catch (IOException ex)
         {
-            AddProblem(file, "-", "-", "cannot be read: " + ex.Message);
+            FileBroken(file, "-", "-", "cannot be read: " + ex.Message);
         }
         return null;
     }

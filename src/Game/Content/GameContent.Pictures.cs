@@ -34,9 +34,14 @@ public sealed partial class GameContent
         {
             string file = CompositePictures.FileNames[i];
             paths[i] = assets.DataPath(file);
-            if (!File.Exists(paths[i])) AddProblem(file, "", "", "the file is missing (looked for " + paths[i] + ")");
+            if (!File.Exists(paths[i])) FileBroken(file, "", "", "the file is missing (looked for " + paths[i] + ")");
         }
         Composites = CompositePictures.Load(paths);
-        foreach (var p in Composites.ProblemDetails) AddProblem(p.File, p.Picture, p.Field, p.Message);
+        foreach (var p in Composites.ProblemDetails)
+        {
+            // A problem of no picture is one of the whole file: it could not be read.
+            if (p.Picture.Length == 0) FileBroken(p.File, p.Picture, p.Field, p.Message);
+            else AddProblem(p.File, p.Picture, p.Field, p.Message);
+        }
     }
 }

@@ -50,15 +50,20 @@ public sealed partial class MainScene : ISceneBuilder
         Manager<TipManager>(scene, out _);
         if (Manager<SnackCorner.Game.Quest.Quest>(scene, out var quest)) quest.UseRecords(data.DailyQuests, data.Achievements, data.TutorialMissions);
         if (Manager<CookingQuest>(scene, out var cookingQuest)) cookingQuest.UseRecords(data.CookingQuests);
+        cookingQuest.texts = data.TextsOf(GameContent.CookingQuestTextsFile);
         Manager<Guides>(scene, out _);
         // The catalogues load in their first after-frame step, in this order.
         if (Manager<Recipe>(scene, out var recipe)) recipe.UseRecords(data.Recipes);
+        recipe.texts = data.TextsOf(GameContent.RecipeTextsFile);
         if (Manager<Furniture>(scene, out var furniture)) furniture.UseRecords(data.Furnitures);
+        furniture.texts = data.TextsOf(GameContent.FurnitureTextsFile);
         if (Manager<Cooking>(scene, out var cooking)) cooking.UseRecords(data.Ingredients);
+        cooking.texts = data.TextsOf(GameContent.CookingTextsFile);
         if (Manager<Guest>(scene, out var guest)) guest.UseRecords(data.Guests, data.GuestSettings);
+        guest.texts = data.TextsOf(GameContent.GuestTextsFile);
 
         Manager<MainManager>(scene, out var main);
-        main.mainTexts = data.MainTexts;
+        main.texts = data.MainTexts;
         main.mainCamera = camera;
         main.LockLounge = lockLounge;
         main.LeftShotLimit = 0;
