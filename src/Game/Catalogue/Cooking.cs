@@ -72,7 +72,7 @@ public sealed partial class Cooking : Behaviour
 
     protected override void Start()
     {
-        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString("Language", "");
+        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString(PrefKeys.Language, "");
         setLanguage(playLang);
     }
 
@@ -93,7 +93,7 @@ public sealed partial class Cooking : Behaviour
 
     public void setLanguage(string playLang)
     {
-        new FoodStore(World.Prefs, "SaveLanguage").SetStringAndSave("Language", playLang);
+        new FoodStore(World.Prefs, "SaveLanguage").SetStringAndSave(PrefKeys.Language, playLang);
         langNum = Languages.Number(playLang);
         strState_unUse = texts.Get(nameof(strState_unUse), langNum);
     }
@@ -111,8 +111,8 @@ public sealed partial class Cooking : Behaviour
         for (int i = 0; i < totalItemCnt; i++)
         {
             var ing = Ingredients[i];
-            if (ing.isLock && store.GetInt("unlockedItemInfo_Ingredient-" + i, 1) == 0) ing.isLock = false;
-            if (ing.isNew && store.GetInt("newItemInfo_Ingredient-" + i, 1) == 0) ing.isNew = false;
+            if (ing.isLock && store.GetInt(IngredientKeys.Unlocked(i), 1) == 0) ing.isLock = false;
+            if (ing.isNew && store.GetInt(IngredientKeys.New(i), 1) == 0) ing.isNew = false;
             switch (ing.Category)
             {
                 case Recipe.Gimbab: gimbabCnt++; break;

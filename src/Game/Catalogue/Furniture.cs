@@ -133,9 +133,8 @@ public sealed partial class Furniture : Behaviour
     public void setLanguage()
     {
         var prefs = World.Prefs;
-        var code = prefs.GetString("Language", "");
-        prefs.SetString("Language", code);
-        prefs.Save();
+        var code = Languages.Saved(prefs);
+        Languages.SaveBack(prefs, code);
         langNum = Languages.Number(code);
         texts.Fill(txtFurnitureSubtitle, nameof(txtFurnitureSubtitle), langNum);
         texts.Fill(txtFurnitureFeature, nameof(txtFurnitureFeature), langNum);
@@ -207,19 +206,4 @@ public sealed partial class Furniture : Behaviour
         var row = grid.GetChild(inuseLevel);
         Log.Info("obj name : " + row.Name + " / inuseLevel : " + inuseLevel);
     }
-}
-
-/// <summary>The furniture catalogue's saved-state keys.</summary>
-public static class FurnitureKeys
-{
-    public static string Type(int n) => "typeItemInfo_Furniture-" + n;
-    public static string Type(int n, int level) => "typeItemInfo_Furniture-" + n + "-" + level;
-    public static string Level(int n) => "levelItemInfo_Furniture-" + n;
-    public static string Current(int n) => "currentItemInfo_Furniture-" + n;
-    public static string Img(int n) => "imgItemInfo_Furniture-" + n;
-    public static string CoinBuff(int n) => "coinbuffItemInfo_Furniture-" + n;
-    public static string New(int n) => "newItemInfo_Furniture-" + n;
-    public static string New(int n, int level) => "newItemInfo_Furniture-" + n + "-" + level;
-    public static string Unlocked(int n) => "unlockedItemInfo_Furniture-" + n;
-    public static string Unlocked(int n, int level) => "unlockedItemInfo_Furniture-" + n + "-" + level;
 }

@@ -127,7 +127,7 @@ public sealed partial class Guest : Behaviour
     /// <summary>Unlike the other catalogues, an empty code is taken from the device and not stored back.</summary>
     public void setLanguage()
     {
-        var code = World.Prefs.GetString("Language", "");
+        var code = Languages.Saved(World.Prefs);
         if (code.Length == 0) code = DeviceIsKorean() ? Languages.Kr : Languages.En;
         Log.Info("Guest language : " + code + " / device : " + CultureInfo.CurrentUICulture.Name);
         langNum = Languages.Number(code);
@@ -303,12 +303,4 @@ public sealed partial class Guest : Behaviour
         int position = book.GetRecipeNum(recipeNum);
         return (uint)position < (uint)book.Recipes.Count && book.Recipes[position].Type == 1;
     }
-}
-
-/// <summary>The guest catalogue's saved-state keys.</summary>
-public static class GuestKeys
-{
-    public static string Type(int g) => "typeItemInfo_Guests-" + g;
-    public static string Unlocked(int g) => "unlockedItemInfo_Guests-" + g;
-    public static string New(int g) => "newItemInfo_Guests-" + g;
 }

@@ -37,7 +37,7 @@ public sealed partial class Recipe
     /// <summary>Saves the language code and fills the recipe book's texts in that language.</summary>
     public void setLanguage(string playLang)
     {
-        new FoodStore(World.Prefs, "SaveLanguage").SetStringAndSave("Language", playLang);
+        new FoodStore(World.Prefs, "SaveLanguage").SetStringAndSave(PrefKeys.Language, playLang);
         langNum = Languages.Number(playLang);
         texts.Fill(txtViewIngredient, nameof(txtViewIngredient), langNum);
         strInPossession = texts.Get(nameof(strInPossession), langNum);

@@ -85,7 +85,7 @@ public sealed partial class CookingQuest
 
     protected override void Start()
     {
-        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString("Language", "");
+        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString(PrefKeys.Language, "");
         setLanguage(playLang);
         LoadItemsData();
         isLoaded = true;
@@ -106,7 +106,7 @@ public sealed partial class CookingQuest
     public void setLanguage(string playLang)
     {
         var store = new FoodStore(World.Prefs, "SaveLanguage");
-        store.SetStringAndSave("Language", playLang);
+        store.SetStringAndSave(PrefKeys.Language, playLang);
         langNum = Languages.Number(playLang);
         strCookingQuest = texts.Get(nameof(strCookingQuest), langNum);
         strMaking = texts.Get(nameof(strMaking), langNum);
@@ -126,19 +126,19 @@ public sealed partial class CookingQuest
         {
             var q = CookingQuests[n];
             q.isLock = true;
-            if (store.GetInt("unlockedItemInfo_CookingQuests-" + n, 1) == 0)
+            if (store.GetInt(CookingQuestKeys.Unlocked(n), 1) == 0)
             {
                 q.isLock = false;
                 unlockCnt++;
             }
-            else if (store.GetInt("typeItemInfo_Recipe-" + q.recipeIdx, 0) >= 1)
+            else if (store.GetInt(RecipeKeys.Type(q.recipeIdx), 0) >= 1)
             {
                 q.isLock = false;
                 unlockCnt++;
-                store.SetIntAndSave("unlockedItemInfo_CookingQuests-" + n, 0);
+                store.SetIntAndSave(CookingQuestKeys.Unlocked(n), 0);
             }
-            q.Type = store.GetInt("typeItemInfo_CookingQuests-" + n, 0);
-            if (q.isNew && store.GetInt("newItemInfo_CookingQuests-" + n, 1) == 0) q.isNew = false;
+            q.Type = store.GetInt(CookingQuestKeys.Type(n), 0);
+            if (q.isNew && store.GetInt(CookingQuestKeys.New(n), 1) == 0) q.isNew = false;
             bool cooked = q.Type == 1;
             switch (q.Category)
             {
