@@ -38,7 +38,7 @@ public static class Program
         IPrefStore prefs;
         try
         {
-            assets = new AssetFolder(AssetFolder.Locate());
+            assets = new AssetFolder(AssetFolder.Locate(), GameContent.PictureFiles);
             // Bad data stops the game here with a message naming file, record and field, before anything is saved.
             if (!ContentValidator.TryLoadForStart(assets, out content, out var problems))
             {

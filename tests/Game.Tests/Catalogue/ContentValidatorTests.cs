@@ -94,7 +94,7 @@ public class ContentValidatorTests
     [MemberData(nameof(PictureBreaks))]
     public void A_composite_break_is_reported_at_its_file_record_and_field(string what, Action<JsonObject> breakIt, string file, string record, string field)
     {
-        var content = LoadEdited(CompositePictures.FileName, text =>
+        var content = LoadEdited(GameContent.SharedPicturesFile, text =>
         {
             var root = JsonNode.Parse(text)!.AsObject();
             breakIt(root["pictures"]!.AsObject());
