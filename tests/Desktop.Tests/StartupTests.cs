@@ -11,7 +11,8 @@ public sealed class StartupTests
     [Fact]
     public void With_no_display_the_game_says_so_and_exits_2_without_touching_raylib()
     {
-        var r = GameProcess.Run(new[] { "--screenshot", Path.Combine(Path.GetTempPath(), "never.png"), "--frames", "1" }, env =>
+        using var folder = new TempFolder();
+        var r = GameProcess.Run(new[] { "--screenshot", Path.Combine(folder.Path, "never.png"), "--frames", "1", "--data-dir", folder.Path }, env =>
         {
             env.Remove("DISPLAY");
             env.Remove("WAYLAND_DISPLAY");
