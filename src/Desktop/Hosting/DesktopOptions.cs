@@ -45,7 +45,7 @@ public sealed class DesktopOptions
                     var typed = Value();
                     if (string.IsNullOrWhiteSpace(typed)) { error = "--lang needs a language code"; return null; }
                     o.Language = Languages.FromUserText(typed);
-                    if (o.Language is null) { error = $"--lang \"{typed}\" is not one of the game's languages: {Languages.CodeList}, or their usual forms (ko, ja, es, vi, th, zh-TW, zh-Hant)"; return null; }
+                    if (o.Language is null) { error = $"--lang \"{typed}\" is not one of the game's languages: {Languages.CodeList}, or their usual ISO forms (ko, ja, zh-TW ...)"; return null; }
                     break;
                 case "--data-dir":
                     o.DataDir = Value();
