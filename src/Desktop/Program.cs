@@ -1,9 +1,9 @@
 using SnackCorner.Desktop.Hosting;
+using SnackCorner.Desktop.Fonts;
 using SnackCorner.Engine;
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Scenes;
-using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Desktop;
 
@@ -56,7 +56,7 @@ public static class Program
         try
         {
             // As the start-up does: the code is stored before "Main" reads it.
-            if (options.Language is { } lang) Languages.SaveBack(prefs, lang);
+            if (options.Language is { } lang) Game.Shell.Languages.SaveBack(prefs, lang);
             using var host = new DesktopHost(options, assets, prefs);
             host.Load(new MainScene(content));
             return host.Run(options.ScreenshotPath, options.Frames);

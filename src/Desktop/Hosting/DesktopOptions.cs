@@ -8,7 +8,7 @@ public sealed class DesktopOptions
 {
     public const int ExitUsage = 64;
 
-    public static readonly string Usage =
+    public const string Usage =
         "usage: SnackCorner [--lang CODE] [--data-dir DIR] [--screenshot PATH --frames N] [--debug]\n" +
         "  --lang CODE          text language: " + Languages.CodeList + " (or ko, ja, zh-TW ...)\n" +
         "  --data-dir DIR       keep the saved game in DIR instead of the user's data folder\n" +

@@ -24,7 +24,7 @@ public static class Languages
     public const int English = 1;
 
     /// <summary>The codes as a reader expects them listed: "kr, en, jp, es, vi, th or zh-Hant".</summary>
-    public static string CodeList { get; } = string.Join(", ", Codes.Take(Count - 1)) + " or " + Codes[Count - 1];
+    public const string CodeList = Kr + ", " + En + ", " + Jp + ", " + Es + ", " + Vi + ", " + Th + " or " + ZhHant;
 
     /// <summary>The language number of a code; any other code, the empty one too, is English.</summary>
     public static int Number(string? code)
