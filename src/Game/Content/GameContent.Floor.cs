@@ -26,8 +26,8 @@ public sealed partial class GameContent
     };
 
     /// <summary>
-    /// A list of texts: either a plain list (pictures) or one text per language code, as
-    /// an object of one text per language code, read into language-number order with the empty text for a missing code.
+    /// A list of texts: either a plain list (pictures) or an object of one text per language code,
+    /// read into language-number order with the empty text for a missing code.
     /// </summary>
     sealed class TextsConverter : JsonConverter<string[]>
     {
