@@ -74,7 +74,7 @@ public sealed partial class GameContent
         {
             int n = file.Count();
             all.Add(new ContentProblem(file.Key, "", "", n + (n == 1 ? " more problem" : " more problems")
-                + " found by the checks, most likely because " + cause + " could not be read; mend that first"));
+                + " found by the checks, most likely because " + cause + " could not be read; mend that first") { Count = n });
         }
         return all;
     }

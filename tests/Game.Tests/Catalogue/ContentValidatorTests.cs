@@ -219,6 +219,8 @@ public class ContentValidatorTests
         Assert.All(problems.Skip(1).Where(p => p.Message.Contains("more problem")), p => Assert.Contains(file + " could not be read", p.Message));
         var message = ContentValidator.Message(problems);
         Assert.True(message.Split('\n').Length < 12, message);
+        // The headline still counts every fault found.
+        Assert.StartsWith("SnackCorner cannot start: its data has " + (content.LoadProblems.Count + content.CheckAll().Count) + " problem", message);
     }
 
     [Fact]
