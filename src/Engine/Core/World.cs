@@ -381,6 +381,7 @@ public sealed class World
         Time.GameTicks += Time.DeltaTicks;
         Time.RealTicks += Time.RealDeltaTicks;
 
+        Input.TakeQueuedEdge();
         Input.ResolvePointer(this);
         Ui.ProcessInput();
         RunPendingStarts(null);

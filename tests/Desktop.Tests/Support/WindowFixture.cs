@@ -32,7 +32,7 @@ public sealed class WindowFixture : IDisposable
         Run(() =>
         {
             Prefs = new MemoryPrefStore();
-            host = new DesktopHost(new DesktopOptions { DataDir = Path.Combine(folder.Path, "data-dir") }, new AssetFolder(AssetsRoot, GameContent.PictureFiles), Prefs);
+            host = new DesktopHost(new DesktopOptions { DataDir = Path.Combine(folder.Path, "data-dir"), WindowSize = (540, 960) }, new AssetFolder(AssetsRoot, GameContent.PictureFiles), Prefs);
             return 0;
         });
     }
