@@ -56,7 +56,7 @@ public static class Program
         IPrefStore prefs;
         try
         {
-            assets = new AssetFolder(AssetFolder.Locate());
+            assets = new AssetFolder(AssetFolder.Locate(), GameContent.PictureFiles);
             // Bad data stops the game here with a message naming file, record and field, before anything is saved.
             if (!ContentValidator.TryLoadForStart(assets, out content, out var problems))
             {
@@ -73,13 +73,8 @@ public static class Program
 
         try
         {
-            if (options.Language is { } lang)
-            {
-                if (!Languages.IsKnown(lang)) Console.Error.WriteLine($"SnackCorner: \"{lang}\" is not one of the game's languages ({string.Join(", ", Languages.Codes)}); the texts will be English.");
-                // As the start-up does: the code is stored before "Main" reads it.
-                prefs.SetString(DesktopHost.LanguageKey, lang);
-                prefs.Save();
-            }
+            // As the start-up does: the code is stored before "Main" reads it.
+            if (options.Language is { } lang) Game.Shell.Languages.SaveBack(prefs, lang);
             using var host = new DesktopHost(options, assets, prefs, log: log);
             Console.Out.WriteLine(log.StartNotice(dataFolder));
             host.Load(new MainScene(content));

@@ -32,7 +32,8 @@ public sealed class StartupTests
 
     static void AssertRefusedDisplay(string @case, string? display, string? wayland)
     {
-        var r = GameProcess.Run(new[] { "--screenshot", Path.Combine(Path.GetTempPath(), "never.png"), "--frames", "1" }, env =>
+        using var folder = new TempFolder();
+        var r = GameProcess.Run(new[] { "--screenshot", Path.Combine(folder.Path, "never.png"), "--frames", "1", "--data-dir", folder.Path }, env =>
         {
             env.Remove("DISPLAY");
             env.Remove("WAYLAND_DISPLAY");

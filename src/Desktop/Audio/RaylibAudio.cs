@@ -1,6 +1,6 @@
 using Raylib_cs;
 using SnackCorner.Engine.Audio;
-using SoundBank = SnackCorner.Engine.Audio.Synth.SoundBank;
+using SoundBank = SnackCorner.Game.Audio.SoundBank;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Desktop.Hosting;
 

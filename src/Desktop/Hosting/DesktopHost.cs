@@ -20,7 +20,7 @@ namespace SnackCorner.Desktop.Hosting;
 public sealed class DesktopHost : IDisposable
 {
     public const string Title = "SnackCorner";
-    public const string LanguageKey = "Language";
+    public const string LanguageKey = Game.Shell.PrefKeys.Language;
 
     readonly IDisposable? audioToClose;
     readonly HostLog log;
