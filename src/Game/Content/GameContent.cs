@@ -33,10 +33,11 @@ public sealed partial class GameContent
         LoadPictures(assets);
         LoadFood(assets);
         LoadFloor(assets);
+        LoadFloorLayout(assets);
     }
 
     /// <summary>The checks every start runs over the loaded content.</summary>
-    public static readonly List<IContentCheck> Checks = new();
+    public static readonly List<IContentCheck> Checks = new() { new FloorLayoutChecks() };
 
     /// <summary>Load problems and check results together; empty when the data is sound.</summary>
     public IReadOnlyList<ContentProblem> Validate()

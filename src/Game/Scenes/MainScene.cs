@@ -48,7 +48,8 @@ public sealed partial class MainScene : ISceneBuilder
         var floor = Manager<GameManager>(root);
         Manager<Staff>(root).UseRecords(data.Staffs);
         Manager<TipManager>(root);
-        Manager<SnackCorner.Game.Quest.Quest>(root).UseRecords(data.DailyQuests, data.Achievements, data.TutorialMissions);
+        var quest = Manager<SnackCorner.Game.Quest.Quest>(root);
+        quest.UseRecords(data.DailyQuests, data.Achievements, data.TutorialMissions);
         Manager<CookingQuest>(root).UseRecords(data.CookingQuests);
         Manager<Guides>(root);
         // The catalogues load in their first after-frame step, in this order.
@@ -68,7 +69,9 @@ public sealed partial class MainScene : ISceneBuilder
         var swipe = Manager<Swipable>(root);
         swipe.camera = camera;
 
-        MainSceneCanvas.Build(root, main, floor);
+        MainSceneFloor.Build(root, floor, data);
+        var canvas = MainSceneCanvas.Build(root, main, floor);
+        MainSceneFloorCanvas.Build(canvas, main, quest);
         Manager<SoundManager>(root);
     }
 
