@@ -126,7 +126,7 @@ public sealed partial class GameManager
     bool HasTemplate(int guest) => (uint)guest < (uint)guestTemplates.Length && guestTemplates[guest] is not null;
 
     /// <summary>A normal guest: least-loaded station, preference rank, a guest of that station's group and rank, that guest's dish of the rank.</summary>
-    bool DrawNormalGuest(out int guest, out int dish)
+    internal bool DrawNormalGuest(out int guest, out int dish)
     {
         guest = dish = -1;
         int count = LeastLoadedSlots();
@@ -193,7 +193,7 @@ public sealed partial class GameManager
     /// left, a seen guest whose unlock recipe is learned. Dessert quests are skipped (no lab
     /// cooks dessert). False when no guest can be found; the caller then makes a normal guest.
     /// </summary>
-    bool DrawOrderGuest(out int guest, out int dish)
+    internal bool DrawOrderGuest(out int guest, out int dish)
     {
         guest = dish = -1;
         var quests = CookingQuest.instance.CookingQuests;

@@ -277,6 +277,9 @@ public sealed partial class GameManager
         for (int i = LoungeInteriors.Length - 1; i >= 0; i--) RestoreDecoration(LoungeInteriors[i], 32 + i);
     }
 
+    /// <summary>The opening burst of this start, when there was one.</summary>
+    public Engine.Timing.Routine? OpeningBurst { get; private set; }
+
     void StartGuests()
     {
         int guideOrder = World.Prefs.GetInt(PrefKeys.GuideOrder, 0);
@@ -284,7 +287,7 @@ public sealed partial class GameManager
         {
             int placed = 0;
             foreach (bool table in possibleTableNum) if (table) placed++;
-            StartCoroutine(OpenInvite(Math.Min(placed, OpeningBurstMax)), nameof(OpenInvite));
+            OpeningBurst = StartCoroutine(OpenInvite(Math.Min(placed, OpeningBurstMax)), nameof(OpenInvite));
         }
         if (guideOrder > 6 && !IsInviting) StartInviting();
     }
