@@ -56,7 +56,8 @@ public sealed partial class GameManager
             nowWaitingCnt++;
             ShowWaitCount();
         }
-        anim.SetInteger(WaitNum, Math.Min(nowWaitingCnt, 2));
+        // A guest made for a reserved place steps in behind place 1.
+        GuestWalks.ToPlace(anim, Math.Min(nowWaitingCnt, 2));
         info.isDirect = false;
         info.isWaiting = true;
     }
@@ -97,7 +98,7 @@ public sealed partial class GameManager
         TableInGuest[tableNum] = guestObject;
         possibleTableNum[tableNum] = false;
         var info = guestObject.GetComponent<infoGuest>()!;
-        guestObject.GetComponent<Animator>()?.SetInteger(TableNumParam, tableNum);
+        if (guestObject.GetComponent<Animator>() is { } walk) GuestWalks.ToTable(walk, tableNum);
         info.charStatus = 0;
         yield return info.isDirect ? DirectWait : FromLineWait;
         if (guestObject.IsDestroyed) yield break;
@@ -178,12 +179,12 @@ public sealed partial class GameManager
                 else if (w == 2)
                 {
                     anim.SetInteger(WaitNum, 1);
-                    anim.Play("guest0_waiting2to1");
+                    anim.Play(GuestWalks.Place2To1);
                 }
                 else if (w == 3)
                 {
                     anim.SetInteger(WaitNum, 2);
-                    anim.Play("guest0_waiting2");
+                    anim.Play(GuestWalks.ToPlace2);
                 }
                 else if (w > 1)
                 {
@@ -221,7 +222,7 @@ public sealed partial class GameManager
         if (tmpGuestObj is null) return;
         TableInGuest[0] = tmpGuestObj;
         possibleTableNum[0] = false;
-        tmpGuestObj.GetComponent<Animator>()?.Play("guest0_in1");
+        tmpGuestObj.GetComponent<Animator>()?.Play(GuestWalks.TutorialToTable0);
         if (tmpGuestObj.GetComponent<infoGuest>() is { } info) info.charStatus = 0;
     }
 

@@ -9,18 +9,13 @@ namespace SnackCorner.Game.Scenes;
 
 /// <summary>
 /// The guest templates, one per guest type, kept out of the scene: a figure with its walking and
-/// eating frames, an angry mark, and an animator whose walks are the layout's routes. "waitNum"
-/// sends a guest from the door to its place in the line, "tableNum" from the door or from place 1
-/// to its table; the exits are played by name.
+/// eating frames, an angry mark, and an animator whose walks are the layout's routes; the floor
+/// plays each walk by name as it sends the guest on.
 /// </summary>
 static class MainSceneFloorGuests
 {
     public const float GuestSize = 0.95f;
-    public const string Idle = "guest0_idle";
-
-    /// <summary>The walk from the door to table t's seat, and from line place 1.</summary>
-    public static string SeatState(int table) => "guest0_seat" + table;
-    public static string LineSeatState(int table) => "guest0_lineseat" + table;
+    public const string Idle = GuestWalks.Idle;
 
     /// <summary>A guest type's two walking frames.</summary>
     public static string WalkPicture(int guest, int frame) => "guest" + guest + "_walk" + frame;
@@ -60,15 +55,7 @@ static class MainSceneFloorGuests
         anim.AddState(new AnimatorState(Idle));
         foreach (var state in states) anim.AddState(state);
         anim.DefaultState = Idle;
-        anim.AddTransition(Idle, GameManager.WaitNum, 1, "guest0_waiting0");
-        anim.AddTransition(Idle, GameManager.WaitNum, 2, "guest0_waiting2");
-        for (int t = 0; t < tables; t++)
-        {
-            anim.AddTransition(Idle, GameManager.TableNumParam, t, SeatState(t));
-            anim.AddTransition("guest0_waiting0", GameManager.TableNumParam, t, LineSeatState(t));
-            anim.AddTransition("guest0_waiting2to1", GameManager.TableNumParam, t, LineSeatState(t));
-        }
-        // Table 0 is a table like the others: no guest may walk there before it is sent.
+        // Table 0 is a table like the others: no guest is sent there before it is sent.
         anim.SetInteger(GameManager.TableNumParam, -1);
         return node;
     }
@@ -83,8 +70,8 @@ static class MainSceneFloorGuests
             Walk("guest0_waiting2to1", routes.guest0_waiting2to1),
             Walk("guest0_in1", routes.guest0_in1),
         };
-        for (int t = 0; t < routes.seat.Length; t++) list.Add(Walk(SeatState(t), routes.seat[t]));
-        for (int t = 0; t < routes.seatFromLine.Length; t++) list.Add(Walk(LineSeatState(t), routes.seatFromLine[t]));
+        for (int t = 0; t < routes.seat.Length; t++) list.Add(Walk(GuestWalks.Seat(t), routes.seat[t]));
+        for (int t = 0; t < routes.seatFromLine.Length; t++) list.Add(Walk(GuestWalks.LineSeat(t), routes.seatFromLine[t]));
         foreach (var exit in routes.exits)
         {
             if (exit is null) continue;
