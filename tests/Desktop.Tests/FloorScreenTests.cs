@@ -189,8 +189,12 @@ public sealed class FloorScreenTests : IDisposable
             p.SetInt(PrefKeys.GuideOrder, 5);
         });
         Frames(0.3);
-        window.Run(() => { for (int i = 0; i < 3; i++) floor.InviteGuest(true); });
-        Frames(0.6);
+        // Three guests, a little apart, as the door lets them in.
+        for (int i = 0; i < 3; i++)
+        {
+            window.Run(() => floor.InviteGuest(true));
+            Frames(0.45);
+        }
         Shoot("5-guests-walking");
         window.Run(() =>
         {
