@@ -43,7 +43,7 @@ ISceneBuilder scene = sceneName switch
 };
 var prefs = new MemoryPrefStore();
 if (lang is not null) prefs.SetString(DesktopHost.LanguageKey, lang);
-var assets = new AssetFolder(AssetFolder.Locate());
+var assets = new AssetFolder(AssetFolder.Locate(), SnackCorner.Game.Content.GameContent.PictureFiles);
 using var host = new DesktopHost(new DesktopOptions(), assets, prefs, targetFps: 0);
 host.Load(scene);
 

@@ -24,7 +24,7 @@ public sealed partial class GameManager
     // Core.
     public bool isDemoMode;
     public string playLang = "";
-    int langNum = Catalogue.Lang.English;
+    int langNum = Shell.Languages.English;
     public int[] screenMode = new int[3];
     public Node?[] Staffs = new Node?[StaffCount];
     public Node?[] staminaMarks = new Node?[StaffCount];

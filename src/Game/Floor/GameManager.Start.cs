@@ -34,12 +34,13 @@ public sealed partial class GameManager
     protected override void Start()
     {
         var prefs = World.Prefs;
+        ForgetLastScene();
 
         SetCoinTargets();
         foodTargetPos = foodServePoint?.Position ?? Vector3.Zero;
         isUImode = false;
 
-        playLang = prefs.GetString(PrefKeys.Language, "");
+        playLang = Languages.Saved(prefs);
         Log.Info("GameManager playLang : " + playLang);
         if (playLang.Length == 0) playLang = DeviceLanguageCode();
         setLanguage();
@@ -58,6 +59,31 @@ public sealed partial class GameManager
         StartGuests();
     }
 
+    /// <summary>
+    /// A floor kept from an earlier load of the scene starts on this scene's objects: the guests,
+    /// the line and the orders of the last one went with it. The invitation, if one runs, goes on.
+    /// </summary>
+    void ForgetLastScene()
+    {
+        if (OpeningBurst is { IsRunning: true } burst) StopCoroutine(burst);
+        nowWaitingCnt = 0;
+        reservationCnt = 0;
+        Array.Clear(waitingGuestsType);
+        Array.Clear(TableInGuest);
+        Array.Clear(table_in_order);
+        Array.Clear(orderingCategory_in_table);
+        Array.Clear(orderingTime_in_table);
+        Array.Clear(worktops_in_use);
+        Array.Clear(m_cookingRemainTime);
+        WaitingTableNumRamen.Clear();
+        WaitingTableNumGimbab.Clear();
+        WaitingTableNumCorndog.Clear();
+        WaitingTableNumDessert.Clear();
+        isOrderGuest = false;
+        isMakingGuest = false;
+        isGuidingGuest = false;
+    }
+
     /// <summary>Where collected coins fly, seen from each of the three screens (the camera rests at x = 7 x screen).</summary>
     void SetCoinTargets()
     {
@@ -74,12 +100,12 @@ public sealed partial class GameManager
         }
     }
 
-    static string DeviceLanguageCode() => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName switch
+    /// <summary>The floor speaks Korean and Japanese when the device does, and English to every other device.</summary>
+    static string DeviceLanguageCode()
     {
-        "ko" => "kr",
-        "ja" => "jp",
-        _ => "en",
-    };
+        var code = Languages.FromUserText(CultureInfo.CurrentUICulture.Name);
+        return code is Languages.Kr or Languages.Jp ? code : Languages.En;
+    }
 
     void RestoreMenu()
     {

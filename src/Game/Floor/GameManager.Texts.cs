@@ -7,8 +7,8 @@ namespace SnackCorner.Game.Floor;
 // The floor's texts in the player's language.
 public sealed partial class GameManager
 {
-    /// <summary>The floor's text table, by slot and language number.</summary>
-    public TextTable? floorTexts;
+    /// <summary>The floor's texts by language, handed over by the scene builder.</summary>
+    public TextTable texts = TextTable.Empty;
 
     public string strMaxWaitingGuestNum = "";
     public string strSameLayerIngredient = "";
@@ -33,12 +33,9 @@ public sealed partial class GameManager
     /// <summary>Stores the language back, works out its number and fills every text slot.</summary>
     public void setLanguage()
     {
-        var prefs = World.Prefs;
-        prefs.SetString(PrefKeys.Language, playLang);
-        prefs.Save();
+        Languages.SaveBack(World.Prefs, playLang);
         Log.Info("GameManager setLanguage : " + playLang);
         langNum = Languages.Number(playLang);
-        if (floorTexts is null) Log.Error("The floor has no text table; its texts stay empty");
 
         strMaxWaitingGuestNum = T(nameof(strMaxWaitingGuestNum));
         strSameLayerIngredient = T(nameof(strSameLayerIngredient));
@@ -54,5 +51,5 @@ public sealed partial class GameManager
         }
     }
 
-    string T(string slot) => floorTexts?.Get(slot, langNum) ?? "";
+    string T(string slot) => texts.Get(slot, langNum);
 }

@@ -36,7 +36,7 @@ static class MainSceneFloor
     {
         var layout = data.FloorLayout;
         floor.UseLayout(layout);
-        floor.floorTexts = data.FloorTexts;
+        floor.texts = data.TextsOf(GameContent.FloorTextsFile);
         var furniture = data.Furnitures;
         var staff = data.Staffs;
 

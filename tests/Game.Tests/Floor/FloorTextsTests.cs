@@ -12,7 +12,7 @@ public class FloorTextsTests
     [Fact]
     public void Every_floor_text_is_written_in_all_seven_languages_and_each_guest_line_names_its_dish()
     {
-        var table = Shipped.Value.FloorTexts;
+        var table = Shipped.Value.TextsOf(GameContent.FloorTextsFile);
         Assert.Equal(GameManager.TextSlots.Count, table.Count);
         foreach (var slot in GameManager.TextSlots)
             for (int lang = 0; lang < Languages.Count; lang++)
@@ -27,7 +27,7 @@ public class FloorTextsTests
     [Fact]
     public void The_two_line_text_keeps_its_line_break_in_every_language()
     {
-        var table = Shipped.Value.FloorTexts;
+        var table = Shipped.Value.TextsOf(GameContent.FloorTextsFile);
         for (int lang = 0; lang < Languages.Count; lang++) Assert.Contains("\n", table.Get("strStaffLoungeOpenFirst", lang));
     }
 }
