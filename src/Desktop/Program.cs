@@ -1,6 +1,7 @@
 using SnackCorner.Desktop.Hosting;
 using SnackCorner.Desktop.Fonts;
 using SnackCorner.Engine;
+using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Scenes;
@@ -27,19 +28,36 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        // Raylib crashes without a display: look before the first call into it.
-        if (!DisplayCheck.HasDisplay())
+        // Raylib crashes without a usable display: look before the first call into it.
+        if (DisplayCheck.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine(DisplayCheck.Message);
+            Console.Error.WriteLine(DisplayCheck.Report(noDisplay));
             return DisplayCheck.ExitNoDisplay;
         }
+
+        string dataFolder;
+        SaveFolderLock saveLock;
+        try
+        {
+            dataFolder = PrefStoreFactory.DataFolder(options.DataDir);
+            // One copy per save folder, taken before anything in it is read or written.
+            saveLock = SaveFolderLock.Acquire(dataFolder);
+        }
+        catch (PrefStoreException ex)
+        {
+            Console.Error.WriteLine("SnackCorner cannot start: " + ex.Message);
+            return 1;
+        }
+        using var held = saveLock;
+        using var log = new HostLog(dataFolder);
+        Log.Unowned = log.Write;
 
         AssetFolder assets;
         GameContent content;
         IPrefStore prefs;
         try
         {
-            assets = new AssetFolder(AssetFolder.Locate());
+            assets = new AssetFolder(AssetFolder.Locate(), GameContent.PictureFiles);
             // Bad data stops the game here with a message naming file, record and field, before anything is saved.
             if (!ContentValidator.TryLoadForStart(assets, out content, out var problems))
             {
@@ -47,7 +65,7 @@ public static class Program
                 return ExitBadData;
             }
             StartupPhases.Process.Mark("data load and checks");
-            prefs = PrefStoreFactory.Open(PrefStoreFactory.DataFolder(options.DataDir));
+            prefs = PrefStoreFactory.Open(dataFolder);
             StartupPhases.Process.Mark("save store");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or PrefStoreException)
@@ -58,14 +76,10 @@ public static class Program
 
         try
         {
-            if (options.Language is { } lang)
-            {
-                if (!Languages.IsKnown(lang)) Console.Error.WriteLine($"SnackCorner: \"{lang}\" is not one of the game's languages ({string.Join(", ", Languages.Codes)}); the texts will be English.");
-                // As the start-up does: the code is stored before "Main" reads it.
-                prefs.SetString(DesktopHost.LanguageKey, lang);
-                prefs.Save();
-            }
-            using var host = new DesktopHost(options, assets, prefs);
+            // As the start-up does: the code is stored before "Main" reads it.
+            if (options.Language is { } lang) Game.Shell.Languages.SaveBack(prefs, lang);
+            using var host = new DesktopHost(options, assets, prefs, log: log);
+            Console.Out.WriteLine(log.StartNotice(dataFolder));
             host.Load(new MainScene(content));
             return host.Run(options.ScreenshotPath, options.Frames);
         }

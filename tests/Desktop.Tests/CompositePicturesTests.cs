@@ -1,3 +1,4 @@
+using SnackCorner.Game.Content;
 using SnackCorner.Desktop.Tests.Support;
 using SnackCorner.Engine;
 using SnackCorner.Engine.Rendering;
@@ -74,8 +75,8 @@ public sealed class CompositePicturesTests
         Directory.CreateDirectory(Path.Combine(dir.Path, "data"));
         File.WriteAllBytes(Path.Combine(dir.Path, "art", "ramen.png"), Array.Empty<byte>());
         File.WriteAllBytes(Path.Combine(dir.Path, "art", "hot_pepper.png"), Array.Empty<byte>());
-        File.WriteAllText(Path.Combine(dir.Path, "data", CompositePictures.FileName), Spicy);
-        var assets = new AssetFolder(dir.Path);
+        File.WriteAllText(Path.Combine(dir.Path, "data", GameContent.SharedPicturesFile), Spicy);
+        var assets = new AssetFolder(dir.Path, GameContent.SharedPicturesFile);
         Assert.True(assets.PictureExists("ramen"));
         Assert.True(assets.PictureExists("dish_spicy_ramen"));
         Assert.False(assets.PictureExists("sushi"));
@@ -88,7 +89,7 @@ public sealed class CompositePicturesTests
     public void No_file_means_no_composites_and_no_problem()
     {
         using var dir = new TempFolder();
-        var set = CompositePictures.Load(Path.Combine(dir.Path, CompositePictures.FileName));
+        var set = CompositePictures.Load(Path.Combine(dir.Path, GameContent.SharedPicturesFile));
         Assert.Equal(0, set.Count);
         Assert.Empty(set.Problems);
     }

@@ -15,16 +15,13 @@ namespace SnackCorner.Desktop.Tests;
 
 /// <summary>
 /// Every recipe and ingredient picture on cards with its name in two languages, drawn by the
-/// desktop renderer and saved as pages to look at (screens/gallery-*.png, copied to
-/// /tmp/snackcorner-gallery). The checks: each picture draws without a placeholder, each name
+/// desktop renderer and saved as pages to look at (screens/gallery-*.png beside the tests). The checks: each picture draws without a placeholder, each name
 /// without a missing glyph, and no two dishes (nor two ingredients with pictures of their own)
 /// come out looking alike.
 /// </summary>
 [Collection("Window")]
 public sealed class GalleryTests(WindowFixture window, ITestOutputHelper output)
 {
-    public const string CopyFolder = "/tmp/snackcorner-gallery";
-
     public static TheoryData<string, string> LanguagePairs() => new() { { "en", "kr" }, { "jp", "th" } };
 
     [DisplayTheory]
@@ -44,10 +41,7 @@ public sealed class GalleryTests(WindowFixture window, ITestOutputHelper output)
         var recipeLooks = Render("recipes", recipes, firstLang, secondLang, second, problems, pages);
         var ingredientLooks = Render("ingredients", ingredients, firstLang, secondLang, second, problems, pages);
 
-        Directory.CreateDirectory(CopyFolder);
-        foreach (var old in Directory.GetFiles(CopyFolder, $"gallery-{first}-{second}-*.png")) File.Delete(old);
-        foreach (var page in pages) File.Copy(page, Path.Combine(CopyFolder, Path.GetFileName(page)), overwrite: true);
-        output.WriteLine($"{pages.Count} pages in {Screens.Folder}, copied to {CopyFolder}");
+        output.WriteLine($"{pages.Count} pages in {Screens.Folder}");
 
         problems.AddRange(LookAlikes(recipes, recipeLooks, "recipe", mayShare: false));
         // Ingredients may share a picture by design (the labs match some by name): listed, not failed.

@@ -1,6 +1,7 @@
 using SnackCorner.Desktop.Audio;
 using SnackCorner.Desktop.Tests.Support;
 using SnackCorner.Engine.Audio.Synth;
+using SnackCorner.Game.Audio;
 using SnackCorner.Engine.Diagnostics;
 
 namespace SnackCorner.Desktop.Tests;

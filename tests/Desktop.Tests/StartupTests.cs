@@ -1,6 +1,8 @@
 using SnackCorner.Desktop.Hosting;
 using SnackCorner.Desktop.Tests.Support;
+using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Prefs;
+using SnackCorner.Engine.Tests.Prefs;
 
 namespace SnackCorner.Desktop.Tests;
 
@@ -8,16 +10,38 @@ namespace SnackCorner.Desktop.Tests;
 [Collection("Window")]
 public sealed class StartupTests
 {
-    [Fact]
-    public void With_no_display_the_game_says_so_and_exits_2_without_touching_raylib()
+    public static TheoryData<string, string?, string?> UnusableDisplays() => new()
     {
-        var r = GameProcess.Run(new[] { "--screenshot", Path.Combine(Path.GetTempPath(), "never.png"), "--frames", "1" }, env =>
+        // case, DISPLAY, WAYLAND_DISPLAY
+        { "no display at all", null, null },
+        { "a stale DISPLAY", XServer.Unused(), null },
+        { "Wayland without XWayland", null, "wayland-0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableDisplays))]
+    public void With_no_usable_display_the_game_says_so_and_exits_2_without_touching_raylib(string @case, string? display, string? wayland)
+        => AssertRefusedDisplay(@case, display, wayland);
+
+    [XvfbFact]
+    public void An_X_server_without_GLX_is_refused_like_no_display()
+    {
+        using var server = XServer.Start("640x480x24", "-extension", "GLX");
+        AssertRefusedDisplay("an X server without GLX", server.Display, null);
+    }
+
+    static void AssertRefusedDisplay(string @case, string? display, string? wayland)
+    {
+        using var folder = new TempFolder();
+        var r = GameProcess.Run(new[] { "--screenshot", Path.Combine(folder.Path, "never.png"), "--frames", "1", "--data-dir", folder.Path }, env =>
         {
             env.Remove("DISPLAY");
             env.Remove("WAYLAND_DISPLAY");
+            if (display is not null) env["DISPLAY"] = display;
+            if (wayland is not null) env["WAYLAND_DISPLAY"] = wayland;
         });
-        Assert.Equal(DisplayCheck.ExitNoDisplay, r.ExitCode);
-        Assert.Contains("needs a display", r.Stderr);
+        Assert.True(r.ExitCode == DisplayCheck.ExitNoDisplay, $"{@case}: exit {r.ExitCode}\n{r.Stderr}");
+        Assert.Contains(DisplayCheck.Message, r.Stderr);
         Assert.Contains("xvfb-run", r.Stderr);
         Assert.DoesNotContain("raylib", r.Stdout + r.Stderr, StringComparison.OrdinalIgnoreCase);
     }
@@ -42,17 +66,109 @@ public sealed class StartupTests
         using var data = new TempFolder();
         var path = Screens.PathFor("main");
         File.Delete(path);
-        var r = GameProcess.Run(new[] { "--screenshot", path, "--frames", "20", "--data-dir", data.Path, "--lang", "th" });
+        var r = GameProcess.Run(new[] { "--screenshot", path, "--frames", "20", "--data-dir", data.Path, "--lang", "th", "--window", "540x960" });
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
-        Assert.Contains("Screenshot saved", r.Stderr);
+        string log = File.ReadAllText(Path.Combine(data.Path, LogFile.FileName));
+        Assert.Contains("Screenshot saved", log);
         // The host's own faults; the game's catalogues speak for themselves.
-        Assert.DoesNotContain("Failed to package", r.Stderr);
-        Assert.DoesNotContain("[Error] raylib", r.Stderr);
-        Assert.DoesNotContain("No game font has", r.Stderr);
-        Assert.DoesNotContain("could not be loaded", r.Stderr);
+        Assert.DoesNotContain("Failed to package", log);
+        Assert.DoesNotContain("[Error] raylib", log);
+        Assert.DoesNotContain("No game font has", log);
+        Assert.DoesNotContain("could not be loaded", log);
         var png = Png.Load(path);
         Assert.Equal((540, 960), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 100, $"only {png.DistinctColours()} colours: Main looks blank");
+    }
+
+    [DisplayFact]
+    public void A_normal_start_prints_one_notice_and_only_warnings_and_errors_and_logs_the_rest_to_the_save_folder()
+    {
+        using var data = new TempFolder();
+        var r = GameProcess.Run(new[] { "--screenshot", Path.Combine(data.Path, "shot.png"), "--frames", "3", "--data-dir", data.Path });
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
+
+        // No sound card here: the sound library's probe says nothing on the console.
+        Assert.DoesNotContain("ALSA lib", r.Stdout + r.Stderr);
+        var notice = Assert.Single(r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(data.Path, notice);
+        foreach (var line in r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            Assert.True(line.StartsWith("[Warning] ", StringComparison.Ordinal) || line.StartsWith("[Error] ", StringComparison.Ordinal), $"not a warning or error on the console: {line}");
+
+        // The game's own debug lines are in the log file, with the ones the console showed.
+        string log = File.ReadAllText(Path.Combine(data.Path, LogFile.FileName));
+        Assert.Contains("[Info] playLang : ", log);
+        Assert.Contains("[Info] Screenshot saved", log);
+        foreach (var line in r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)) Assert.Contains(line.Trim(), log);
+    }
+
+    public static TheoryData<string, string> StoresNotToPlayOn()
+    {
+        // case, what the message says
+        var cases = new TheoryData<string, string>
+        {
+            { "a store of a newer version", "newer version" },
+            { "a save folder another copy holds", "already running with the save folder" },
+        };
+        // Where no such file can be made, the store's own test says why it is skipped.
+        if (ReadOnlyFile.Unsupported is null) cases.Add("a read-only store", "cannot be written");
+        return cases;
+    }
+
+    [DisplayTheory]
+    [MemberData(nameof(StoresNotToPlayOn))]
+    public void A_store_the_game_must_not_play_on_stops_the_start_with_exit_1_before_the_window(string @case, string says)
+    {
+        using var data = new TempFolder();
+        string file = Path.Combine(data.Path, PrefStoreLocation.FileName);
+        using (var store = new SqlitePrefStore(file))
+        {
+            store.SetInt("CashAmount", 4321);
+            store.Save();
+        }
+        if (@case == "a store of a newer version") SetLayout(file, SqlitePrefStore.SchemaVersion + 1);
+        byte[] before = File.ReadAllBytes(file);
+        var names = Directory.GetFiles(data.Path).Select(Path.GetFileName).Order().ToArray();
+
+        GameProcess.Result r;
+        using (@case == "a read-only store" ? new ReadOnlyFile(file) : null)
+        using (@case == "a save folder another copy holds" ? SaveFolderLock.Acquire(data.Path) : null)
+            r = GameProcess.Run(new[] { "--screenshot", Path.Combine(data.Path, "shot.png"), "--frames", "2", "--data-dir", data.Path });
+
+        Assert.True(r.ExitCode == 1, $"{@case}: exit {r.ExitCode}\n{r.Stderr}");
+        Assert.Contains(says, r.Stderr);
+        Assert.Contains(data.Path, r.Stderr);
+        Assert.Equal("", r.Stdout); // no start notice: it stopped before the window
+        Assert.DoesNotContain("raylib", r.Stderr);
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.False(File.Exists(Path.Combine(data.Path, "shot.png")));
+        // Nothing moved aside or started afresh; only the lock file and SQLite's readers' companions may be new.
+        Assert.DoesNotContain(Directory.GetFiles(data.Path), f => Path.GetFileName(f).Contains(".unreadable", StringComparison.Ordinal));
+        Assert.Subset(names.Concat(new[] { SaveFolderLock.FileName, LogFile.FileName, PrefStoreLocation.FileName + "-wal", PrefStoreLocation.FileName + "-shm" }).ToHashSet(),
+            Directory.GetFiles(data.Path).Select(Path.GetFileName).ToHashSet());
+    }
+
+    static void SetLayout(string file, int layout)
+    {
+        using var raw = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+        raw.Open();
+        using var cmd = raw.CreateCommand();
+        cmd.CommandText = $"PRAGMA user_version = {layout}";
+        cmd.ExecuteNonQuery();
+    }
+
+    [DisplayFact]
+    public void A_second_copy_on_the_same_save_folder_says_the_game_is_running_and_exits_1()
+    {
+        using var data = new TempFolder();
+        using var first = new RunningGame(new[] { "--data-dir", data.Path });
+        Assert.Contains(data.Path, first.Notice);
+
+        var second = GameProcess.Run(new[] { "--screenshot", Path.Combine(data.Path, "shot.png"), "--frames", "2", "--data-dir", data.Path });
+
+        Assert.Equal(1, second.ExitCode);
+        Assert.Contains(SaveFolderLock.AlreadyRunningMessage(data.Path), second.Stderr);
+        int firstExit = first.Close(); // it played on undisturbed and quits as usual
+        Assert.True(firstExit == 0, $"the first copy: exit {firstExit}\n{first.Stderr}");
     }
 
     [DisplayFact]

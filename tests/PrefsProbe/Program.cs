@@ -7,10 +7,19 @@ using SnackCorner.PrefsProbe;
 //   stream FILE: forever save batch i (an int, a float and a text under keys made from i, and
 //                "last" = i) and print i once Save has returned; the test kills it mid-stream.
 //   bench FILE:  time Save of 10 writes and print the median and p99.
-if (args.Length != 2 || args[0] is not ("stream" or "bench"))
+//   lock FOLDER: take the save folder's lock, print "locked" and hold it until stdin closes.
+if (args.Length != 2 || args[0] is not ("stream" or "bench" or "lock"))
 {
-    Console.Error.WriteLine("usage: PrefsProbe stream|bench FILE");
+    Console.Error.WriteLine("usage: PrefsProbe stream|bench FILE | lock FOLDER");
     return 2;
+}
+if (args[0] == "lock")
+{
+    using var held = SaveFolderLock.Acquire(args[1]);
+    Console.Out.WriteLine("locked");
+    Console.Out.Flush();
+    Console.In.ReadToEnd();
+    return 0;
 }
 
 using var store = new SqlitePrefStore(args[1]);

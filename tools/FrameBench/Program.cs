@@ -55,7 +55,7 @@ if (!DisplayCheck.HasDisplay())
 
 var prefs = new MemoryPrefStore();
 if (lang is not null) prefs.SetString(DesktopHost.LanguageKey, lang);
-var assets = new AssetFolder(AssetFolder.Locate());
+var assets = new AssetFolder(AssetFolder.Locate(), SnackCorner.Game.Content.GameContent.PictureFiles);
 using var host = new DesktopHost(new DesktopOptions(), assets, prefs, targetFps: 0);
 var scene = chosen.Make();
 host.Load(scene);

@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
 """Writes the food content: assets/data/recipes.json, ingredients.json, cooking_quests.json and
 the food pictures of pictures.json. The tables below are the source; run this after changing
-them (python3 tools/food-data/make_food_data.py) and commit the JSON it writes."""
-import json, math, os
+them (python3 tools/food-data/make_food_data.py) and commit the JSON it writes.
+With --check it writes nothing and exits 1 when a file differs from what it would write (CI)."""
+import json, math, os, sys
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 DATA = os.path.join(ROOT, "assets", "data")
@@ -688,12 +689,11 @@ for p, (cat, names, keys, second, look) in enumerate(R):
         "rewardInfo": rewards, "NowCnt": 0, "TargetCnt": 1, "isLock": True, "isNew": True,
     })
 
-def write(name, obj):
-    with open(os.path.join(DATA, name), "w", encoding="utf-8") as f:
-        json.dump(obj, f, ensure_ascii=False, indent=1)
-        f.write("\n")
+OUTPUT = {}
 
-os.makedirs(DATA, exist_ok=True)
+def write(name, obj):
+    OUTPUT[name] = json.dumps(obj, ensure_ascii=False, indent=1) + "\n"
+
 write("recipes.json", {"recipes": recipes})
 write("ingredients.json", {
     "ramenIcons": [POS[k] for k in RAMEN_ICON_KEYS],
@@ -712,8 +712,27 @@ if os.path.exists(path):
 merged = {k: v for k, v in existing.items() if k not in PICTURES and not k.startswith("dish_")}
 merged.update(PICTURES)
 # One picture a line: the layers are many and short.
-with open(path, "w", encoding="utf-8") as f:
-    f.write('{"pictures": {\n')
-    f.write(",\n".join("  " + json.dumps(k) + ": " + json.dumps(v, ensure_ascii=False) for k, v in sorted(merged.items())))
-    f.write("\n}}\n")
-print("recipes", len(recipes), "ingredients", len(ingredients), "quests", len(quests), "pictures", len(PICTURES), COUNTS)
+OUTPUT["pictures.json"] = ('{"pictures": {\n'
+    + ",\n".join("  " + json.dumps(k) + ": " + json.dumps(v, ensure_ascii=False) for k, v in sorted(merged.items()))
+    + "\n}}\n")
+
+def read(name):
+    try:
+        with open(os.path.join(DATA, name), encoding="utf-8", newline="") as f:
+            return f.read()
+    except FileNotFoundError:
+        return None
+
+if "--check" in sys.argv[1:]:
+    stale = [name for name, text in OUTPUT.items() if read(name) != text]
+    for name in stale:
+        print("assets/data/" + name + " is not what tools/food-data/make_food_data.py writes: edit the script, run it and commit its output", file=sys.stderr)
+    if stale:
+        sys.exit(1)
+    print("food data: assets/data matches tools/food-data/make_food_data.py")
+else:
+    os.makedirs(DATA, exist_ok=True)
+    for name, text in OUTPUT.items():
+        with open(os.path.join(DATA, name), "w", encoding="utf-8", newline="") as f:
+            f.write(text)
+    print("recipes", len(recipes), "ingredients", len(ingredients), "quests", len(quests), "pictures", len(PICTURES), COUNTS)

@@ -1,7 +1,8 @@
 using Raylib_cs;
 using SnackCorner.Engine.Audio;
-using SoundBank = SnackCorner.Engine.Audio.Synth.SoundBank;
+using SoundBank = SnackCorner.Game.Audio.SoundBank;
 using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Desktop.Hosting;
 
 namespace SnackCorner.Desktop.Audio;
 
@@ -28,7 +29,12 @@ public sealed class RaylibAudio : IAudio, IDisposable
     /// <summary>The device's audio, or silence (and a log line) when there is no device.</summary>
     public static IAudio Open(string cacheRoot, Action<LogLevel, string> log)
     {
-        Raylib.InitAudioDevice();
+        AlsaErrors.Quieten();
+        int alsaBefore = AlsaErrors.Count;
+        // raylib's own warning says less than ours below.
+        RaylibLog.WarningsAsInfo(Raylib.InitAudioDevice);
+        int alsa = AlsaErrors.Count - alsaBefore;
+        if (alsa > 0) log(LogLevel.Info, $"ALSA reported {alsa} error(s) while the audio device was looked for");
         if (!Raylib.IsAudioDeviceReady())
         {
             log(LogLevel.Warning, "No audio device: the game runs muted");

@@ -1,4 +1,5 @@
 using SnackCorner.Engine.Audio.Synth;
+using SnackCorner.Game.Audio;
 using SnackCorner.Engine.Diagnostics;
 
 namespace SnackCorner.Desktop.Audio;
@@ -7,7 +8,7 @@ namespace SnackCorner.Desktop.Audio;
 public static class SoundCache
 {
     /// <summary>
-    /// The folder for this build of the engine (another build may sound different). Caches of other
+    /// The folder for this build of the game's sounds (another build may sound different). Caches of other
     /// builds are removed: they can always be made again.
     /// </summary>
     public static string Folder(string root, Action<LogLevel, string> log)

@@ -1,30 +1,24 @@
+using GameLanguages = SnackCorner.Game.Shell.Languages;
+
 namespace SnackCorner.Desktop.Fonts;
 
-/// <summary>The game's seven language codes and the font each one reads best in.</summary>
+/// <summary>The font each of the game's languages reads best in.</summary>
 public static class Languages
 {
     public const string LatinFont = "NotoSans-Regular.ttf";
 
-    public static readonly string[] Codes = { "kr", "en", "jp", "es", "vi", "th", "zh-Hant" };
+    public static readonly string[] Codes = GameLanguages.Codes.ToArray();
 
     /// <summary>The atlas key of a stored code: one of the seven, anything else reads as English.</summary>
-    public static string Normalize(string? code)
-    {
-        if (code is not null)
-            for (int i = 0; i < Codes.Length; i++)
-                if (string.Equals(Codes[i], code, StringComparison.Ordinal)) return Codes[i];
-        return "en";
-    }
-
-    public static bool IsKnown(string code) => Array.IndexOf(Codes, code) >= 0;
+    public static string Normalize(string? code) => GameLanguages.Codes[GameLanguages.Number(code)];
 
     /// <summary>The language's own font (the Latin font for the Latin-script languages).</summary>
     public static string FontFor(string code) => code switch
     {
-        "kr" => "NanumGothic.ttf",
-        "jp" => "ipagp.ttf",
-        "th" => "Loma.ttf",
-        "zh-Hant" => "DroidSansFallbackFull.ttf",
+        GameLanguages.Kr => "NanumGothic.ttf",
+        GameLanguages.Jp => "ipagp.ttf",
+        GameLanguages.Th => "Loma.ttf",
+        GameLanguages.ZhHant => "DroidSansFallbackFull.ttf",
         _ => LatinFont,
     };
 

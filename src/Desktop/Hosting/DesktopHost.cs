@@ -20,39 +20,50 @@ namespace SnackCorner.Desktop.Hosting;
 public sealed class DesktopHost : IDisposable
 {
     public const string Title = "SnackCorner";
-    public const string LanguageKey = "Language";
+    public const string LanguageKey = Game.Shell.PrefKeys.Language;
 
     readonly IDisposable? audioToClose;
+    readonly HostLog log;
+    readonly HostLog? ownLog;
     long lastTimestamp;
     bool reportedFocus = true;
+    readonly bool edgesHeard;
     bool disposed;
 
     /// <summary>Opens the window. The caller has checked that there is a display.</summary>
-    public DesktopHost(DesktopOptions options, AssetFolder assets, IPrefStore prefs, bool hiddenWindow = false, int targetFps = 60)
+    /// <param name="log">Where log lines go; by default a new log in the data folder.</param>
+    public DesktopHost(DesktopOptions options, AssetFolder assets, IPrefStore prefs, bool hiddenWindow = false, int targetFps = 60, HostLog? log = null)
     {
         Options = options;
         Assets = assets;
         // Read while the window opens: the pictures, and the characters the texts use.
         var pictures = TexturePages.StartReading(Renderer.ArtFolder(assets));
         var characters = Task.Run(() => { var found = new List<string>(); return (TextCodepoints.FromDataFolder(Path.Combine(assets.Root, "data"), found), found); });
+        DataFolder = PrefStoreFactory.DataFolder(options.DataDir);
+        this.log = log ?? (ownLog = new HostLog(DataFolder));
+        RaylibLog.Sink = this.log.Write;
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (hiddenWindow) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        var placement = Placement(options, WorkArea.Read());
+        Raylib.InitWindow(placement.Width, placement.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (see the raylib lines above).");
         StartupPhases.Process.Mark("window");
-        Raylib.SetWindowMinSize(180, 320);
+        if (placement.Centred) Raylib.SetWindowPosition(placement.X, placement.Y);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        WindowIcon.Apply(assets, this.log.Write);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(targetFps);
         Rlgl.DisableBackfaceCulling();
 
-        DataFolder = PrefStoreFactory.DataFolder(options.DataDir);
         var audio = RaylibAudio.Open(Path.Combine(DataFolder, "sound-cache"), Write);
         audioToClose = audio as IDisposable;
         var services = new WorldServices(new SystemClock(), prefs, audio, new GameRandom(Environment.TickCount), assets) { DebugMode = options.Debug };
         World = new World(services);
-        World.Log.LineWritten += WriteToConsole;
+        World.Log.LineWritten += this.log.Write;
+        edgesHeard = PointerEdges.Install(World.Input);
+        if (!edgesHeard) World.Log.Info("The window's button calls cannot be reached: a press and release inside one frame will not click");
         RaylibLog.Sink = (level, text) => World.Log.Write(level, text);
         foreach (var problem in assets.Composites.Problems) World.Log.Error(problem);
 
@@ -78,14 +89,23 @@ public sealed class DesktopHost : IDisposable
 
     void Write(LogLevel level, string text)
     {
-        if (World is null) Console.Error.WriteLine($"[{level}] {text}"); // before the world exists
+        if (World is null) log.Write(level, text); // before the world exists
         else World.Log.Write(level, text);
     }
 
-    static void WriteToConsole(LogLine line)
+    static (int X, int Y, int Width, int Height, bool Centred) Placement(DesktopOptions options, ScreenRect? workArea)
     {
-        if (line.Level != LogLevel.Debug) Console.Error.WriteLine(line.Level == LogLevel.Info ? line.Text : $"[{line.Level}] {line.Text}");
+        if (workArea is not { } work)
+        {
+            var (w, h) = options.WindowSize ?? WindowPlacement.Fallback;
+            return (0, 0, w, h, false);
+        }
+        var r = options.WindowSize is { } size ? WindowPlacement.Centre(size.Width, size.Height, work) : WindowPlacement.Fit(work);
+        return (r.X, r.Y, r.Width, r.Height, true);
     }
+
+    /// <summary>The log file in the data folder (null when it could not be made).</summary>
+    public string? LogFilePath => log.FilePath;
 
     public Scene Load(ISceneBuilder scene)
     {
@@ -166,12 +186,20 @@ public sealed class DesktopHost : IDisposable
     void ReadInput()
     {
         var input = World.Input;
-        input.PointerWindow = Raylib.GetMousePosition();
-        input.PointerPressedThisFrame = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var pointer = Raylib.GetMousePosition();
+        input.PointerWindow = pointer;
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.PointerReleasedThisFrame = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        input.TouchCount = input.PointerHeld || input.PointerPressedThisFrame ? 1 : 0;
-        input.BackPressedThisFrame = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        input.TouchCount = input.PointerHeld ? 1 : 0;
+        if (!edgesHeard)
+        {
+            // Only what raylib's end-of-frame state shows.
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerEdge(true, pointer);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerEdge(false, pointer);
+        }
+        input.BackPressedThisFrame = false;
+        // raylib queues key presses, so a quick tap of the back key counts too.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (key == (int)KeyboardKey.Escape) input.BackPressedThisFrame = true;
         input.WheelDelta = Raylib.GetMouseWheelMove();
     }
 
@@ -230,10 +258,12 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         disposed = true;
         RaylibLog.Sink = null;
+        PointerEdges.Release();
         Renderer.Dispose();
         Fonts.Dispose();
         audioToClose?.Dispose();
         if (World.Audio is not IDisposable && Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
+        ownLog?.Dispose();
     }
 }

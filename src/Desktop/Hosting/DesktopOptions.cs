@@ -1,4 +1,5 @@
 using System.Globalization;
+using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Desktop.Hosting;
 
@@ -8,9 +9,10 @@ public sealed class DesktopOptions
     public const int ExitUsage = 64;
 
     public const string Usage =
-        "usage: SnackCorner [--lang CODE] [--data-dir DIR] [--screenshot PATH --frames N] [--debug]\n" +
-        "  --lang CODE          text language: kr, en, jp, es, vi, th or zh-Hant\n" +
+        "usage: SnackCorner [--lang CODE] [--data-dir DIR] [--window WxH] [--screenshot PATH --frames N] [--debug]\n" +
+        "  --lang CODE          text language: " + Languages.CodeList + " (or ko, ja, zh-TW ...)\n" +
         "  --data-dir DIR       keep the saved game in DIR instead of the user's data folder\n" +
+        "  --window WxH         open the window at this size, e.g. 540x960 (default: the largest 9:16 that fits the screen)\n" +
         "  --screenshot PATH    save a PNG of the window to PATH after --frames frames, then exit\n" +
         "  --frames N           frames to render before the screenshot (default 60)\n" +
         "  --debug              developer behaviour (the hidden debug counter pays)";
@@ -21,8 +23,8 @@ public sealed class DesktopOptions
     public int Frames { get; set; } = 60;
     public bool FramesGiven { get; set; }
     public bool Debug { get; set; }
-    public int WindowWidth { get; set; } = 540;
-    public int WindowHeight { get; set; } = 960;
+    /// <summary>The window's size as given; null opens it at the largest 9:16 that fits the screen.</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
     public bool ShowHelp { get; set; }
 
     /// <summary>Reads the arguments; a bad one gives an error text instead of options.</summary>
@@ -41,8 +43,10 @@ public sealed class DesktopOptions
             switch (a)
             {
                 case "--lang":
-                    o.Language = Value();
-                    if (string.IsNullOrWhiteSpace(o.Language)) { error = "--lang needs a language code"; return null; }
+                    var typed = Value();
+                    if (string.IsNullOrWhiteSpace(typed)) { error = "--lang needs a language code"; return null; }
+                    o.Language = Languages.FromUserText(typed);
+                    if (o.Language is null) { error = $"--lang \"{typed}\" is not one of the game's languages: {Languages.CodeList}, or their usual ISO forms (ko, ja, zh-TW ...)"; return null; }
                     break;
                 case "--data-dir":
                     o.DataDir = Value();
@@ -62,6 +66,11 @@ public sealed class DesktopOptions
                     o.Frames = frames;
                     o.FramesGiven = true;
                     break;
+                case "--window":
+                    var size = Value();
+                    if (ParseSize(size) is not { } wh) { error = $"--window needs a size such as 540x960, each side {MinSide} to {MaxSide}, not \"{size}\""; return null; }
+                    o.WindowSize = wh;
+                    break;
                 case "--debug":
                     o.Debug = true;
                     break;
@@ -75,5 +84,20 @@ public sealed class DesktopOptions
         }
         if (o.FramesGiven && o.ScreenshotPath is null) { error = "--frames goes with --screenshot PATH"; return null; }
         return o;
+    }
+
+    const int MinSide = 100;
+    const int MaxSide = 16384;
+
+    static (int, int)? ParseSize(string? text)
+    {
+        if (text is null) return null;
+        int x = text.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        if (x <= 0) return null;
+        const NumberStyles digits = NumberStyles.None;
+        if (!int.TryParse(text.AsSpan(0, x), digits, CultureInfo.InvariantCulture, out int w) ||
+            !int.TryParse(text.AsSpan(x + 1), digits, CultureInfo.InvariantCulture, out int h)) return null;
+        if (w is < MinSide or > MaxSide || h is < MinSide or > MaxSide) return null;
+        return (w, h);
     }
 }

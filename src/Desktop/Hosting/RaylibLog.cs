@@ -15,6 +15,7 @@ public static unsafe class RaylibLog
     static readonly object gate = new();
     static readonly Queue<string> lines = new();
     static int failedPackages;
+    [ThreadStatic] static bool warningsAsInfo;
 
     /// <summary>Where warnings and errors go besides the kept lines (the world's log once there is one).</summary>
     public static Action<LogLevel, string>? Sink { get; set; }
@@ -29,6 +30,14 @@ public static unsafe class RaylibLog
             foreach (var l in lines)
                 if (l.Contains(fragment, StringComparison.Ordinal)) return true;
         return false;
+    }
+
+    /// <summary>Runs a call whose raylib warnings the caller reports better itself: they reach the log file only.</summary>
+    public static void WarningsAsInfo(Action call)
+    {
+        warningsAsInfo = true;
+        try { call(); }
+        finally { warningsAsInfo = false; }
     }
 
     public static void Install()
@@ -58,7 +67,7 @@ public static unsafe class RaylibLog
         var sink = Sink;
         if (failedPackage) Write(sink, LogLevel.Error, "raylib: " + message + " (a glyph is missing from a font atlas)");
         else if (level >= TraceLogLevel.Error) Write(sink, LogLevel.Error, "raylib: " + message);
-        else if (level == TraceLogLevel.Warning) Write(sink, LogLevel.Warning, "raylib: " + message);
+        else if (level == TraceLogLevel.Warning) Write(sink, warningsAsInfo ? LogLevel.Info : LogLevel.Warning, "raylib: " + message);
     }
 
     static void Write(Action<LogLevel, string>? sink, LogLevel level, string text)

@@ -61,7 +61,7 @@ public sealed class PictureDrawer
             }
             return;
         }
-        if (reported.Add(id)) log(LogLevel.Warning, $"The picture \"{id}\" is neither in art/ nor in {CompositePictures.FileName}; a placeholder is drawn");
+        if (reported.Add(id)) log(LogLevel.Warning, $"The picture \"{id}\" is neither in art/ nor a composite picture; a placeholder is drawn");
         Placeholder(centre, preserveAspect ? Square(box) : box);
     }
 

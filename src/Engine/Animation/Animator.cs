@@ -30,14 +30,17 @@ public sealed record AnimatorTransition(string? From, string Parameter, int Valu
 /// Plays named states on its node: frames go to the node's sprite renderer or UI image, paths
 /// move the node. Int and bool parameters (a bool is 0 or 1) drive simple transitions, checked
 /// every frame before the state advances. Runs on game time. <see cref="PlayedStates"/> lists
-/// every state entered, in order, for tests.
+/// the last states entered, in order, for tests; it never grows past <see cref="PlayedKept"/>.
 /// </summary>
 public sealed class Animator : Behaviour
 {
     Dictionary<string, AnimatorState> states = new();
     List<AnimatorTransition> transitions = new();
     Dictionary<string, int> parameters = new();
-    List<string> played = new();
+    /// <summary>States the played list keeps: a guest that walks for hours enters thousands.</summary>
+    public const int PlayedKept = 32;
+
+    List<string> played = new(PlayedKept);
     AnimatorState? current;
     long elapsedTicks;
     int shownFrame = -1;
@@ -48,6 +51,8 @@ public sealed class Animator : Behaviour
 
     public string? CurrentState => current?.Name;
     public IReadOnlyList<string> PlayedStates => played;
+    /// <summary>Every state entered since the animator was made, counted.</summary>
+    public long PlayCount { get; private set; }
     /// <summary>Game seconds since the current state began.</summary>
     public float StateTime => (float)Ticks.ToSeconds(elapsedTicks);
     /// <summary>The current state has no path, or its walk has reached the last point.</summary>
@@ -117,7 +122,9 @@ public sealed class Animator : Behaviour
         current = state;
         elapsedTicks = 0;
         shownFrame = -1;
+        if (played.Count == PlayedKept) played.RemoveAt(0);
         played.Add(state.Name);
+        PlayCount++;
         pathLength = 0;
         var path = state.Path;
         if (path is not null)
@@ -176,7 +183,8 @@ public sealed class Animator : Behaviour
         states = new Dictionary<string, AnimatorState>(states);
         transitions = new List<AnimatorTransition>(transitions);
         parameters = new Dictionary<string, int>(parameters);
-        played = new List<string>();
+        played = new List<string>(PlayedKept);
+        PlayCount = 0;
         current = null;
         elapsedTicks = 0;
         shownFrame = -1;

@@ -27,7 +27,7 @@ public sealed record CompositeLayer
 public sealed class CompositePicture
 {
     public CompositePicture(string id, CompositeShape? backgroundShape, Color backgroundColor, IReadOnlyList<CompositeLayer> layers,
-        string file = CompositePictures.FileName)
+        string file = CompositePictures.UnnamedSource)
     {
         Id = id;
         BackgroundShape = backgroundShape;
@@ -40,7 +40,7 @@ public sealed class CompositePicture
     public CompositeShape? BackgroundShape { get; }
     public Color BackgroundColor { get; }
     public IReadOnlyList<CompositeLayer> Layers { get; }
-    /// <summary>The name of the file that defines it, e.g. "pictures.json".</summary>
+    /// <summary>The name of the file that defines it.</summary>
     public string File { get; }
 
     /// <summary>Draws the same as another: same background and the same layers in the same order, whatever the ids.</summary>
@@ -61,19 +61,19 @@ public sealed class CompositePicture
 public sealed record CompositeProblem(string File, string Picture, string Field, string Message);
 
 /// <summary>
-/// The composites of the picture files (assets/data/pictures.json and pictures-floor.json). A bad file
-/// or entry is reported in <see cref="Problems"/> and left out; it never stops the game.
+/// The composites of the picture files the game names. A bad file or entry is reported in
+/// <see cref="Problems"/> and left out; it never stops the game.
 /// </summary>
 public sealed class CompositePictures
 {
-    public const string FileName = "pictures.json";
-    public const string FloorFileName = "pictures-floor.json";
-
     readonly Dictionary<string, CompositePicture> pictures = new(StringComparer.Ordinal);
     // Every id met, good or bad, with its file: an id defined twice is named even if one copy was bad.
     readonly Dictionary<string, string> definedIn = new(StringComparer.Ordinal);
     readonly List<string> problems = new();
     readonly List<CompositeProblem> details = new();
+
+    /// <summary>How problems name a text that came from no file.</summary>
+    public const string UnnamedSource = "(text)";
 
     public static readonly CompositePictures Empty = new();
 
@@ -91,12 +91,9 @@ public sealed class CompositePictures
     public bool TryGet(string id, out CompositePicture picture) => pictures.TryGetValue(id, out picture!);
 
     /// <summary>
-    /// The files that hold composites, in the order they are read: the floor's, then the food
-    /// pictures. An id already defined keeps its first definition; the later one is a problem.
+    /// Reads the files that exist into one set, in the order given; no file means no composites. An
+    /// id already defined keeps its first definition; the later one is a problem.
     /// </summary>
-    public static readonly string[] FileNames = { FloorFileName, FileName };
-
-    /// <summary>Reads the files that exist into one set; no file means no composites.</summary>
     public static CompositePictures Load(params string[] paths)
     {
         var result = new CompositePictures();
@@ -115,7 +112,7 @@ public sealed class CompositePictures
         return result;
     }
 
-    public static CompositePictures Parse(string json, string source = FileName)
+    public static CompositePictures Parse(string json, string source = UnnamedSource)
     {
         var result = new CompositePictures();
         result.ParseInto(json, source);

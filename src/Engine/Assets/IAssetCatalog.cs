@@ -13,14 +13,16 @@ public sealed class AssetFolder : IAssetCatalog
 {
     readonly HashSet<string> pictures;
 
-    public AssetFolder(string root)
+    /// <param name="root">The assets folder.</param>
+    /// <param name="compositeFiles">The data files that define composite pictures, in the order they are read.</param>
+    public AssetFolder(string root, params string[] compositeFiles)
     {
         Root = root;
         var art = Path.Combine(root, "art");
         pictures = Directory.Exists(art)
             ? Directory.EnumerateFiles(art, "*.png", SearchOption.AllDirectories).Select(Path.GetFileNameWithoutExtension).OfType<string>().ToHashSet()
             : new HashSet<string>();
-        Composites = CompositePictures.Load(Array.ConvertAll(CompositePictures.FileNames, DataPath));
+        Composites = CompositePictures.Load(Array.ConvertAll(compositeFiles, DataPath));
         Composites.CheckReferences(pictures.Contains);
         foreach (var problem in Composites.Problems) Diagnostics.Log.Error(problem);
     }

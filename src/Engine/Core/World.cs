@@ -142,6 +142,19 @@ public sealed class World
         root.MoveQuietly(KeptScene.Root);
     }
 
+    /// <summary>
+    /// Runs a behaviour's start step once more, with the next batch of start steps and in that
+    /// scene's order: a kept manager handed the objects of a scene loaded again starts with it.
+    /// </summary>
+    public void StartAgain(Behaviour b)
+    {
+        if (b.IsDestroyed || !b.Started) return;
+        b.Started = false;
+        if (b.StartQueued) return;
+        b.StartQueued = true;
+        pendingStart.Add(b);
+    }
+
     // ---- objects ----
 
     /// <summary>A named copy of a template under a parent; its behaviours wake at once and start before their first frame.</summary>
@@ -368,6 +381,7 @@ public sealed class World
         Time.GameTicks += Time.DeltaTicks;
         Time.RealTicks += Time.RealDeltaTicks;
 
+        Input.TakeQueuedEdge();
         Input.ResolvePointer(this);
         Ui.ProcessInput();
         RunPendingStarts(null);

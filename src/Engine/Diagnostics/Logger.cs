@@ -36,9 +36,12 @@ public sealed class Logger
     }
 }
 
-/// <summary>Log of the world running on this thread; lines written with no world go to stderr.</summary>
+/// <summary>Log of the world running on this thread; lines written with no world go to <see cref="Unowned"/>.</summary>
 public static class Log
 {
+    /// <summary>Where lines go while no world runs on the thread (the host's log); stderr when unset.</summary>
+    public static Action<LogLine>? Unowned { get; set; }
+
     public static void Info(string text) => Write(LogLevel.Info, text);
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);
@@ -47,6 +50,7 @@ public static class Log
     {
         var world = Core.World.Current;
         if (world is not null) world.Log.Write(level, text);
+        else if (Unowned is { } sink) sink(new LogLine(level, text));
         else Console.Error.WriteLine($"[{level}] {text}");
     }
 }

@@ -8,7 +8,9 @@ namespace SnackCorner.Engine.Prefs;
 /// The preference store on disk: one SQLite file in WAL mode with synchronous=FULL. Every value
 /// is read into memory at open; reads and writes touch only memory, and Save commits the writes
 /// made since the last Save in one transaction, so once it returns they survive a kill.
-/// A file that cannot be read is moved aside, never deleted, and the store starts empty.
+/// A file that cannot be read is moved aside, never deleted, and the store starts empty. A file
+/// that cannot be written, or that a newer version of the game wrote, stops the open and stays as
+/// it is: playing on would lose progress.
 /// </summary>
 public sealed class SqlitePrefStore : IPrefStore, IDisposable
 {
@@ -26,8 +28,8 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
     readonly int busyTimeout;
 
     /// <summary>Opens (or creates) the store at this path; its folder is created if missing.</summary>
-    /// <exception cref="PrefStoreException">The file is fine but unusable here (locked, no access),
-    /// or it was unreadable and could not be moved aside.</exception>
+    /// <exception cref="PrefStoreException">The file is fine but unusable here (locked, no access,
+    /// read-only, written by a newer version), or it was unreadable and could not be moved aside.</exception>
     public SqlitePrefStore(string filePath) : this(filePath, busyTimeoutSeconds: 5) { }
 
     internal SqlitePrefStore(string filePath, int busyTimeoutSeconds)
@@ -38,6 +40,11 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             Open();
+        }
+        catch (PrefStoreException)
+        {
+            Close();
+            throw;
         }
         catch (Exception ex) when (Unreadable(ex) is { } reason)
         {
@@ -183,10 +190,13 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
     {
         // Read and check with a read-only connection first: an unreadable file must reach its
         // new place byte for byte, and closing a writable connection could checkpoint into it.
-        bool fresh = !File.Exists(FilePath) || ReadExisting();
+        bool exists = File.Exists(FilePath);
+        if (exists) CheckWritable();
+        bool fresh = !exists || ReadExisting();
 
         connection = new SqliteConnection(ConnectionString(SqliteOpenMode.ReadWriteCreate));
         connection.Open();
+        ThrowIfReadOnly(connection);
         string mode = Scalar("PRAGMA journal_mode = WAL")?.ToString() ?? "";
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             Log.Warning($"The preference file {FilePath} runs in journal mode \"{mode}\", not WAL.");
@@ -211,6 +221,25 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
         upsert.Prepare();
     }
 
+    /// <summary>
+    /// Stops before anything is read when the file cannot be written: the game would play on and
+    /// save nothing. Opening runs no statement, so the file and its folder stay untouched.
+    /// </summary>
+    void CheckWritable()
+    {
+        using var probe = new SqliteConnection(ConnectionString(SqliteOpenMode.ReadWrite));
+        probe.Open();
+        ThrowIfReadOnly(probe);
+    }
+
+    // SQLite opens a write-protected file read-only without a word, and every save would then fail.
+    void ThrowIfReadOnly(SqliteConnection conn)
+    {
+        if (SQLitePCL.raw.sqlite3_db_readonly(conn.Handle, "main") == 1)
+            throw new PrefStoreException($"The preference file {FilePath} cannot be written (it is read-only). " +
+                                         "Give it write permission and start again; the game stops so that no progress is lost.");
+    }
+
     /// <summary>Loads every value from an existing file. True when the file holds no schema yet.</summary>
     bool ReadExisting()
     {
@@ -233,6 +262,10 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
         long objects = Convert.ToInt64(ScalarOn(ro, "SELECT count(*) FROM sqlite_master"), CultureInfo.InvariantCulture);
         if (version == 0 && objects == 0) return true; // an empty database
         if (version == 0) throw new UnreadableStoreException("a database of another program, with no preferences in it");
+        if (version > SchemaVersion)
+            throw new PrefStoreException($"The preference file {FilePath} was written by a newer version of SnackCorner " +
+                                         $"(layout {version}; this one reads layout {SchemaVersion}). Play on with that version; " +
+                                         "the file was left as it is.");
         if (version != SchemaVersion)
             throw new UnreadableStoreException($"unknown layout version {version}, expected {SchemaVersion}");
 

@@ -7,7 +7,7 @@ public sealed partial class UiSystem
     readonly List<Canvas> layoutCanvases = new();
 
     /// <summary>After every LateUpdate: grids arrange their children and scroll views place their content.</summary>
-    partial void LateLayoutCore()
+    void LateLayoutCore()
     {
         GetCanvasesInDrawOrder(layoutCanvases);
         for (int i = 0; i < layoutCanvases.Count; i++) Layout(layoutCanvases[i].Node);

@@ -21,7 +21,7 @@ public sealed partial class UiSystem
     /// <summary>The scroll view the current press is dragging, if any.</summary>
     public ScrollView? Dragging { get; private set; }
 
-    partial void ProcessInputCore()
+    void ProcessInputCore()
     {
         var input = world.Input;
         var p = input.PointerCanvas;

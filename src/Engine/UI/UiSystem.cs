@@ -17,7 +17,4 @@ public sealed partial class UiSystem
 
     internal void ProcessInput() => ProcessInputCore();
     internal void LateLayout() => LateLayoutCore();
-
-    partial void ProcessInputCore();
-    partial void LateLayoutCore();
 }

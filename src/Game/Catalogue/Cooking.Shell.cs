@@ -4,11 +4,9 @@ namespace SnackCorner.Game.Catalogue;
 
 public sealed partial class Cooking
 {
-    /// <summary>Keeps one; the first instance also runs its own first-creation step.</summary>
+    /// <summary>Keeps one; the first instance starts with its catalogue not loaded.</summary>
     protected override void Awake()
     {
-        if (Singleton<Cooking>.Claim(this)) OnFirstInstance();
+        if (Singleton<Cooking>.Claim(this)) isLoaded = false;
     }
-
-    partial void OnFirstInstance();
 }

@@ -1,6 +1,7 @@
 using SnackCorner.Game.Shell;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Game.Content;
 
 namespace SnackCorner.Game.Catalogue;
 
@@ -71,7 +72,7 @@ public sealed partial class Cooking : Behaviour
 
     protected override void Start()
     {
-        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString("Language", "");
+        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString(PrefKeys.Language, "");
         setLanguage(playLang);
     }
 
@@ -82,20 +83,19 @@ public sealed partial class Cooking : Behaviour
         LoadItemsData();
         isLoaded = true;
         nowCategory = "Ramen";
-        ShowFirstTab();
     }
 
-    /// <summary>The market opens on the ramen tab once the catalogue is loaded.</summary>
-    partial void ShowFirstTab();
+    /// <summary>The market's texts by language, handed over by the scene builder.</summary>
+    public TextTable texts = TextTable.Empty;
 
-    static readonly string[] TextInPossession =
-        { "보유중", "In possession", "保有中", "en posesión", "Đang sở hữu", "อยู่ในครอบครอง", "持有中" };
+    /// <summary>The slots of texts/cooking.json.</summary>
+    public static readonly IReadOnlyList<string> TextSlots = [nameof(strState_unUse)];
 
     public void setLanguage(string playLang)
     {
-        new FoodStore(World.Prefs, "SaveLanguage").SetStringAndSave("Language", playLang);
+        new FoodStore(World.Prefs, "SaveLanguage").SetStringAndSave(PrefKeys.Language, playLang);
         langNum = Languages.Number(playLang);
-        strState_unUse = TextInPossession[langNum];
+        strState_unUse = texts.Get(nameof(strState_unUse), langNum);
     }
 
     /// <summary>Clears the locks and new marks the store lifted and counts the market's categories.</summary>
@@ -111,8 +111,8 @@ public sealed partial class Cooking : Behaviour
         for (int i = 0; i < totalItemCnt; i++)
         {
             var ing = Ingredients[i];
-            if (ing.isLock && store.GetInt("unlockedItemInfo_Ingredient-" + i, 1) == 0) ing.isLock = false;
-            if (ing.isNew && store.GetInt("newItemInfo_Ingredient-" + i, 1) == 0) ing.isNew = false;
+            if (ing.isLock && store.GetInt(IngredientKeys.Unlocked(i), 1) == 0) ing.isLock = false;
+            if (ing.isNew && store.GetInt(IngredientKeys.New(i), 1) == 0) ing.isNew = false;
             switch (ing.Category)
             {
                 case Recipe.Gimbab: gimbabCnt++; break;

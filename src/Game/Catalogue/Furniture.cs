@@ -1,6 +1,8 @@
+using SnackCorner.Game.Shell;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.UI;
+using SnackCorner.Game.Content;
 
 namespace SnackCorner.Game.Catalogue;
 
@@ -70,7 +72,7 @@ public sealed partial class Furniture : Behaviour
     public const int ChefTableNum = 16;
 
     public List<Item> Furnitures = new();
-    public int langNum = Lang.English;
+    public int langNum = Languages.English;
     public bool isLoaded;
     public int totalItemCnt;
     public int inuseNum;
@@ -79,6 +81,16 @@ public sealed partial class Furniture : Behaviour
     public string strState_inUse = "";
     public string strState_unUse = "";
     public string strCoinMent = "";
+
+    /// <summary>The furniture screens' texts by language, handed over by the scene builder.</summary>
+    public TextTable texts = TextTable.Empty;
+
+    /// <summary>The slots of texts/furniture.json.</summary>
+    public static readonly IReadOnlyList<string> TextSlots =
+    [
+        nameof(txtFurnitureSubtitle), nameof(txtFurnitureFeature), nameof(txtFurnitureConditionMent), nameof(txtFurnitureStarMent),
+        nameof(txtFurnitureCoinMent), nameof(strState_inUse), nameof(strState_unUse), nameof(txtFurniturePurchaseMent), nameof(txtLockCoverMent),
+    ];
 
     public Text? txtFurnitureSubtitle;
     public Text? txtFurnitureFeature;
@@ -92,8 +104,6 @@ public sealed partial class Furniture : Behaviour
     public Node? itemsGridObject2;
 
     bool afterFirstFrameDone;
-
-    partial void OnFirstInstance() => isLoaded = false;
 
     /// <summary>The scene builder hands over the catalogue; each record is copied so the content stays untouched.</summary>
     public void UseRecords(IEnumerable<Item> records)
@@ -118,44 +128,23 @@ public sealed partial class Furniture : Behaviour
         catch (Exception ex) { Log.Error("LoadFurnitureInfo\u00A0Failed\u00A0(" + ex.Message + ")"); }
         isLoaded = true;
         totalItemCnt = Furnitures.Count;
-        OnItemsLoaded();
-        ShowFirstShopTab();
     }
-
-    /// <summary>Start steps read bed speeds and the chef table before this load; they are worked out again here.</summary>
-    partial void OnItemsLoaded();
-
-    /// <summary>The shop list's hall tab, built once the saved state is in (the shop screens fill this in).</summary>
-    partial void ShowFirstShopTab();
-
-    /// <summary>Hands the tip box its capacity and lets it recompute its tip unit.</summary>
-    partial void ApplyTipBox(int maxTip);
-
-    /// <summary>Gives a level row the bought-but-not-in-use look (the shop screens fill this in).</summary>
-    partial void ShowLevelRowUnused(Node row);
 
     public void setLanguage()
     {
         var prefs = World.Prefs;
-        var code = prefs.GetString("Language", "");
-        prefs.SetString("Language", code);
-        prefs.Save();
-        langNum = Lang.Number(code);
-        var t = FurnitureTexts.For(langNum);
-        SetText(txtFurnitureSubtitle, t.Subtitle);
-        SetText(txtFurnitureFeature, t.Feature);
-        SetText(txtFurnitureConditionMent, t.ConditionMent);
-        SetText(txtFurnitureStarMent, t.StarMent);
-        SetText(txtFurnitureCoinMent, t.CoinMent);
-        SetText(txtFurniturePurchaseMent, t.PurchaseMent);
-        SetText(txtLockCoverMent, t.LockCoverMent);
-        strState_inUse = t.InUse;
-        strState_unUse = t.UnUse;
-    }
-
-    static void SetText(Text? text, string value)
-    {
-        if (text is not null) text.Content = value;
+        var code = Languages.Saved(prefs);
+        Languages.SaveBack(prefs, code);
+        langNum = Languages.Number(code);
+        texts.Fill(txtFurnitureSubtitle, nameof(txtFurnitureSubtitle), langNum);
+        texts.Fill(txtFurnitureFeature, nameof(txtFurnitureFeature), langNum);
+        texts.Fill(txtFurnitureConditionMent, nameof(txtFurnitureConditionMent), langNum);
+        texts.Fill(txtFurnitureStarMent, nameof(txtFurnitureStarMent), langNum);
+        texts.Fill(txtFurnitureCoinMent, nameof(txtFurnitureCoinMent), langNum);
+        texts.Fill(txtFurniturePurchaseMent, nameof(txtFurniturePurchaseMent), langNum);
+        texts.Fill(txtLockCoverMent, nameof(txtLockCoverMent), langNum);
+        strState_inUse = texts.Get(nameof(strState_inUse), langNum);
+        strState_unUse = texts.Get(nameof(strState_unUse), langNum);
     }
 
     /// <summary>Lays the saved state over the records.</summary>
@@ -189,8 +178,6 @@ public sealed partial class Furniture : Behaviour
                 foreach (var level in item.itemFurn)
                     if (level.Type > 0) item.Sum_of_Figure += level.SpecialBuffFigure;
         }
-        // Only the values after the last record count, so the tip box is told once.
-        ApplyTipBox(TipCapacity);
     }
 
     public static bool IsFirstRunGrant(int n) => Array.IndexOf(FirstRunGrants, n) >= 0;
@@ -211,28 +198,12 @@ public sealed partial class Furniture : Behaviour
         changeItemType1();
     }
 
-    /// <summary>The demoted level's row in the open level list takes the bought-not-in-use look.</summary>
+    /// <summary>Finds the demoted level's row in the open level list (the shop gives it the bought-not-in-use look).</summary>
     public void changeItemType1()
     {
         var grid = itemsGridObject2;
         if (grid is null || (uint)inuseLevel >= (uint)grid.ChildCount) return;
         var row = grid.GetChild(inuseLevel);
         Log.Info("obj name : " + row.Name + " / inuseLevel : " + inuseLevel);
-        ShowLevelRowUnused(row);
     }
-}
-
-/// <summary>The furniture catalogue's saved-state keys.</summary>
-public static class FurnitureKeys
-{
-    public static string Type(int n) => "typeItemInfo_Furniture-" + n;
-    public static string Type(int n, int level) => "typeItemInfo_Furniture-" + n + "-" + level;
-    public static string Level(int n) => "levelItemInfo_Furniture-" + n;
-    public static string Current(int n) => "currentItemInfo_Furniture-" + n;
-    public static string Img(int n) => "imgItemInfo_Furniture-" + n;
-    public static string CoinBuff(int n) => "coinbuffItemInfo_Furniture-" + n;
-    public static string New(int n) => "newItemInfo_Furniture-" + n;
-    public static string New(int n, int level) => "newItemInfo_Furniture-" + n + "-" + level;
-    public static string Unlocked(int n) => "unlockedItemInfo_Furniture-" + n;
-    public static string Unlocked(int n, int level) => "unlockedItemInfo_Furniture-" + n + "-" + level;
 }

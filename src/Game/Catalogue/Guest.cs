@@ -69,7 +69,7 @@ public sealed partial class Guest : Behaviour
     public int PreferRatio3rd;
     public int normalCnt;
     public int specialCnt;
-    public int langNum = Lang.English;
+    public int langNum = Languages.English;
 
     public int[] preferGroupRamen1st = Array.Empty<int>();
     public int[] preferGroupRamen2nd = Array.Empty<int>();
@@ -83,6 +83,12 @@ public sealed partial class Guest : Behaviour
     public int[] preferGroupDessert1st = Array.Empty<int>();
     public int[] preferGroupDessert2nd = Array.Empty<int>();
     public int[] preferGroupDessert3rd = Array.Empty<int>();
+
+    /// <summary>The guest collection's texts by language, handed over by the scene builder.</summary>
+    public TextTable texts = TextTable.Empty;
+
+    /// <summary>The slots of texts/guest.json.</summary>
+    public static readonly IReadOnlyList<string> TextSlots = [nameof(strExpCondition), nameof(strMenuCondition), nameof(strFurnitureCondition), nameof(strOK)];
 
     public string strExpCondition = "";
     public string strMenuCondition = "";
@@ -118,25 +124,17 @@ public sealed partial class Guest : Behaviour
         isLoaded = true;
     }
 
-    /// <summary>The collection's normal tab, built again once the saved state is in (the collection screen fills this in).</summary>
-    partial void ShowNormalTab();
-
-    /// <summary>Puts <see cref="strOK"/> on the two popups' OK controls (the collection screen fills this in).</summary>
-    partial void ShowOkTexts();
-
     /// <summary>Unlike the other catalogues, an empty code is taken from the device and not stored back.</summary>
     public void setLanguage()
     {
-        var code = World.Prefs.GetString("Language", "");
-        if (code.Length == 0) code = DeviceIsKorean() ? "kr" : "en";
+        var code = Languages.Saved(World.Prefs);
+        if (code.Length == 0) code = DeviceIsKorean() ? Languages.Kr : Languages.En;
         Log.Info("Guest language : " + code + " / device : " + CultureInfo.CurrentUICulture.Name);
-        langNum = Lang.Number(code);
-        var t = GuestTexts.For(langNum);
-        strExpCondition = t.ExpCondition;
-        strMenuCondition = t.MenuCondition;
-        strFurnitureCondition = t.FurnitureCondition;
-        strOK = t.OK;
-        ShowOkTexts();
+        langNum = Languages.Number(code);
+        strExpCondition = texts.Get(nameof(strExpCondition), langNum);
+        strMenuCondition = texts.Get(nameof(strMenuCondition), langNum);
+        strFurnitureCondition = texts.Get(nameof(strFurnitureCondition), langNum);
+        strOK = texts.Get(nameof(strOK), langNum);
     }
 
     static bool DeviceIsKorean() => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "ko";
@@ -159,7 +157,6 @@ public sealed partial class Guest : Behaviour
             if (guest.Category == SpecialCategory) specialCnt++;
             else if (guest.Category is 0 or 1) normalCnt++;
         }
-        ShowNormalTab();
         PlaceInGroups();
     }
 
@@ -306,12 +303,4 @@ public sealed partial class Guest : Behaviour
         int position = book.GetRecipeNum(recipeNum);
         return (uint)position < (uint)book.Recipes.Count && book.Recipes[position].Type == 1;
     }
-}
-
-/// <summary>The guest catalogue's saved-state keys.</summary>
-public static class GuestKeys
-{
-    public static string Type(int g) => "typeItemInfo_Guests-" + g;
-    public static string Unlocked(int g) => "unlockedItemInfo_Guests-" + g;
-    public static string New(int g) => "newItemInfo_Guests-" + g;
 }

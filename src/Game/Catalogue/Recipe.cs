@@ -87,7 +87,7 @@ public sealed partial class Recipe : Behaviour
 
     protected override void Start()
     {
-        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString("Language", "");
+        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString(PrefKeys.Language, "");
         setLanguage(playLang);
     }
 
@@ -97,11 +97,7 @@ public sealed partial class Recipe : Behaviour
         totalItemCnt = CatalogueSize;
         LoadItemsData();
         isLoaded = true;
-        ShowFirstTab();
     }
-
-    /// <summary>The recipe book's first tab, built once the catalogue is loaded.</summary>
-    partial void ShowFirstTab();
 
     /// <summary>Lays the saved state of every recipe over its record and counts the categories.</summary>
     public void LoadItemsData()
@@ -120,11 +116,11 @@ public sealed partial class Recipe : Behaviour
             var r = Recipes[p];
             int n = r.index;
             r.dbNum = p;
-            r.Type = store.GetInt("typeItemInfo_Recipe-" + n, 0);
-            r.Level = store.GetInt("levelItemInfo_Recipe-" + n, 0);
-            r.totalSalesCnt = store.GetFloat("totalSalesFood" + n, 0f);
-            if (r.isLock) r.isLock = store.GetInt("unlockedItemInfo_Recipe-" + n, 1) != 0;
-            if (r.isNew && store.GetInt("newItemInfo_Recipe-" + n, 1) == 0) r.isNew = false;
+            r.Type = store.GetInt(RecipeKeys.Type(n), 0);
+            r.Level = store.GetInt(RecipeKeys.Level(n), 0);
+            r.totalSalesCnt = store.GetFloat(PrefKeys.TotalSalesFood(n), 0f);
+            if (r.isLock) r.isLock = store.GetInt(RecipeKeys.Unlocked(n), 1) != 0;
+            if (r.isNew && store.GetInt(RecipeKeys.New(n), 1) == 0) r.isNew = false;
             bool learned = r.Type == 1;
             switch (r.Category)
             {
@@ -155,7 +151,7 @@ public sealed partial class Recipe : Behaviour
     /// <summary>Puts a dish on the menu.</summary>
     public void AddPossibleMenu(int num)
     {
-        new FoodStore(World.Prefs, "AddPossibleMenu").SetIntAndSave("possibleMenu" + num, 1);
+        new FoodStore(World.Prefs, "AddPossibleMenu").SetIntAndSave(PrefKeys.PossibleMenu(num), 1);
         var floor = GameManager.instance;
         if (floor is null) return;
         if ((uint)num < (uint)floor.possibleMenus.Length) floor.possibleMenus[num] = true;
@@ -184,7 +180,7 @@ public sealed partial class Recipe : Behaviour
                     if (ing.Category != selectedCategory) continue;
                     var own = selectedCategory == Corndog ? ing.Thumb : ing.Image;
                     if (own != picture) continue;
-                    if (World.Prefs.GetInt("typeItemInfo_Ingredient-" + i, 0) > 0) found++;
+                    if (World.Prefs.GetInt(IngredientKeys.Type(i), 0) > 0) found++;
                 }
             }
         }

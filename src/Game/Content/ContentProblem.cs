@@ -3,6 +3,9 @@ namespace SnackCorner.Game.Content;
 /// <summary>One fault in the game's data: which file, which record, which field, and what is wrong.</summary>
 public sealed record ContentProblem(string File, string Record, string Field, string Message)
 {
+    /// <summary>How many faults this line stands for: more than one for a summed-up knock-on.</summary>
+    public int Count { get; init; } = 1;
+
     public override string ToString() => $"{File}: {Record}: {Field}: {Message}";
 }
 

@@ -45,8 +45,9 @@ public static class ContentValidator
     public static string Message(IReadOnlyList<ContentProblem> problems)
     {
         var text = new StringBuilder();
+        int total = problems.Sum(p => p.Count);
         text.Append("SnackCorner cannot start: its data has ")
-            .Append(problems.Count).Append(problems.Count == 1 ? " problem." : " problems.").Append('\n');
+            .Append(total).Append(total == 1 ? " problem." : " problems.").Append('\n');
         int shown = Math.Min(problems.Count, MaxListed);
         for (int i = 0; i < shown; i++)
         {

@@ -1,5 +1,5 @@
+using SnackCorner.Game.Shell;
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
 using QuestManager = SnackCorner.Game.Quest.Quest;
@@ -40,22 +40,10 @@ public sealed partial class GameContent
     /// <summary>The recipes the floor's records may name.</summary>
     public IReadOnlyList<RecipeRef> FloorRecipes()
     {
-        var list = new List<RecipeRef>();
-        ListRecipesForFloor(list);
+        var list = new List<RecipeRef>(Recipes.Count);
+        foreach (var r in Recipes) list.Add(new RecipeRef(r.index, r.Category));
         return list;
     }
-
-    /// <summary>Fills in the recipe catalogue's numbers and categories (wired to the recipe records).</summary>
-    partial void ListRecipesForFloor(List<RecipeRef> into);
-}
-
-internal static class FloorChecksRegistration
-{
-    // Registered when the game's assembly loads, like the other catalogues' checks.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Register() => GameContent.Checks.Add(new FloorChecks());
 }
 
 /// <summary>Furniture, guests, staff, daily quests and tutorial missions: numbering, texts, pictures, references, roles.</summary>
@@ -87,19 +75,17 @@ public sealed class FloorChecks : IContentCheck
         public void Add(string file, string record, string field, string message) => List.Add(new(file, record, field, message));
     }
 
-    static readonly string[] Codes = { "kr", "en", "jp", "es", "vi", "th", "zh-Hant" };
-
     /// <summary>A text per language: all seven, none empty.</summary>
     static void Languages(Problems p, string file, string record, string field, string[] texts, bool mayBeEmpty = false)
     {
         if (mayBeEmpty && texts.Length == 0) return;
-        if (texts.Length != Lang.Count)
+        if (texts.Length != Shell.Languages.Count)
         {
-            p.Add(file, record, field, "has " + texts.Length + " languages, not " + Lang.Count);
+            p.Add(file, record, field, "has " + texts.Length + " languages, not " + Shell.Languages.Count);
             return;
         }
         for (int i = 0; i < texts.Length; i++)
-            if (string.IsNullOrWhiteSpace(texts[i])) p.Add(file, record, field + "." + Codes[i], "is missing");
+            if (string.IsNullOrWhiteSpace(texts[i])) p.Add(file, record, field + "." + Shell.Languages.Codes[i], "is missing");
     }
 
     /// <summary>A format text must take the figures it is given without failing.</summary>
@@ -110,7 +96,7 @@ public sealed class FloorChecks : IContentCheck
         for (int i = 0; i < texts.Length; i++)
         {
             try { _ = string.Format(CultureInfo.InvariantCulture, texts[i], values); }
-            catch (FormatException) { p.Add(file, record, field + "." + Codes[Math.Min(i, Codes.Length - 1)], "is not a format text for " + args + " figure(s): \"" + texts[i] + "\""); }
+            catch (FormatException) { p.Add(file, record, field + "." + Shell.Languages.Codes[Math.Min(i, Shell.Languages.Count - 1)], "is not a format text for " + args + " figure(s): \"" + texts[i] + "\""); }
         }
     }
 

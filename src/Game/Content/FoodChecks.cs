@@ -1,26 +1,8 @@
 using SnackCorner.Game.Shell;
-using System.Runtime.CompilerServices;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Minigame;
 
 namespace SnackCorner.Game.Content;
-
-/// <summary>Registers the food checks with every start's validation.</summary>
-internal static class FoodChecksRegistration
-{
-    // Each catalogue registers its own checks when the game's assembly loads, so the list is
-    // complete before anything validates and no file needs to know every catalogue.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Register()
-    {
-        GameContent.Checks.Add(new RecipeChecks());
-        GameContent.Checks.Add(new IngredientChecks());
-        GameContent.Checks.Add(new CookingQuestChecks());
-        GameContent.Checks.Add(new PictureChecks());
-    }
-}
 
 /// <summary>Checks shared by the food records.</summary>
 internal static class FoodCheck

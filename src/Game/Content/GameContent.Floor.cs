@@ -26,13 +26,11 @@ public sealed partial class GameContent
     };
 
     /// <summary>
-    /// A list of texts: either a plain list (pictures) or one text per language code, as
-    /// {"kr": ..., "en": ...}, read into language-number order with the empty text for a missing code.
+    /// A list of texts: either a plain list (pictures) or an object of one text per language code,
+    /// read into language-number order with the empty text for a missing code.
     /// </summary>
     sealed class TextsConverter : JsonConverter<string[]>
     {
-        static readonly string[] Codes = { "kr", "en", "jp", "es", "vi", "th", "zh-Hant" };
-
         public override string[]? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
             switch (reader.TokenType)
@@ -48,13 +46,13 @@ public sealed partial class GameContent
                     }
                     return list.ToArray();
                 case JsonTokenType.StartObject:
-                    var texts = new string[Codes.Length];
+                    var texts = new string[Shell.Languages.Count];
                     bool any = false;
                     while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                     {
                         string code = reader.GetString()!;
-                        int lang = Array.IndexOf(Codes, code);
-                        if (lang < 0) throw new JsonException("\"" + code + "\" is not a language code (kr, en, jp, es, vi, th, zh-Hant)");
+                        int lang = Shell.Languages.IndexOf(code);
+                        if (lang < 0) throw new JsonException("\"" + code + "\" is not a language code (" + Shell.Languages.CodeList + ")");
                         reader.Read();
                         if (reader.TokenType != JsonTokenType.String) throw new JsonException("the text for \"" + code + "\" is " + reader.TokenType + ", not a text");
                         texts[lang] = reader.GetString()!;
@@ -80,7 +78,7 @@ public sealed partial class GameContent
     public IReadOnlyList<QuestManager.Item> Achievements { get; private set; } = Array.Empty<QuestManager.Item>();
     public IReadOnlyList<QuestManager.tutorials> TutorialMissions { get; private set; } = Array.Empty<QuestManager.tutorials>();
 
-    partial void LoadFloor(IAssetCatalog assets)
+    void LoadFloor(IAssetCatalog assets)
     {
         Furnitures = ReadRecords<FurnitureRoot>(assets, FurnitureFile)?.furniture ?? new List<Furniture.Item>();
         var guests = ReadRecords<GuestRoot>(assets, GuestFile);
@@ -109,34 +107,30 @@ public sealed partial class GameContent
 
     public void Fill(QuestManager quest) => quest.UseRecords(DailyQuests, Achievements, TutorialMissions);
 
-    partial void ListRecipesForFloor(List<RecipeRef> into)
-    {
-        foreach (var r in Recipes) into.Add(new RecipeRef(r.index, r.Category));
-    }
-
     T? ReadRecords<T>(IAssetCatalog assets, string file) where T : class
     {
         var path = assets.DataPath(file);
         if (!File.Exists(path))
         {
-            AddProblem(file, "-", "-", "the file is missing");
+            FileBroken(file, "-", "-", "the file is missing");
             return null;
         }
         try
         {
             using var stream = File.OpenRead(path);
             var root = JsonSerializer.Deserialize<T>(stream, RecordOptions);
-            if (root is null) AddProblem(file, "-", "-", "the file holds no records");
+            if (root is null) FileBroken(file, "-", "-", "the file holds no records");
             return root;
         }
         catch (JsonException ex)
         {
             var (record, field) = SplitJsonPath(ex.Path);
-            AddProblem(file, record, field, FirstLine(ex.Message));
+            // The reader stops at the first fault: none of the file's records are kept.
+            FileBroken(file, record, field, FirstLine(ex.Message));
         }
         catch (IOException ex)
         {
-            AddProblem(file, "-", "-", "cannot be read: " + ex.Message);
+            FileBroken(file, "-", "-", "cannot be read: " + ex.Message);
         }
         return null;
     }

@@ -22,7 +22,7 @@ public sealed partial class GameContent
     /// <summary>Ingredient number behind each corndog-lab piece icon, icon 0 first.</summary>
     public int[] CorndogPieces { get; set; } = Array.Empty<int>();
 
-    partial void LoadFood(IAssetCatalog assets)
+    void LoadFood(IAssetCatalog assets)
     {
         if (ReadFile(assets, RecipesFile) is { } recipes) ReadList(recipes, RecipesFile, "recipes", "recipe", r => Recipes.Add(ReadRecipe(r)));
         if (ReadFile(assets, IngredientsFile) is { } ingredients)
@@ -42,7 +42,7 @@ public sealed partial class GameContent
         var path = assets.DataPath(file);
         if (!File.Exists(path))
         {
-            AddProblem(file, "", "", "the file is missing (looked for " + path + ")");
+            FileBroken(file, "", "", "the file is missing (looked for " + path + ")");
             return null;
         }
         try
@@ -52,11 +52,11 @@ public sealed partial class GameContent
         }
         catch (JsonException ex)
         {
-            AddProblem(file, "", "", "is not valid JSON: " + ex.Message);
+            FileBroken(file, "", "", "is not valid JSON: " + ex.Message);
         }
         catch (IOException ex)
         {
-            AddProblem(file, "", "", "cannot be read: " + ex.Message);
+            FileBroken(file, "", "", "cannot be read: " + ex.Message);
         }
         return null;
     }
@@ -65,7 +65,7 @@ public sealed partial class GameContent
     {
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(listName, out var list) || list.ValueKind != JsonValueKind.Array)
         {
-            AddProblem(file, "", listName, "must be a list of records");
+            FileBroken(file, "", listName, "must be a list of records");
             return;
         }
         int k = 0;

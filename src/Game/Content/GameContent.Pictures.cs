@@ -6,8 +6,11 @@ namespace SnackCorner.Game.Content;
 // renderer draws from), and the one answer to "does this picture resolve" for every check.
 public sealed partial class GameContent
 {
-    public const string SharedPicturesFile = CompositePictures.FileName;
-    public const string FloorPicturesFile = CompositePictures.FloorFileName;
+    public const string SharedPicturesFile = "pictures.json";
+    public const string FloorPicturesFile = "pictures-floor.json";
+
+    /// <summary>The files that define composite pictures, in the order they are read: the floor's, then the food pictures.</summary>
+    public static readonly string[] PictureFiles = [FloorPicturesFile, SharedPicturesFile];
 
     /// <summary>The composites of every picture file; a bad entry is a load problem and left out.</summary>
     public CompositePictures Composites { get; private set; } = CompositePictures.Empty;
@@ -29,14 +32,19 @@ public sealed partial class GameContent
     void LoadPictures(IAssetCatalog assets)
     {
         Assets = assets;
-        var paths = new string[CompositePictures.FileNames.Length];
+        var paths = new string[PictureFiles.Length];
         for (int i = 0; i < paths.Length; i++)
         {
-            string file = CompositePictures.FileNames[i];
+            string file = PictureFiles[i];
             paths[i] = assets.DataPath(file);
-            if (!File.Exists(paths[i])) AddProblem(file, "", "", "the file is missing (looked for " + paths[i] + ")");
+            if (!File.Exists(paths[i])) FileBroken(file, "", "", "the file is missing (looked for " + paths[i] + ")");
         }
         Composites = CompositePictures.Load(paths);
-        foreach (var p in Composites.ProblemDetails) AddProblem(p.File, p.Picture, p.Field, p.Message);
+        foreach (var p in Composites.ProblemDetails)
+        {
+            // A problem of no picture is one of the whole file: it could not be read.
+            if (p.Picture.Length == 0) FileBroken(p.File, p.Picture, p.Field, p.Message);
+            else AddProblem(p.File, p.Picture, p.Field, p.Message);
+        }
     }
 }

@@ -22,8 +22,6 @@ internal sealed class RecordReader
         this.obj = obj;
     }
 
-    public static readonly string[] LanguageCodes = { "kr", "en", "jp", "es", "vi", "th", "zh-Hant" };
-
     void Problem(string field, string message) => content.AddProblem(file, record, field, message);
 
     bool TryGet(string field, bool required, out JsonElement value)
@@ -115,7 +113,7 @@ internal sealed class RecordReader
     /// <summary>A text per language, written as an object keyed by language code; the result is ordered by language number.</summary>
     public string[] Languages(string field, bool required = true)
     {
-        var result = new string[LanguageCodes.Length];
+        var result = new string[Shell.Languages.Count];
         if (!TryGet(field, required, out var v)) return result;
         if (v.ValueKind != JsonValueKind.Object)
         {
@@ -124,8 +122,8 @@ internal sealed class RecordReader
         }
         foreach (var p in v.EnumerateObject())
         {
-            int lang = Array.IndexOf(LanguageCodes, p.Name);
-            if (lang < 0) Problem(field + "." + p.Name, "is not a language code (kr, en, jp, es, vi, th, zh-Hant)");
+            int lang = Shell.Languages.IndexOf(p.Name);
+            if (lang < 0) Problem(field + "." + p.Name, "is not a language code (" + Shell.Languages.CodeList + ")");
             else if (p.Value.ValueKind != JsonValueKind.String) Problem(field + "." + p.Name, "must be a text, not " + Show(p.Value));
             else result[lang] = p.Value.GetString() ?? "";
         }

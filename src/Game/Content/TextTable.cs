@@ -6,8 +6,8 @@ namespace SnackCorner.Game.Content;
 
 /// <summary>
 /// Texts by slot name and language number, read from a file of the form
-/// {"languages": ["kr", "en", ...], "texts": {"slot": ["kr text", "en text", ...]}}.
-/// A cell that is missing or null falls back to the English text.
+/// {"languages": [the seven codes], "texts": {"slot": [one text per language, in that order]}}.
+/// Every row holds exactly seven entries; an entry that is null falls back to the English text.
 /// </summary>
 public sealed class TextTable
 {
@@ -27,6 +27,12 @@ public sealed class TextTable
         if (!rows.TryGetValue(slot, out var row)) return "";
         if (langNum >= 0 && langNum < row.Length && row[langNum] is { } text) return text;
         return row[Languages.English] ?? "";
+    }
+
+    /// <summary>Puts the slot's text into a text object of the scene, when there is one.</summary>
+    public void Fill(Engine.UI.Text? text, string slot, int langNum)
+    {
+        if (text is not null) text.Content = Get(slot, langNum);
     }
 
     /// <summary>Only the cell itself: null when it falls back.</summary>
@@ -56,44 +62,40 @@ public sealed class TextTable
             }
             var columns = ReadLanguages(root, problem);
             if (columns is null) return Empty;
-            var rows = ReadRows(root, columns, problem);
+            var reported = new HashSet<string>(StringComparer.Ordinal);
+            var rows = ReadRows(root, columns, problem, reported);
             foreach (var slot in requiredSlots)
-                if (!rows.ContainsKey(slot)) problem(slot, "texts", "the slot is missing");
+                if (!rows.ContainsKey(slot) && !reported.Contains(slot)) problem(slot, "texts", "the slot is missing");
             return new TextTable(rows);
         }
     }
 
-    /// <summary>For each column of the file, the language number it holds.</summary>
+    /// <summary>For each column of the file, the language number it holds: each of the seven once, in any order.</summary>
     static int[]? ReadLanguages(JsonElement root, Action<string, string, string> problem)
     {
         if (!root.TryGetProperty("languages", out var list) || list.ValueKind != JsonValueKind.Array)
         {
-            problem("", "languages", "a list of language codes is required");
+            problem("", "languages", "a list of the language codes (" + Languages.CodeList + ") is required");
             return null;
         }
         var columns = new int[list.GetArrayLength()];
         int i = 0;
-        bool english = false;
+        bool sound = true;
         foreach (var item in list.EnumerateArray())
         {
             string? code = item.ValueKind == JsonValueKind.String ? item.GetString() : null;
-            int number = -1;
-            for (int n = 0; n < Languages.Count; n++)
-                if (Languages.Codes[n] == code) number = n;
-            if (number < 0) problem("", "languages[" + i + "]", "\"" + code + "\" is not one of " + string.Join(", ", Languages.Codes));
-            if (Array.IndexOf(columns, number, 0, i) >= 0 && number >= 0) problem("", "languages[" + i + "]", "\"" + code + "\" appears twice");
-            english |= number == Languages.English;
+            int number = Languages.IndexOf(code);
+            if (number < 0) { problem("", "languages[" + i + "]", "\"" + code + "\" is not one of " + Languages.CodeList); sound = false; }
+            else if (Array.IndexOf(columns, number, 0, i) >= 0) { problem("", "languages[" + i + "]", "\"" + code + "\" appears twice"); sound = false; }
             columns[i++] = number;
         }
-        if (!english)
-        {
-            problem("", "languages", "English (\"en\") is required: it is what every missing text falls back to");
-            return null;
-        }
-        return columns;
+        for (int n = 0; n < Languages.Count; n++)
+            if (Array.IndexOf(columns, n) < 0) { problem("", "languages", "\"" + Languages.Codes[n] + "\" is missing: every row holds one text for each of the seven languages"); sound = false; }
+        return sound ? columns : null;
     }
 
-    static Dictionary<string, string?[]> ReadRows(JsonElement root, int[] columns, Action<string, string, string> problem)
+    /// <summary>The rows that can be used; a row reported as unusable is named in <paramref name="reported"/>.</summary>
+    static Dictionary<string, string?[]> ReadRows(JsonElement root, int[] columns, Action<string, string, string> problem, HashSet<string> reported)
     {
         var rows = new Dictionary<string, string?[]>();
         if (!root.TryGetProperty("texts", out var texts) || texts.ValueKind != JsonValueKind.Object)
@@ -106,25 +108,27 @@ public sealed class TextTable
             if (slot.Value.ValueKind != JsonValueKind.Array)
             {
                 problem(slot.Name, "texts", "a list of texts, one per language, is required");
+                reported.Add(slot.Name);
+                continue;
+            }
+            int count = slot.Value.GetArrayLength();
+            if (count != columns.Length)
+            {
+                // A dropped or doubled entry moves every later text into the next language's place.
+                if (count < columns.Length)
+                    problem(slot.Name, "texts[" + count + "] (" + Languages.Codes[columns[count]] + ")",
+                        "is missing: the row has " + count + " texts, not " + columns.Length + " (" + string.Join(", ", columns.Select(c => Languages.Codes[c])) + ")");
+                else
+                    problem(slot.Name, "texts[" + columns.Length + "]", "is one too many: the row has " + count + " texts, not " + columns.Length);
+                reported.Add(slot.Name);
                 continue;
             }
             var row = new string?[Languages.Count];
             int i = 0;
             foreach (var cell in slot.Value.EnumerateArray())
             {
-                if (i >= columns.Length)
-                {
-                    problem(slot.Name, "texts[" + i + "]", "more texts than languages");
-                    break;
-                }
-                if (cell.ValueKind == JsonValueKind.String)
-                {
-                    if (columns[i] >= 0) row[columns[i]] = cell.GetString()!.Normalize(NormalizationForm.FormC);
-                }
-                else if (cell.ValueKind != JsonValueKind.Null)
-                {
-                    problem(slot.Name, "texts[" + i + "]", "a text or null is required");
-                }
+                if (cell.ValueKind == JsonValueKind.String) row[columns[i]] = cell.GetString()!.Normalize(NormalizationForm.FormC);
+                else if (cell.ValueKind != JsonValueKind.Null) problem(slot.Name, "texts[" + i + "] (" + Languages.Codes[columns[i]] + ")", "a text or null is required");
                 i++;
             }
             if (string.IsNullOrEmpty(row[Languages.English])) problem(slot.Name, "en", "the English text is required");

@@ -14,11 +14,6 @@ public sealed partial class Staff
         Log.Info("StopStaminaDetail");
     }
 
-    /// <summary>Keeps one; the first instance also runs its own first-creation step.</summary>
-    protected override void Awake()
-    {
-        if (Singleton<Staff>.Claim(this)) OnFirstInstance();
-    }
-
-    partial void OnFirstInstance();
+    /// <summary>Keeps one across scene loads; a later copy removes itself.</summary>
+    protected override void Awake() => Singleton<Staff>.Claim(this);
 }

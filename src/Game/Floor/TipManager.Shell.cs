@@ -4,11 +4,6 @@ namespace SnackCorner.Game.Floor;
 
 public sealed partial class TipManager
 {
-    /// <summary>Keeps one; the first instance also runs its own first-creation step.</summary>
-    protected override void Awake()
-    {
-        if (Singleton<TipManager>.Claim(this)) OnFirstInstance();
-    }
-
-    partial void OnFirstInstance();
+    /// <summary>Keeps one across scene loads; a later copy removes itself.</summary>
+    protected override void Awake() => Singleton<TipManager>.Claim(this);
 }

@@ -1,3 +1,4 @@
+using SnackCorner.Game.Content;
 using SnackCorner.Game.Shell;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.UI;
@@ -84,38 +85,33 @@ public sealed partial class CookingQuest
 
     protected override void Start()
     {
-        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString("Language", "");
+        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString(PrefKeys.Language, "");
         setLanguage(playLang);
         LoadItemsData();
         isLoaded = true;
-        BuildList();
     }
-
-    /// <summary>The quest list's rows (tab 0), built after every load.</summary>
-    partial void BuildList();
 
     /// <summary>Reloads the quests and rebuilds the list, after a mini-game.</summary>
     public void RefreshList()
     {
         LoadItemsData();
-        BuildList();
     }
 
-    // By language number: kr, en, jp, es, vi, th, zh-Hant.
-    static readonly string[] TextCookingQuest = { "요리퀘스트", "Cooking Quest", "料理クエスト", "Reto Cocinar", "Nhiệm vụ nấu ăn", "เควสต์ทำอาหาร", "料理任務" };
-    static readonly string[] TextMaking = { "만들기", "Making", "作り", "Hacer", "Làm", "สร้าง", "製作" };
-    static readonly string[] TextPractice = { "연습하기", "Practice", "練習", "Ensayar", "Luyện tập ", "ฝึกซ้อม", "練習" };
-    static readonly string[] TextReward = { "보상받기", "Get Reward", "補償を受ける", "Recompensa", "Phần thưởng", "รางวัล", "獲得補償" };
+    /// <summary>The quest list's texts by language, handed over by the scene builder.</summary>
+    public TextTable texts = TextTable.Empty;
+
+    /// <summary>The slots of texts/cooking_quest.json.</summary>
+    public static readonly IReadOnlyList<string> TextSlots = [nameof(strCookingQuest), nameof(strMaking), nameof(strPractice), nameof(strReward)];
 
     public void setLanguage(string playLang)
     {
         var store = new FoodStore(World.Prefs, "SaveLanguage");
-        store.SetStringAndSave("Language", playLang);
+        store.SetStringAndSave(PrefKeys.Language, playLang);
         langNum = Languages.Number(playLang);
-        strCookingQuest = TextCookingQuest[langNum];
-        strMaking = TextMaking[langNum];
-        strPractice = TextPractice[langNum];
-        strReward = TextReward[langNum];
+        strCookingQuest = texts.Get(nameof(strCookingQuest), langNum);
+        strMaking = texts.Get(nameof(strMaking), langNum);
+        strPractice = texts.Get(nameof(strPractice), langNum);
+        strReward = texts.Get(nameof(strReward), langNum);
     }
 
     /// <summary>Locks, states and counts of every quest from the store; a learned recipe unlocks its quest for good.</summary>
@@ -130,19 +126,19 @@ public sealed partial class CookingQuest
         {
             var q = CookingQuests[n];
             q.isLock = true;
-            if (store.GetInt("unlockedItemInfo_CookingQuests-" + n, 1) == 0)
+            if (store.GetInt(CookingQuestKeys.Unlocked(n), 1) == 0)
             {
                 q.isLock = false;
                 unlockCnt++;
             }
-            else if (store.GetInt("typeItemInfo_Recipe-" + q.recipeIdx, 0) >= 1)
+            else if (store.GetInt(RecipeKeys.Type(q.recipeIdx), 0) >= 1)
             {
                 q.isLock = false;
                 unlockCnt++;
-                store.SetIntAndSave("unlockedItemInfo_CookingQuests-" + n, 0);
+                store.SetIntAndSave(CookingQuestKeys.Unlocked(n), 0);
             }
-            q.Type = store.GetInt("typeItemInfo_CookingQuests-" + n, 0);
-            if (q.isNew && store.GetInt("newItemInfo_CookingQuests-" + n, 1) == 0) q.isNew = false;
+            q.Type = store.GetInt(CookingQuestKeys.Type(n), 0);
+            if (q.isNew && store.GetInt(CookingQuestKeys.New(n), 1) == 0) q.isNew = false;
             bool cooked = q.Type == 1;
             switch (q.Category)
             {

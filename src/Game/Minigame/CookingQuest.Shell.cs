@@ -10,11 +10,9 @@ public sealed partial class CookingQuest
     /// <summary>The quest list's help pages; while shown, closing the new-guest popup keeps UI mode.</summary>
     public Node? popupHelp;
 
-    /// <summary>Keeps one; the first instance also runs its own first-creation step.</summary>
+    /// <summary>Keeps one; the first instance starts with its catalogue not loaded.</summary>
     protected override void Awake()
     {
-        if (Singleton<CookingQuest>.Claim(this)) OnFirstInstance();
+        if (Singleton<CookingQuest>.Claim(this)) isLoaded = false;
     }
-
-    partial void OnFirstInstance();
 }

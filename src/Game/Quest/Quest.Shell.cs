@@ -10,11 +10,6 @@ public sealed partial class Quest
     /// <summary>The quest popup being shown, or null.</summary>
     public Node? CurrentPopup;
 
-    /// <summary>Keeps one; the first instance also runs its own first-creation step.</summary>
-    protected override void Awake()
-    {
-        if (Singleton<Quest>.Claim(this)) OnFirstInstance();
-    }
-
-    partial void OnFirstInstance();
+    /// <summary>Keeps one across scene loads; a later copy removes itself.</summary>
+    protected override void Awake() => Singleton<Quest>.Claim(this);
 }

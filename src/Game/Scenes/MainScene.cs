@@ -44,35 +44,60 @@ public sealed partial class MainScene : ISceneBuilder
 
         MainSceneScreens.Build(root, out var lockLounge);
 
-        Manager<Util>(root);
-        var floor = Manager<GameManager>(root);
-        Manager<Staff>(root).UseRecords(data.Staffs);
-        Manager<TipManager>(root);
-        Manager<SnackCorner.Game.Quest.Quest>(root).UseRecords(data.DailyQuests, data.Achievements, data.TutorialMissions);
-        Manager<CookingQuest>(root).UseRecords(data.CookingQuests);
-        Manager<Guides>(root);
+        Manager<Util>(scene, out _);
+        Manager<GameManager>(scene, out var floor);
+        if (Manager<Staff>(scene, out var staff)) staff.UseRecords(data.Staffs);
+        Manager<TipManager>(scene, out _);
+        if (Manager<SnackCorner.Game.Quest.Quest>(scene, out var quest)) quest.UseRecords(data.DailyQuests, data.Achievements, data.TutorialMissions);
+        if (Manager<CookingQuest>(scene, out var cookingQuest)) cookingQuest.UseRecords(data.CookingQuests);
+        cookingQuest.texts = data.TextsOf(GameContent.CookingQuestTextsFile);
+        Manager<Guides>(scene, out _);
         // The catalogues load in their first after-frame step, in this order.
-        Manager<Recipe>(root).UseRecords(data.Recipes);
-        Manager<Furniture>(root).UseRecords(data.Furnitures);
-        Manager<Cooking>(root).UseRecords(data.Ingredients);
-        Manager<Guest>(root).UseRecords(data.Guests, data.GuestSettings);
+        if (Manager<Recipe>(scene, out var recipe)) recipe.UseRecords(data.Recipes);
+        recipe.texts = data.TextsOf(GameContent.RecipeTextsFile);
+        if (Manager<Furniture>(scene, out var furniture)) furniture.UseRecords(data.Furnitures);
+        furniture.texts = data.TextsOf(GameContent.FurnitureTextsFile);
+        if (Manager<Cooking>(scene, out var cooking)) cooking.UseRecords(data.Ingredients);
+        cooking.texts = data.TextsOf(GameContent.CookingTextsFile);
+        if (Manager<Guest>(scene, out var guest)) guest.UseRecords(data.Guests, data.GuestSettings);
+        guest.texts = data.TextsOf(GameContent.GuestTextsFile);
 
-        var main = Manager<MainManager>(root);
-        main.mainTexts = data.MainTexts;
+        Manager<MainManager>(scene, out var main);
+        main.texts = data.MainTexts;
         main.mainCamera = camera;
         main.LockLounge = lockLounge;
         main.LeftShotLimit = 0;
         main.RightShotLimit = 2;
         main.maxAdRewardCnt = 3;
 
-        var swipe = Manager<Swipable>(root);
+        var swipe = root.AddChild(new Node(nameof(Swipable))).AddComponent<Swipable>();
         swipe.camera = camera;
 
-        MainSceneCanvas.Build(root, main, floor);
-        Manager<SoundManager>(root);
+        MainSceneFloor.Build(root, floor, data);
+        var canvas = MainSceneCanvas.Build(root, main, floor);
+        MainSceneFloorCanvas.Build(canvas, main, quest);
+        Manager<SoundManager>(scene, out _);
     }
 
-    /// <summary>Each manager is a root object of its own, so that keeping it across loads keeps only it.</summary>
-    static T Manager<T>(Node root) where T : Behaviour, new()
-        => root.AddChild(new Node(typeof(T).Name)).AddComponent<T>();
+    /// <summary>
+    /// The manager of this type that runs with the scene. Each is a root object of its own, so that
+    /// keeping it keeps only it. The scene always holds a copy; on a later load the copy removes
+    /// itself when it wakes, and the manager kept from before is the one handed this scene's
+    /// objects and started again with it, its records and saved state as they are. True for a
+    /// manager made by this load, which the builder fills with the records.
+    /// </summary>
+    static bool Manager<T>(Scene scene, out T live) where T : Behaviour, new()
+    {
+        var made = scene.Root.AddChild(new Node(typeof(T).Name)).AddComponent<T>();
+        var world = scene.World;
+        var kept = world.Managers.Get<T>();
+        if (kept is null || kept.IsDestroyed)
+        {
+            live = made;
+            return true;
+        }
+        world.StartAgain(kept);
+        live = kept;
+        return false;
+    }
 }

@@ -16,6 +16,101 @@ public sealed partial class MainManager
 
     public int ShownStatus => shownStatus;
 
+    /// <summary>One popup layer: the popup its slot holds and its open flag.</summary>
+    sealed class PopupLayer
+    {
+        public Node? Popup;
+        public bool IsOpen;
+    }
+
+    const int LayerCount = 5;
+    /// <summary>Layers 1 to 5 at indexes 0 to 4; each holds one popup at most.</summary>
+    readonly PopupLayer[] layers = [new(), new(), new(), new(), new()];
+
+    public Node? CurrentPopup { get => layers[0].Popup; set => layers[0].Popup = value; }
+    public Node? CurrentPopup2 { get => layers[1].Popup; set => layers[1].Popup = value; }
+    public Node? CurrentPopup3 { get => layers[2].Popup; set => layers[2].Popup = value; }
+    public Node? CurrentPopup4 { get => layers[3].Popup; set => layers[3].Popup = value; }
+    public Node? CurrentPopup5 { get => layers[4].Popup; set => layers[4].Popup = value; }
+    public bool isOpenPopup { get => layers[0].IsOpen; set => layers[0].IsOpen = value; }
+    public bool isOpenPopup2 { get => layers[1].IsOpen; set => layers[1].IsOpen = value; }
+    public bool isOpenPopup3 { get => layers[2].IsOpen; set => layers[2].IsOpen = value; }
+    public bool isOpenPopup4 { get => layers[3].IsOpen; set => layers[3].IsOpen = value; }
+    public bool isOpenPopup5 { get => layers[4].IsOpen; set => layers[4].IsOpen = value; }
+
+    /// <summary>The popup a layer (1 to 5) holds, or null.</summary>
+    public Node? PopupOn(int layer) => layers[layer - 1].Popup;
+
+    /// <summary>A scene starts with every layer empty, UI mode off and no bar remembered for the exit dialog.</summary>
+    void ResetLayers()
+    {
+        foreach (var layer in layers)
+        {
+            layer.Popup = null;
+            layer.IsOpen = false;
+        }
+        layer4Openings.Clear();
+        statusBeforeExit = -1;
+        ClearUiMode();
+    }
+
+    /// <summary>What every layer does on opening: the slot holds it (the one there is only forgotten), it shows, UI mode is on.</summary>
+    void Open(int layer, Node popup)
+    {
+        var l = layers[layer - 1];
+        l.Popup = popup;
+        l.IsOpen = true;
+        if (layer == 4) layer4Openings[popup] = layer4Openings.GetValueOrDefault(popup) + 1;
+        popup.SetActive(true);
+        SetUiMode();
+    }
+
+    /// <summary>What every layer does on closing: a held popup hides with the back sound and the layer's UI-mode rule; the slot is emptied either way.</summary>
+    void Close(int layer)
+    {
+        var l = layers[layer - 1];
+        var popup = l.Popup;
+        if (popup is not null)
+        {
+            HideWithSound(popup);
+            LeaveUiModeAfterClosing(layer, popup);
+        }
+        l.Popup = null;
+        l.IsOpen = false;
+    }
+
+    /// <summary>Each layer's rule for leaving UI mode when the popup it held closes.</summary>
+    void LeaveUiModeAfterClosing(int layer, Node closed)
+    {
+        switch (layer)
+        {
+            case 1:
+                if (!SnackCorner.Game.Quest.Quest.instance.isOpenPopup) Invoke(nameof(ClearUiMode), 0.01f);
+                break;
+            case 2:
+                if (closed == PopupStaffView && CurrentPopup is null) Invoke(nameof(ClearUiMode), 0.1f);
+                break;
+            case 3:
+                if (closed == PopupFinishRest && Staff.instance.mode == "A") Invoke(nameof(ClearUiMode), 0.1f);
+                break;
+            case 4:
+                var help = CookingQuest.instance.popupHelp;
+                if (closed == PopupNewGuest && CurrentPopup is null
+                    && SnackCorner.Game.Quest.Quest.instance.CurrentPopup is null
+                    && (help is null || !help.ActiveInHierarchy))
+                    ClearUiMode();
+                break;
+            case 5:
+                if (closed == PopupExit)
+                {
+                    ClearUiMode();
+                    // The back key hid the status bars for the dialog; give the player theirs back.
+                    if (statusBeforeExit >= 0) SetStatus(statusBeforeExit);
+                }
+                break;
+        }
+    }
+
     public void OpenPopup(Node? popup)
     {
         if (popup is not null && popup == PopupShop)
@@ -26,9 +121,7 @@ public sealed partial class MainManager
             ClosePopup();
         }
         if (popup is null) return;
-        CurrentPopup = popup;
-        isOpenPopup = true;
-        Show(popup);
+        Open(1, popup);
         if (popup == PopupShop)
         {
             SetStatus(2);
@@ -41,44 +134,10 @@ public sealed partial class MainManager
         }
     }
 
-    public void OpenPopup2(Node? popup)
-    {
-        if (popup is null) return;
-        CurrentPopup2 = popup;
-        isOpenPopup2 = true;
-        Show(popup);
-    }
-
-    public void OpenPopup3(Node? popup)
-    {
-        if (popup is null) return;
-        CurrentPopup3 = popup;
-        isOpenPopup3 = true;
-        Show(popup);
-    }
-
-    public void OpenPopup4(Node? popup)
-    {
-        if (popup is null) return;
-        CurrentPopup4 = popup;
-        isOpenPopup4 = true;
-        layer4Openings[popup] = layer4Openings.GetValueOrDefault(popup) + 1;
-        Show(popup);
-    }
-
-    public void OpenPopup5(Node? popup)
-    {
-        if (popup is null) return;
-        CurrentPopup5 = popup;
-        isOpenPopup5 = true;
-        Show(popup);
-    }
-
-    void Show(Node popup)
-    {
-        popup.SetActive(true);
-        SetUiMode();
-    }
+    public void OpenPopup2(Node? popup) { if (popup is not null) Open(2, popup); }
+    public void OpenPopup3(Node? popup) { if (popup is not null) Open(3, popup); }
+    public void OpenPopup4(Node? popup) { if (popup is not null) Open(4, popup); }
+    public void OpenPopup5(Node? popup) { if (popup is not null) Open(5, popup); }
 
     /// <summary>Swaps the layer-1 popup without a sound and without touching the status bar.</summary>
     public void ChangePopup(Node? popup)
@@ -88,22 +147,12 @@ public sealed partial class MainManager
             CurrentPopup.SetActive(false);
             ClearUiMode();
         }
-        if (popup is null) return;
-        CurrentPopup = popup;
-        isOpenPopup = true;
-        Show(popup);
+        if (popup is not null) Open(1, popup);
     }
 
     public void ClosePopup()
     {
-        var popup = CurrentPopup;
-        if (popup is not null)
-        {
-            HideWithSound(popup);
-            if (!SnackCorner.Game.Quest.Quest.instance.isOpenPopup) Invoke(nameof(ClearUiMode), 0.01f);
-        }
-        CurrentPopup = null;
-        isOpenPopup = false;
+        Close(1);
         if (CookingQuest.instance.isShowList)
         {
             OpenPopup(PopupCookingQuest);
@@ -117,62 +166,10 @@ public sealed partial class MainManager
         }
     }
 
-    public void ClosePopup2()
-    {
-        var popup = CurrentPopup2;
-        if (popup is not null)
-        {
-            HideWithSound(popup);
-            if (popup == PopupStaffView && CurrentPopup is null) Invoke(nameof(ClearUiMode), 0.1f);
-        }
-        CurrentPopup2 = null;
-        isOpenPopup2 = false;
-    }
-
-    public void ClosePopup3()
-    {
-        var popup = CurrentPopup3;
-        if (popup is not null)
-        {
-            HideWithSound(popup);
-            if (popup == PopupFinishRest && Staff.instance.mode == "A") Invoke(nameof(ClearUiMode), 0.1f);
-        }
-        CurrentPopup3 = null;
-        isOpenPopup3 = false;
-    }
-
-    public void ClosePopup4()
-    {
-        var popup = CurrentPopup4;
-        if (popup is not null)
-        {
-            HideWithSound(popup);
-            var help = CookingQuest.instance.popupHelp;
-            if (popup == PopupNewGuest && CurrentPopup is null
-                && SnackCorner.Game.Quest.Quest.instance.CurrentPopup is null
-                && (help is null || !help.ActiveInHierarchy))
-                ClearUiMode();
-        }
-        CurrentPopup4 = null;
-        isOpenPopup4 = false;
-    }
-
-    public void ClosePopup5()
-    {
-        var popup = CurrentPopup5;
-        if (popup is not null)
-        {
-            HideWithSound(popup);
-            if (popup == PopupExit)
-            {
-                ClearUiMode();
-                // The back key hid the status bars for the dialog; give the player theirs back.
-                if (statusBeforeExit >= 0) SetStatus(statusBeforeExit);
-            }
-        }
-        CurrentPopup5 = null;
-        isOpenPopup5 = false;
-    }
+    public void ClosePopup2() => Close(2);
+    public void ClosePopup3() => Close(3);
+    public void ClosePopup4() => Close(4);
+    public void ClosePopup5() => Close(5);
 
     /// <summary>
     /// A popup's own close control: closes its layer when the popup is that layer's, and otherwise
@@ -180,12 +177,19 @@ public sealed partial class MainManager
     /// </summary>
     public void ClosePopupOf(Node popup)
     {
-        if (popup == CurrentPopup) ClosePopup();
-        else if (popup == CurrentPopup2) ClosePopup2();
-        else if (popup == CurrentPopup3) ClosePopup3();
-        else if (popup == CurrentPopup4) ClosePopup4();
-        else if (popup == CurrentPopup5) ClosePopup5();
-        else if (popup.ActiveSelf) HideWithSound(popup);
+        if (popup == CurrentPopup)
+        {
+            // Layer 1's close does more than the shared steps: the list or the bar comes back.
+            ClosePopup();
+            return;
+        }
+        for (int layer = 2; layer <= LayerCount; layer++)
+        {
+            if (popup != layers[layer - 1].Popup) continue;
+            Close(layer);
+            return;
+        }
+        if (popup.ActiveSelf) HideWithSound(popup);
     }
 
     static void HideWithSound(Node popup)

@@ -7,8 +7,8 @@ namespace SnackCorner.Game.Shell;
 // The main screen's texts in the player's language: popup labels (txt) and messages (str).
 public sealed partial class MainManager
 {
-    /// <summary>The main screen's text table, by slot and language number.</summary>
-    public TextTable? mainTexts;
+    /// <summary>The main screen's texts by language, handed over by the scene builder.</summary>
+    public TextTable texts = TextTable.Empty;
 
     // Messages that other screens show through toasts and alerts.
     public string strNotEnoughCoin = "", strNotEnoughJewel = "", strNotEnoughReputation = "", strToutCondition = "";
@@ -81,7 +81,7 @@ public sealed partial class MainManager
         prefs.Save();
         printLog("setLanguage : " + playLang);
         langNum = Languages.Number(playLang);
-        if (mainTexts is null) Log.Error("The main screen has no text table; its texts stay empty");
+        if (texts.Count == 0) Log.Error("The main screen has no text table; its texts stay empty");
 
         strNotEnoughCoin = T(nameof(strNotEnoughCoin));
         strNotEnoughJewel = T(nameof(strNotEnoughJewel));
@@ -166,10 +166,7 @@ public sealed partial class MainManager
             Put(text, strNo);
     }
 
-    string T(string slot) => mainTexts?.Get(slot, langNum) ?? "";
+    string T(string slot) => texts.Get(slot, langNum);
 
-    void Set(Text? text, string slot)
-    {
-        if (text is not null) text.Content = T(slot);
-    }
+    void Set(Text? text, string slot) => texts.Fill(text, slot, langNum);
 }

@@ -35,9 +35,7 @@ public sealed partial class MainManager : Behaviour
     public Node?[] Status = [];
     public Text? txtCoin, txtExp, txtCoin2, txtJewel2, txtCoin3, txtExp3, txtJewel3, txtPass3;
 
-    // Popup layers.
-    public bool isOpenPopup, isOpenPopup2, isOpenPopup3, isOpenPopup4, isOpenPopup5;
-    public Node? CurrentPopup, CurrentPopup2, CurrentPopup3, CurrentPopup4, CurrentPopup5;
+    // Popups; the five layers that show them are in MainManager.Popups.
     public Node? PopupGuideStart, PopupShop, PopupHelp, PopupToast, PopupAlert, PopupAlert2, PopupAlert3, PopupExit;
     public Node? PopupSetting;
     // Opened by other screens; the closing rules name them.
@@ -71,6 +69,8 @@ public sealed partial class MainManager : Behaviour
     {
         Log.Info("MainManager Start playLang : " + playLang);
         var prefs = World.Prefs;
+        // A scene loaded again brings its own popups, all hidden: nothing of the last one is open.
+        ResetLayers();
 
         string version = AppInfo.Version;
         if (prefs.GetInt(version, 0) == 0)

@@ -14,9 +14,6 @@ public sealed class SoundManager : Behaviour
 {
     public static SoundManager instance => Singleton<SoundManager>.Get()!;
 
-    const string MusicKey = "sound";
-    const string FxKey = "fx";
-
     // Channels: music, the second channel (delayed cooking sounds of the mini-games), two effects channels.
     public IAudioChannel soundAudioSource = null!;
     public IAudioChannel soundAudioSource2 = null!;
@@ -328,8 +325,8 @@ public sealed class SoundManager : Behaviour
         var prefs = World.Prefs;
         try
         {
-            prefs.SetInt(MusicKey, soundIsOn);
-            prefs.SetInt(FxKey, fxIsOn);
+            prefs.SetInt(PrefKeys.Sound, soundIsOn);
+            prefs.SetInt(PrefKeys.Fx, fxIsOn);
             prefs.Save();
         }
         catch (Exception ex)
@@ -343,8 +340,8 @@ public sealed class SoundManager : Behaviour
         var prefs = World.Prefs;
         try
         {
-            soundIsOn = prefs.GetInt(MusicKey, 1);
-            fxIsOn = prefs.GetInt(FxKey, 1);
+            soundIsOn = prefs.GetInt(PrefKeys.Sound, 1);
+            fxIsOn = prefs.GetInt(PrefKeys.Fx, 1);
         }
         catch (Exception ex)
         {

@@ -1,4 +1,5 @@
 using SnackCorner.Engine.Core;
+using SnackCorner.Game.Catalogue;
 
 namespace SnackCorner.Game.Shell;
 
@@ -7,7 +8,7 @@ namespace SnackCorner.Game.Shell;
 /// it and every change is written and flushed before it returns. Arithmetic is done in 64 bits and
 /// held to the int range, so a huge gain cannot wrap a balance negative.
 /// </summary>
-public sealed partial class Util : Behaviour
+public sealed class Util : Behaviour
 {
     public static Util instance => Singleton<Util>.Get()!;
 
@@ -31,7 +32,7 @@ public sealed partial class Util : Behaviour
     {
         int now = Change(PrefKeys.ExpAmount, 0, addExp, "Add Exp");
         // Every gain re-tests the guest types gated by reputation, even when the write failed.
-        RetestGuestUnlock();
+        Guest.instance?.GuestUnlock();
         return now;
     }
 
@@ -48,9 +49,6 @@ public sealed partial class Util : Behaviour
     public int GetItemPassInfo() => Get(PrefKeys.ItemPassAmount, 0, "ItemPass");
     public int AddItemPass(int addPass) => Change(PrefKeys.ItemPassAmount, 0, addPass, "Add ItemPass");
     public int SubItemPass(int subPass) => Change(PrefKeys.ItemPassAmount, 0, -(long)subPass, "Sub ItemPass");
-
-    /// <summary>The guest catalogue's unlock rule, wired in by the catalogue.</summary>
-    partial void RetestGuestUnlock();
 
     int Get(string key, int defaultValue, string name)
     {

@@ -1,3 +1,4 @@
+using SnackCorner.Game.Content;
 using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -31,7 +32,7 @@ public sealed class WindowFixture : IDisposable
         Run(() =>
         {
             Prefs = new MemoryPrefStore();
-            host = new DesktopHost(new DesktopOptions { DataDir = Path.Combine(folder.Path, "data-dir") }, new AssetFolder(AssetsRoot), Prefs);
+            host = new DesktopHost(new DesktopOptions { DataDir = Path.Combine(folder.Path, "data-dir"), WindowSize = (540, 960) }, new AssetFolder(AssetsRoot, GameContent.PictureFiles), Prefs);
             return 0;
         });
     }
@@ -55,10 +56,10 @@ public sealed class WindowFixture : IDisposable
         {
             var target = Path.Combine(root, "data", Path.GetRelativePath(realData, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            if (Path.GetFileName(file) != CompositePictures.FileName) File.CreateSymbolicLink(target, file);
+            if (Path.GetFileName(file) != GameContent.SharedPicturesFile) File.CreateSymbolicLink(target, file);
         }
-        var pictures = File.Exists(Path.Combine(realData, CompositePictures.FileName))
-            ? JsonNode.Parse(File.ReadAllText(Path.Combine(realData, CompositePictures.FileName)))!.AsObject()
+        var pictures = File.Exists(Path.Combine(realData, GameContent.SharedPicturesFile))
+            ? JsonNode.Parse(File.ReadAllText(Path.Combine(realData, GameContent.SharedPicturesFile)))!.AsObject()
             : new JsonObject { ["pictures"] = new JsonObject() };
         pictures["pictures"]!["dish_demo"] = JsonNode.Parse("""
             {"background": {"shape": "circle", "color": "#f6d7a7"},
@@ -66,7 +67,7 @@ public sealed class WindowFixture : IDisposable
                         {"picture": "hot_pepper", "x": 0.28, "y": -0.25, "scale": 0.4, "rotation": 20},
                         {"shape": "circle", "color": "#ffffff", "x": -0.3, "y": 0.3, "scale": 0.15}]}
             """);
-        File.WriteAllText(Path.Combine(root, "data", CompositePictures.FileName), pictures.ToJsonString());
+        File.WriteAllText(Path.Combine(root, "data", GameContent.SharedPicturesFile), pictures.ToJsonString());
         var lines = new Dictionary<string, string>();
         foreach (var (code, line) in DemoScene.LanguageLines) lines[code] = line;
         File.WriteAllText(Path.Combine(root, "data", TextsFile), JsonSerializer.Serialize(new { lines }));

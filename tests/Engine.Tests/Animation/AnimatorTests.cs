@@ -164,3 +164,34 @@ public class AnimatorTests
         Assert.Null(template.GetComponent<Animator>()!.CurrentState);
     }
 }
+
+public class AnimatorPlayedTests
+{
+    [Fact]
+    public void The_played_list_keeps_the_last_states_and_never_grows_in_long_play()
+    {
+        var (host, anim) = TestHosts.With<Animator>();
+        anim.AddState(new AnimatorState("walk")).AddState(new AnimatorState("sit"));
+        const int plays = 10_000;
+        for (int i = 0; i < plays; i++) anim.Play(i % 2 == 0 ? "walk" : "sit");
+        host.Frame(1.0 / 60);
+
+        Assert.Equal(Animator.PlayedKept, anim.PlayedStates.Count);
+        Assert.Equal(plays, anim.PlayCount);
+        Assert.Equal("sit", anim.PlayedStates[^1]);
+        Assert.Equal("walk", anim.PlayedStates[^2]);
+        Assert.Equal("sit", anim.CurrentState);
+    }
+
+    [Fact]
+    public void A_few_plays_are_all_listed_in_order()
+    {
+        var (_, anim) = TestHosts.With<Animator>();
+        anim.AddState(new AnimatorState("a")).AddState(new AnimatorState("b"));
+        anim.Play("b");
+        anim.Play("a");
+        anim.Play("nope");
+        Assert.Equal(new[] { "b", "a" }, anim.PlayedStates);
+        Assert.Equal(2, anim.PlayCount);
+    }
+}

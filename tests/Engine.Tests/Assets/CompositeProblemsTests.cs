@@ -3,6 +3,9 @@ namespace SnackCorner.Engine.Tests.Assets;
 /// <summary>What the content checks rely on: each problem by file, picture and field, ids across files, looks.</summary>
 public class CompositeProblemsTests
 {
+    const string FloorFile = "floor-pictures.json";
+    const string FoodFile = "food-pictures.json";
+
     public static TheoryData<string, string, string> Places() => new()
     {
         { """{"pics": {}}""", "", "pictures" },
@@ -21,9 +24,9 @@ public class CompositeProblemsTests
     [MemberData(nameof(Places))]
     public void A_problem_names_its_file_picture_and_field(string json, string picture, string field)
     {
-        var set = CompositePictures.Parse(json, CompositePictures.FloorFileName);
+        var set = CompositePictures.Parse(json, FloorFile);
         var p = Assert.Single(set.ProblemDetails);
-        Assert.Equal((CompositePictures.FloorFileName, picture, field), (p.File, p.Picture, p.Field));
+        Assert.Equal((FloorFile, picture, field), (p.File, p.Picture, p.Field));
         Assert.Single(set.Problems);
         Assert.False(set.Contains("a"));
     }
@@ -46,18 +49,18 @@ public class CompositeProblemsTests
         Directory.CreateDirectory(dir);
         try
         {
-            var floor = Path.Combine(dir, CompositePictures.FloorFileName);
-            var food = Path.Combine(dir, CompositePictures.FileName);
+            var floor = Path.Combine(dir, FloorFile);
+            var food = Path.Combine(dir, FoodFile);
             File.WriteAllText(floor, """{"pictures": {"table": {"layers": [{"picture": "chair"}]}}}""");
             File.WriteAllText(food, """{"pictures": {"table": {"layers": [{"picture": "ramen"}]}, "dish": {"layers": [{"picture": "ramen"}]}}}""");
             var set = CompositePictures.Load(floor, food);
             var p = Assert.Single(set.ProblemDetails);
-            Assert.Equal((CompositePictures.FileName, "table"), (p.File, p.Picture));
-            Assert.Contains(CompositePictures.FloorFileName, p.Message);
+            Assert.Equal((FoodFile, "table"), (p.File, p.Picture));
+            Assert.Contains(FloorFile, p.Message);
             Assert.True(set.TryGet("table", out var table));
-            Assert.Equal(("chair", CompositePictures.FloorFileName), (table.Layers[0].Picture, table.File));
+            Assert.Equal(("chair", FloorFile), (table.Layers[0].Picture, table.File));
             Assert.True(set.TryGet("dish", out var dish));
-            Assert.Equal(CompositePictures.FileName, dish.File);
+            Assert.Equal(FoodFile, dish.File);
         }
         finally
         {

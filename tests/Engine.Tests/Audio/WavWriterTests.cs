@@ -37,7 +37,9 @@ public class WavWriterTests
     [Fact]
     public void A_file_written_to_disk_holds_the_same_bytes()
     {
-        var clip = SoundBank.Render("soundCoin");
+        var track = new Track(0.3, 44100, loops: false);
+        track.Add(0, 0.2, new Tone { Freq = 987.77, Attack = 0.001, Decay = 0.2, Sustain = 0, Release = 0.04, Gain = 0.3 });
+        var clip = new RenderedSound("ping", track.Finish(0.7), 44100, loops: false);
         var path = Path.Combine(Path.GetTempPath(), $"snack-wav-{Guid.NewGuid():N}.wav");
         try
         {

@@ -226,3 +226,53 @@ public class SceneLoadFromStartTests
         Assert.DoesNotContain(host.World.Log.Recent, l => l.Level == Diagnostics.LogLevel.Error);
     }
 }
+
+public class StartAgainTests
+{
+    [Fact]
+    public void A_kept_behaviour_started_again_starts_with_the_new_scene_in_its_order_once()
+    {
+        var lines = Journal.Lines = new List<string>();
+        var host = TestHosts.New();
+        KeptJournal? kept = null;
+        host.Load(new LambdaScene("Main", s => kept = s.Root.AddChild(new Node("kept")).AddComponent(new KeptJournal { Tag = "kept" })));
+        host.Load(new LambdaScene("Other", _ => { }));
+        host.Frame(0.016);
+        lines.Clear();
+
+        host.Load(new LambdaScene("Main", s =>
+        {
+            s.Root.AddChild(new Node("first")).AddComponent(new FirstJournal { Tag = "first" });
+            s.World.StartAgain(kept!);
+            // Asked twice while queued: still one start.
+            s.World.StartAgain(kept!);
+            s.Root.AddChild(new Node("second")).AddComponent(new SecondJournal { Tag = "second" });
+        }, typeof(SecondJournal), typeof(KeptJournal)));
+
+        Assert.Equal(new[] { "first.Awake", "first.OnEnable", "second.Awake", "second.OnEnable", "second.Start", "kept.Start", "first.Start" }, lines);
+        host.Frame(0.016);
+        Assert.Single(lines, "kept.Update");
+        Assert.DoesNotContain("kept.Start", lines.Skip(7));
+    }
+
+    [Fact]
+    public void A_behaviour_never_started_or_destroyed_is_not_started_by_it()
+    {
+        var lines = Journal.Lines = new List<string>();
+        var host = TestHosts.New();
+        Journal? idle = null, gone = null;
+        host.Load(new LambdaScene("S", s =>
+        {
+            var off = s.Root.AddChild(new Node("off"));
+            idle = off.AddComponent(new Journal { Tag = "idle" });
+            off.SetActive(false);
+            gone = s.Root.AddChild(new Node("gone")).AddComponent(new Journal { Tag = "gone" });
+        }));
+        host.World.Destroy(gone!.Node);
+        lines.Clear();
+        host.World.StartAgain(idle!);
+        host.World.StartAgain(gone);
+        host.Frame(0.016);
+        Assert.Empty(lines);
+    }
+}

@@ -14,7 +14,7 @@ public class StoreRecoveryTests
         "truncated database",
         "damaged page",
         "another program's database",
-        "unknown layout version",
+        "unknown layout version (negative)",
         "random bytes with a wal and shm beside it",
     };
 
@@ -52,14 +52,14 @@ public class StoreRecoveryTests
                 break;
             }
             case "another program's database":
-            case "unknown layout version":
+            case "unknown layout version (negative)":
             {
                 using var raw = new SqliteConnection($"Data Source={folder.File};Pooling=False");
                 raw.Open();
                 using var cmd = raw.CreateCommand();
                 cmd.CommandText = name == "another program's database"
                     ? "CREATE TABLE notes (id INTEGER PRIMARY KEY, body TEXT); INSERT INTO notes (body) VALUES ('hello');"
-                    : "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind TEXT, value); PRAGMA user_version = 99;";
+                    : "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind TEXT, value); PRAGMA user_version = -3;";
                 cmd.ExecuteNonQuery();
                 break;
             }

@@ -94,7 +94,7 @@ public class ContentValidatorTests
     [MemberData(nameof(PictureBreaks))]
     public void A_composite_break_is_reported_at_its_file_record_and_field(string what, Action<JsonObject> breakIt, string file, string record, string field)
     {
-        var content = LoadEdited(CompositePictures.FileName, text =>
+        var content = LoadEdited(GameContent.SharedPicturesFile, text =>
         {
             var root = JsonNode.Parse(text)!.AsObject();
             breakIt(root["pictures"]!.AsObject());
@@ -150,8 +150,13 @@ public class ContentValidatorTests
         Directory.CreateDirectory(Path.Combine(root, "data"));
         try
         {
-            foreach (var path in Directory.GetFiles(Path.Combine(FoodFixtures.Assets.Root, "data")))
-                File.Copy(path, Path.Combine(root, "data", Path.GetFileName(path)));
+            var data = Path.Combine(FoodFixtures.Assets.Root, "data");
+            foreach (var path in Directory.GetFiles(data, "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Combine(root, "data", Path.GetRelativePath(data, path));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(path, copy);
+            }
             var target = Path.Combine(root, "data", file);
             if (edit is null) File.Delete(target);
             else File.WriteAllText(target, edit(File.ReadAllText(target)));
@@ -187,5 +192,82 @@ public class ContentValidatorTests
         Assert.True(content.LoadProblems.Any(p => p.File == file && p.Record == record && p.Field == field),
             what + ": " + string.Join("\n", content.LoadProblems));
         Assert.False(ContentValidator.Message(content.Validate()).Length == 0);
+    }
+
+    // ---- the start message: the cause first, its knock-on summed up ----
+
+    public static TheoryData<string> DataFiles()
+    {
+        var data = new TheoryData<string>();
+        var root = Path.Combine(FoodFixtures.Assets.Root, "data");
+        foreach (var path in Directory.GetFiles(root, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            data.Add(Path.GetRelativePath(root, path).Replace('\\', '/'));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DataFiles))]
+    public void A_truncated_file_is_named_first_and_what_follows_from_it_is_summed_up(string file)
+    {
+        var content = LoadEdited(file, s => s[..(s.Length / 2)]);
+        var problems = content.Validate();
+        Assert.Contains(file, content.BrokenFiles);
+        Assert.Equal(file, problems[0].File);
+        // One line for the cause (two for a reader that names where it stopped), one a file for the rest.
+        int files = problems.Select(p => p.File).Distinct().Count();
+        Assert.True(problems.Count <= 2 + files, string.Join("\n", problems));
+        Assert.All(problems.Skip(1).Where(p => p.Message.Contains("more problem")), p => Assert.Contains(file + " could not be read", p.Message));
+        var message = ContentValidator.Message(problems);
+        Assert.True(message.Split('\n').Length < 12, message);
+        // The headline still counts every fault found.
+        Assert.StartsWith("SnackCorner cannot start: its data has " + (content.LoadProblems.Count + content.CheckAll().Count) + " problem", message);
+    }
+
+    [Fact]
+    public void Without_a_broken_file_every_problem_is_listed_by_itself()
+    {
+        var content = FoodFixtures.LoadReal();
+        for (int i = 0; i < 3; i++) content.CookingQuests[i].recipeIdx = 99;
+        Assert.Empty(content.BrokenFiles);
+        Assert.Equal(3, content.Validate().Count(p => p.File == GameContent.CookingQuestsFile && p.Field == "recipeIdx"));
+    }
+
+    [Fact]
+    public void A_text_row_with_a_dropped_entry_stops_the_start_naming_file_row_and_slot()
+    {
+        var content = LoadEdited(GameContent.MainTextsFile, text =>
+        {
+            var root = JsonNode.Parse(text)!.AsObject();
+            root["texts"]!["txtExitOK"]!.AsArray().RemoveAt(5);
+            return root.ToJsonString();
+        });
+        var problems = content.Validate();
+        var p = Assert.Single(problems);
+        Assert.Equal((GameContent.MainTextsFile, "txtExitOK", "texts[6] (zh-Hant)"), (p.File, p.Record, p.Field));
+        Assert.Contains("the row has 6 texts, not 7", p.Message);
+        Assert.Contains("texts/main.json, txtExitOK, texts[6] (zh-Hant): is missing", ContentValidator.Message(problems));
+    }
+
+    public static TheoryData<string> TextFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in GameContent.TextFiles) data.Add(file.Name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(TextFiles))]
+    public void Every_row_of_every_text_table_is_checked_for_seven_entries(string file)
+    {
+        var content = LoadEdited(file, text =>
+        {
+            var root = JsonNode.Parse(text)!.AsObject();
+            var last = root["texts"]!.AsObject().Last();
+            last.Value!.AsArray().Add("one more");
+            return root.ToJsonString();
+        });
+        var p = Assert.Single(content.Validate());
+        Assert.Equal(file, p.File);
+        Assert.Equal("texts[7]", p.Field);
     }
 }

@@ -69,12 +69,15 @@ internal static class FoodFixtures
             root.AddChild(floor.Node);
             recipe = new Node("Recipe").AddComponent<Recipe>();
             recipe.UseRecords(recipes ?? Real.Recipes);
+            recipe.texts = Real.TextsOf(GameContent.RecipeTextsFile);
             root.AddChild(recipe.Node);
             cooking = new Node("Cooking").AddComponent<Cooking>();
             cooking.UseRecords(ingredients ?? Real.Ingredients);
+            cooking.texts = Real.TextsOf(GameContent.CookingTextsFile);
             root.AddChild(cooking.Node);
             cq = new Node("CookingQuest").AddComponent<CookingQuest>();
             cq.UseRecords(quests ?? Real.CookingQuests);
+            cq.texts = Real.TextsOf(GameContent.CookingQuestTextsFile);
             root.AddChild(cq.Node);
         }));
         return new Managers { Host = host, Recipe = recipe!, Cooking = cooking!, Quests = cq!, Floor = floor! };

@@ -1,3 +1,4 @@
+using SnackCorner.Game.Content;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Prefs;
@@ -221,7 +222,11 @@ public class FurnitureLoadTests
     {
         var prefs = new MemoryPrefStore();
         prefs.SetString("Language", code);
-        var (_, furniture) = CatalogueHost.Start<Furniture>(prefs, f => f.Furnitures = RealContent.Furnitures());
+        var (_, furniture) = CatalogueHost.Start<Furniture>(prefs, f =>
+        {
+            f.Furnitures = RealContent.Furnitures();
+            f.texts = RealContent.Get.TextsOf(GameContent.FurnitureTextsFile);
+        });
 
         Assert.Equal(langNum, furniture.langNum);
         Assert.Equal(inUse, furniture.strState_inUse);

@@ -1,3 +1,4 @@
+using SnackCorner.Game.Content;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Catalogue;
@@ -116,7 +117,7 @@ public class GuestLoadTests
         prefs.SetString("Language", code);
         prefs.Save();
         int flushes = prefs.FlushCount;
-        var (_, guest) = CatalogueHost.Start<Guest>(prefs, g => { });
+        var (_, guest) = CatalogueHost.Start<Guest>(prefs, g => g.texts = RealContent.Get.TextsOf(GameContent.GuestTextsFile));
 
         Assert.Equal(langNum, guest.langNum);
         Assert.Equal(expCondition, guest.strExpCondition);

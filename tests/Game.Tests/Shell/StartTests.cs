@@ -70,7 +70,7 @@ public class StartTests
         Assert.Equal(expected, s.Main.txtDailyAdReward!.Content);
         Assert.Equal(expected, s.Main.txtDailyAdRewardState!.Content);
         var animator = s.Main.btnDailyAdReward!.GetComponent<Engine.Animation.Animator>()!;
-        Assert.Equal(stored == 0, animator.PlayedStates.Contains("idle"));
+        Assert.Equal(stored == 0 ? "idle" : "ready", animator.CurrentState);
     }
 
     [Fact]

@@ -32,12 +32,17 @@ public class TextTests
     }
 
     [Fact]
-    public void No_stored_language_writes_the_empty_code_back_and_shows_english()
+    public void No_stored_language_takes_the_floors_device_pick_and_shows_english()
     {
-        var s = ShellTestScene.Returning();
-        Assert.Equal("", s.Main.playLang);
+        // The floor starts first: with nothing stored it stores the device's language, here one the game has no texts for.
+        var culture = System.Globalization.CultureInfo.CurrentUICulture;
+        System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.InvariantCulture;
+        ShellTestScene s;
+        try { s = ShellTestScene.Returning(); }
+        finally { System.Globalization.CultureInfo.CurrentUICulture = culture; }
+        Assert.Equal("en", s.Main.playLang);
         Assert.Equal(1, s.Main.langNum);
-        Assert.Equal("", s.Prefs.Flushed["Language"]);
+        Assert.Equal("en", s.Prefs.Flushed["Language"]);
         Assert.Equal("Are you exit game?", s.Main.txtExitContent!.Content);
         Assert.Equal("Yes", s.Main.txtExitOK!.Content);
         Assert.Equal("BGM", s.Main.txtSettingBgm!.Content);
@@ -170,17 +175,18 @@ public class TextTests
         return (table, problems);
     }
 
+    const string Seven = """["kr", "en", "jp", "es", "vi", "th", "zh-Hant"]""";
+    const string RowB = """["나", "B", "ビ", "be", "bê", "บี", "比"]""";
+
+    static string File(string a, string languages = Seven) => "{\"languages\": " + languages + ", \"texts\": {\"a\": " + a + ", \"b\": " + RowB + "}}";
+
     [Fact]
-    public void A_missing_or_null_cell_falls_back_to_english()
+    public void A_null_entry_falls_back_to_english()
     {
-        var (table, problems) = Parse("""
-            {"languages": ["kr", "en", "jp", "es", "vi", "th", "zh-Hant"],
-             "texts": {"a": ["가", "A", null], "b": ["나", "B", "ビ", "be", "bê", "บี", "比"]}}
-            """);
+        var (table, problems) = Parse(File("""["가", "A", null, "a", "a", "a", "a"]"""));
         Assert.Empty(problems);
         Assert.Equal("가", table.Get("a", 0));
         Assert.Equal("A", table.Get("a", 2));   // null
-        Assert.Equal("A", table.Get("a", 6));   // missing
         Assert.Equal("A", table.Get("a", 42));  // no such language
         Assert.Equal("比", table.Get("b", 6));
         Assert.Equal("", table.Get("nothing", 1));
@@ -190,28 +196,52 @@ public class TextTests
     [Fact]
     public void Columns_follow_the_files_language_list()
     {
-        var (table, problems) = Parse("""{"languages": ["en", "kr"], "texts": {"a": ["A", "가"], "b": ["B"]}}""");
+        var (table, problems) = Parse("""
+            {"languages": ["en", "kr", "zh-Hant", "th", "vi", "es", "jp"],
+             "texts": {"a": ["A", "가", "甲", "ก", "á", "a", "ア"], "b": ["B", "나", "乙", "ข", "bê", "be", "ビ"]}}
+            """);
         Assert.Empty(problems);
         Assert.Equal("가", table.Get("a", 0));
         Assert.Equal("A", table.Get("a", 1));
-        Assert.Equal("B", table.Get("b", 0));
+        Assert.Equal("ア", table.Get("a", 2));
+        Assert.Equal("甲", table.Get("a", 6));
+        Assert.Equal("ข", table.Get("b", 5));
     }
 
+    // a broken table -> the problem as "record|field|message" (a part of it)
+    public static TheoryData<string, string> BadTables => new()
+    {
+        { "{not json", "not valid JSON" },
+        { "[]", "one object" },
+        { """{"texts": {}}""", "|languages|a list of the language codes" },
+        { File("[]", """["kr", "en", "jp", "es", "vi", "zh-Hant"]"""), "|languages|\"th\" is missing" },
+        { File("[]", """["kr", "en", "jp", "es", "vi", "th", "zh-Hant", "fr"]"""), "|languages[7]|\"fr\" is not one of" },
+        { File("[]", """["kr", "en", "jp", "es", "vi", "th", "kr"]"""), "|languages[6]|\"kr\" appears twice" },
+        { """{"languages": ["kr", "en", "jp", "es", "vi", "th", "zh-Hant"], "texts": {"a": ["가", "A", "ア", "a", "á", "ก", "甲"]}}""", "b|texts|the slot is missing" },
+        { File("\"A\""), "a|texts|a list of texts" },
+        { File("""["가", "", "ア", "a", "á", "ก", "甲"]"""), "a|en|the English text is required" },
+        { File("""[3, "A", "ア", "a", "á", "ก", "甲"]"""), "a|texts[0] (kr)|a text or null" },
+        // The Thai entry dropped: the Chinese text would show in Thai.
+        { File("""["가", "A", "ア", "a", "á", "甲"]"""), "a|texts[6] (zh-Hant)|is missing: the row has 6 texts, not 7" },
+        { File("""["가", "A"]"""), "a|texts[2] (jp)|is missing: the row has 2 texts, not 7" },
+        { File("""["가", "A", "ア", "a", "á", "ก", "甲", "extra"]"""), "a|texts[7]|is one too many: the row has 8 texts" },
+    };
+
     [Theory]
-    [InlineData("{not json", "not valid JSON")]
-    [InlineData("[]", "one object")]
-    [InlineData("""{"texts": {}}""", "language codes")]
-    [InlineData("""{"languages": ["kr"], "texts": {"a": ["가"], "b": ["나"]}}""", "English")]
-    [InlineData("""{"languages": ["en", "fr"], "texts": {"a": ["A"], "b": ["B"]}}""", "\"fr\" is not one of")]
-    [InlineData("""{"languages": ["en"], "texts": {"a": ["A"]}}""", "b|texts|the slot is missing")]
-    [InlineData("""{"languages": ["en"], "texts": {"a": "A", "b": ["B"]}}""", "a|texts|a list of texts")]
-    [InlineData("""{"languages": ["en"], "texts": {"a": [""], "b": ["B"]}}""", "a|en|the English text is required")]
-    [InlineData("""{"languages": ["en"], "texts": {"a": ["A", "extra"], "b": ["B"]}}""", "more texts than languages")]
-    [InlineData("""{"languages": ["en"], "texts": {"a": [3], "b": ["B"]}}""", "a|texts[0]|a text or null")]
+    [MemberData(nameof(BadTables))]
     public void Bad_data_is_reported_with_its_record_and_field(string json, string expected)
     {
         var (_, problems) = Parse(json);
         Assert.Contains(problems, p => p.Contains(expected));
+    }
+
+    [Fact]
+    public void A_row_of_the_wrong_length_is_one_problem_and_its_texts_are_not_used()
+    {
+        var (table, problems) = Parse(File("""["가", "A", "ア", "a", "á", "甲"]"""));
+        Assert.Single(problems);
+        Assert.False(table.Has("a"));
+        Assert.Equal("B", table.Get("b", 1));
     }
 
     [Fact]

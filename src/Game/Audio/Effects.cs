@@ -1,4 +1,6 @@
-namespace SnackCorner.Engine.Audio.Synth;
+using SnackCorner.Engine.Audio.Synth;
+
+namespace SnackCorner.Game.Audio;
 
 /// <summary>The game's sound effects, each built from a few notes and noises.</summary>
 public static class Effects

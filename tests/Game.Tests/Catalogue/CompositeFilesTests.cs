@@ -1,15 +1,17 @@
 using System.Text.Json;
+using SnackCorner.Engine;
+using SnackCorner.Game.Content;
 
-namespace SnackCorner.Engine.Tests.Assets;
+namespace SnackCorner.Game.Tests.Catalogue;
 
 public class CompositeFilesTests
 {
     [Fact]
     public void Every_composite_of_every_data_picture_file_can_be_drawn()
     {
-        var folder = new AssetFolder(RepoAssets.Root);
+        var folder = new AssetFolder(AssetFolder.Locate(), GameContent.PictureFiles);
         int seen = 0;
-        foreach (var file in CompositePictures.FileNames)
+        foreach (var file in GameContent.PictureFiles)
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(folder.DataPath(file)));
             foreach (var entry in doc.RootElement.GetProperty("pictures").EnumerateObject())

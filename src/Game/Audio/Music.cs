@@ -1,4 +1,6 @@
-namespace SnackCorner.Engine.Audio.Synth;
+using SnackCorner.Engine.Audio.Synth;
+
+namespace SnackCorner.Game.Audio;
 
 /// <summary>The music loops: whole bars on a tempo grid, so each one repeats without a seam.</summary>
 public static class Music

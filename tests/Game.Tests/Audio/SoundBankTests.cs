@@ -1,6 +1,7 @@
 using SnackCorner.Engine.Audio.Synth;
+using SnackCorner.Game.Audio;
 
-namespace SnackCorner.Engine.Tests.Audio;
+namespace SnackCorner.Game.Tests.Audio;
 
 /// <summary>Every clip rendered once for the whole class (side by side, as the game does at start-up).</summary>
 public sealed class RenderedBank

@@ -1,0 +1,55 @@
+using System.Text.RegularExpressions;
+using SnackCorner.Game.Audio;
+
+namespace SnackCorner.Game.Tests.Shell;
+
+/// <summary>The layout's rules, read off the sources: one home for the codes, no hooks, no game content in the engine.</summary>
+public class SourceRulesTests
+{
+    static readonly string Src = Path.Combine(Path.GetDirectoryName(Engine.AssetFolder.Locate())!, "src");
+
+    static IEnumerable<(string File, string[] Lines)> Sources(string folder)
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(Src, folder), "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            if (file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar)) continue;
+            yield return (Path.GetRelativePath(Src, file), File.ReadAllLines(file));
+        }
+    }
+
+    static List<string> Find(string folder, Regex pattern, Func<string, bool>? skipFile = null)
+    {
+        var found = new List<string>();
+        foreach (var (file, lines) in Sources(folder))
+        {
+            if (skipFile?.Invoke(file) == true) continue;
+            for (int i = 0; i < lines.Length; i++)
+                if (pattern.IsMatch(lines[i])) found.Add(file + ":" + (i + 1) + ": " + lines[i].Trim());
+        }
+        return found;
+    }
+
+    [Fact]
+    public void No_hook_compiles_to_nothing_and_no_check_registers_itself()
+    {
+        // A static partial method is a native import the source generator writes, not a hook.
+        var found = Find("", new Regex(@"^(?!.*\bstatic\b).*\bpartial void\b|\[ModuleInitializer\]"));
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
+    public void The_language_codes_are_spelt_in_one_file()
+    {
+        // Outside it, code uses Languages.Kr ... Languages.ZhHant and Languages.Codes.
+        var found = Find("", new Regex(@"""(kr|jp|zh-Hant)""|zh-Hant"), f => f == Path.Combine("Game", "Shell", "Languages.cs") || f.Contains("Demo"));
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
+    public void The_engine_names_no_clip_and_no_data_file_of_the_game()
+    {
+        var clips = string.Join("|", SoundBank.Ids.Select(Regex.Escape));
+        var found = Find("Engine", new Regex(@"""(" + clips + @")""|""[\w-]+\.json""|""texts/"));
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+}
