@@ -221,12 +221,20 @@ public sealed unsafe class FontAtlas : IDisposable
     public byte[] ToRgba()
     {
         var rgba = new byte[Width * Height * 4];
-        for (int i = 0, j = 0; i < pixels.Length; i += 2, j += 4)
-        {
-            rgba[j] = rgba[j + 1] = rgba[j + 2] = pixels[i];
-            rgba[j + 3] = pixels[i + 1];
-        }
+        RowsToRgba(0, Height, rgba);
         return rgba;
+    }
+
+    /// <summary>Some rows of the atlas as white RGBA texels with the coverage in alpha.</summary>
+    public void RowsToRgba(int firstRow, int rows, Span<byte> into)
+    {
+        int from = firstRow * Width * 2, count = rows * Width;
+        for (int i = 0; i < count; i++)
+        {
+            byte grey = pixels[from + i * 2];
+            into[i * 4] = into[i * 4 + 1] = into[i * 4 + 2] = grey;
+            into[i * 4 + 3] = pixels[from + i * 2 + 1];
+        }
     }
 
     /// <summary>The glyphs now come from this texture, the atlas's corner at (x, y); the own texture goes.</summary>

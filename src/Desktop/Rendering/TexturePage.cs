@@ -137,8 +137,15 @@ public sealed unsafe class TexturePage : IDisposable
         for (int i = 0; i < fonts.Count; i++) if (ReferenceEquals(fonts[i].Atlas, atlas)) at = i;
         if (at < 0 || fonts[at].Y != y || !atlas.IsHosted)
         {
-            var rgba = atlas.ToRgba();
-            fixed (byte* p = rgba) Rlgl.UpdateTexture(Texture.Id, 0, y, atlas.Width, atlas.Height, PixelFormat.UncompressedR8G8B8A8, p);
+            // A band at a time: the atlas in RGBA would be a large array made for one upload.
+            const int band = 64;
+            var rgba = new byte[atlas.Width * band * 4];
+            for (int row = 0; row < atlas.Height; row += band)
+            {
+                int rows = Math.Min(band, atlas.Height - row);
+                atlas.RowsToRgba(row, rows, rgba);
+                fixed (byte* p = rgba) Rlgl.UpdateTexture(Texture.Id, 0, y + row, atlas.Width, rows, PixelFormat.UncompressedR8G8B8A8, p);
+            }
             atlas.HostIn(Texture, 0, y);
             if (at >= 0) fonts[at] = (atlas, y);
             else fonts.Add((atlas, y));
