@@ -28,10 +28,10 @@ public sealed class StartupPhasesTests
 
         Assert.Equal(new[]
         {
-            (LogLevel.Debug, "Start-up: runtime start 50 ms"),
-            (LogLevel.Debug, "Start-up: data load and checks 180 ms"),
-            (LogLevel.Debug, "Start-up: window 170 ms"),
-            (LogLevel.Debug, "Start-up: first frame 212 ms"),
+            (LogLevel.Debug, "Start-up: runtime start 50 ms (at 50 ms)"),
+            (LogLevel.Debug, "Start-up: data load and checks 180 ms (at 230 ms)"),
+            (LogLevel.Debug, "Start-up: window 170 ms (at 400 ms)"),
+            (LogLevel.Debug, "Start-up: first frame 212 ms (at 612 ms)"),
             (LogLevel.Debug, "Start-up: the first frame was drawn 612 ms after the process started, 562 ms of ours after the runtime started"),
         }, logged);
 
@@ -52,7 +52,7 @@ public sealed class StartupPhasesTests
         clock.Ms = 1450;
         var logged = new List<string>();
         phases.FirstFrameDrawn((_, text) => logged.Add(text));
-        Assert.Equal(["Start-up: window 300 ms", "Start-up: first frame 150 ms", "Start-up: the first frame was drawn 450 ms after the process started"], logged);
+        Assert.Equal(["Start-up: window 300 ms (at 300 ms)", "Start-up: first frame 150 ms (at 450 ms)", "Start-up: the first frame was drawn 450 ms after the process started"], logged);
     }
 }
 

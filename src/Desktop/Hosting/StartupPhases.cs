@@ -52,7 +52,7 @@ public sealed class StartupPhases
             if (!written) marks.Add((phase, now()));
     }
 
-    /// <summary>One line per phase with its length, then the first frame's time since the process and since our code began.</summary>
+    /// <summary>One line per phase with its length and its end since the process started, then the first frame's time since the process and since our code began.</summary>
     public List<string> Lines()
     {
         lock (gate)
@@ -62,7 +62,7 @@ public sealed class StartupPhases
             long? ours = null;
             foreach (var (phase, at) in marks)
             {
-                lines.Add(Text($"Start-up: {phase} {Ms(at - before)} ms"));
+                lines.Add(Text($"Start-up: {phase} {Ms(at - before)} ms (at {Ms(at - processStart)} ms)"));
                 if (phase == RuntimeStarted) ours = at;
                 before = at;
             }
