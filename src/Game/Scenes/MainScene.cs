@@ -77,6 +77,7 @@ public sealed partial class MainScene : ISceneBuilder
         var canvas = MainSceneCanvas.Build(root, main, floor);
         MainSceneFloorCanvas.Build(canvas, main, quest);
         MainSceneTip.Build(canvas, main, tip, floor, data.FloorLayout);
+        MainSceneGuest.Build(canvas, main, guest, floor);
         Manager<SoundManager>(scene, out _);
     }
 

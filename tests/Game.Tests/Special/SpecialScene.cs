@@ -24,6 +24,7 @@ sealed class SpecialScene
     public TipManager Tip => TipManager.instance;
     public GameManager Floor => GameManager.instance;
     public MainManager Main => MainManager.instance;
+    public Game.Catalogue.Guest Guest => Game.Catalogue.Guest.instance;
 
     SpecialScene(MemoryPrefStore prefs, FakeClock clock, int seed)
     {
