@@ -271,7 +271,7 @@ public sealed class MainScreenLanguageTests : IDisposable
         });
     }
 
-    static List<UiText> VisibleTexts(World world)
+    internal static List<UiText> VisibleTexts(World world)
     {
         var all = new List<UiText>();
         foreach (var scene in world.Scenes) scene.Root.GetComponentsInChildren(all, includeInactive: false);
@@ -283,7 +283,7 @@ public sealed class MainScreenLanguageTests : IDisposable
     /// The laid-out lines must stay on the shape behind the text: the nearest ancestor's image, or a
     /// sibling image under the text's centre (a toast's back). A text on nothing is not checked.
     /// </summary>
-    static string? OutsideBacking(UiText text, TextLayout layout)
+    internal static string? OutsideBacking(UiText text, TextLayout layout)
     {
         Image? backing = null;
         for (var n = text.Node.Parent; n is not null && backing is null; n = n.Parent)

@@ -172,6 +172,7 @@ public sealed partial class Guest
         Line(card.Food, card.FoodText, Names(g.UnlockRecipe, RecipeName) is { } dishes ? strMenuCondition + dishes : null);
         Line(card.Furniture, card.FurnitureText, Names(g.UnlockFurniture, FurnitureName) is { } pieces ? strFurnitureCondition + pieces : null);
         Line(card.Buff, card.BuffText, g.SpecialBuff0Name.Length > 0 ? Languages.Pick(g.SpecialBuff0Name, langNum) : null);
+        card.Point?.Parent?.GetComponent<GridLayout>()?.Arrange();
     }
 
     static void Put(Text? text, string content)

@@ -17,7 +17,8 @@ static class MainSceneGuest
 {
     static readonly Color Shelf = Color.Hex("#FBEBD6");
     static readonly Color Card = Color.Hex("#FFFDF8");
-    static readonly Color Shadow = new(0x4A, 0x34, 0x28, 0xF0);
+    // Pictures are tinted by multiplying: a near-black tint leaves only the outline of the guest.
+    static readonly Color Shadow = new(0, 0, 0, 0xF0);
 
     public static void Build(Node canvas, MainManager main, Guest guest, GameManager floor)
     {
@@ -28,9 +29,10 @@ static class MainSceneGuest
         Looks(main, guest);
         var hud = new Node("GuestHud");
         canvas.AddChild(hud, layer1.SiblingIndex);
-        var open = Button(hud, "btnGuestBook", -400, 622, 150, 150, Palette.Cream, guest.OpenCollection, ImageShape.Circle);
+        // At the left edge, clear of every coin spot, garbage spot and piece of furniture of the three rooms.
+        var open = Button(hud, "btnGuestBook", -465, 300, 120, 120, Palette.Cream, guest.OpenCollection, ImageShape.Circle);
         ((Image)open.Node.Components[0]).Outline = Palette.CreamEdge;
-        Picture(open.Node, "notebook_with_decorative_cover", 0, 0, 96);
+        Picture(open.Node, "notebook_with_decorative_cover", 0, 0, 80);
 
         main.PopupGuestList = List(layer1, main, guest);
         main.PopupGuestDetail = Detail(layer2, main);
@@ -117,10 +119,11 @@ static class MainSceneGuest
         main.GuestDetailSilhouetteObj = shadow.Node;
         main.txtGuestName = Label(panel, "Name", 0, -175, 780, 90, 56, Palette.Ink, bold: true);
         main.txtGuestDescript = Label(panel, "Description", 0, -40, 780, 170, 38, Palette.SoftInk);
-        main.GuestDetailPoint = Condition(panel, "Point", 110, "star", out main.txtGuestConditionPoint);
-        main.GuestDetailFood = Condition(panel, "Food", 210, "fork_and_knife", out main.txtGuestConditionFood);
-        main.GuestDetailFurniture = Condition(panel, "Furniture", 310, "couch_and_lamp", out main.txtGuestConditionFurniture);
-        main.GuestDetailBuff = Condition(panel, "Buff", 410, "sparkles", out main.txtGuestConditionBuff);
+        var lines = Conditions(panel, 70);
+        main.GuestDetailPoint = Condition(lines, "Point", "star", out main.txtGuestConditionPoint);
+        main.GuestDetailFood = Condition(lines, "Food", "fork_and_knife", out main.txtGuestConditionFood);
+        main.GuestDetailFurniture = Condition(lines, "Furniture", "couch_and_lamp", out main.txtGuestConditionFurniture);
+        main.GuestDetailBuff = Condition(lines, "Buff", "sparkles", out main.txtGuestConditionBuff);
         var ok = Button(panel, "btnGuestOK", 0, 550, 380, 130, Palette.Green, () => main.ClosePopupOf(popup));
         main.txtGuestOK = Label(ok.Node, "Label", 0, 0, 340, 110, 48, Color.White, bold: true);
         return popup;
@@ -138,10 +141,11 @@ static class MainSceneGuest
         main.NewGuestProfileImg = card.Portrait;
         main.txtNewGuestName = Label(panel, "Name", 0, -110, 780, 90, 56, Palette.Ink, bold: true);
         main.txtNewGuestDescript = Label(panel, "Description", 0, 25, 780, 170, 38, Palette.SoftInk);
-        main.NewGuestDetailPoint = Condition(panel, "Point", 170, "star", out main.txtNewGuestConditionPoint);
-        main.NewGuestDetailFood = Condition(panel, "Food", 270, "fork_and_knife", out main.txtNewGuestConditionFood);
-        main.NewGuestDetailFurniture = Condition(panel, "Furniture", 370, "couch_and_lamp", out main.txtNewGuestConditionFurniture);
-        main.NewGuestDetailBuff = Condition(panel, "Buff", 470, "sparkles", out main.txtNewGuestConditionBuff);
+        var lines = Conditions(panel, 130);
+        main.NewGuestDetailPoint = Condition(lines, "Point", "star", out main.txtNewGuestConditionPoint);
+        main.NewGuestDetailFood = Condition(lines, "Food", "fork_and_knife", out main.txtNewGuestConditionFood);
+        main.NewGuestDetailFurniture = Condition(lines, "Furniture", "couch_and_lamp", out main.txtNewGuestConditionFurniture);
+        main.NewGuestDetailBuff = Condition(lines, "Buff", "sparkles", out main.txtNewGuestConditionBuff);
         var ok = Button(panel, "btnNewGuestOK", 0, 590, 380, 130, Palette.Green, floor.CloseNewGuest);
         main.txtNewGuestOK = Label(ok.Node, "Label", 0, 0, 340, 110, 48, Color.White, bold: true);
         return popup;
@@ -158,10 +162,18 @@ static class MainSceneGuest
         return (bg, portrait);
     }
 
-    /// <summary>A visit condition: its icon and its line on a pale band; hidden until a type has the condition.</summary>
-    static Node Condition(Node panel, string name, float y, string icon, out Text? text)
+    /// <summary>The visit conditions a type has stand one under another from the top, with no gap for those it has not.</summary>
+    static Node Conditions(Node panel, float top)
     {
-        var band = Panel(panel, name, 0, y, 800, 88, Color.White, ImageShape.RoundedRectangle, 0.5f, blocks: false);
+        var lines = Child(panel, "Conditions", 0, top);
+        lines.AddComponent(new GridLayout { Columns = 1, CellSize = new Vector2(800, 88), Spacing = new Vector2(0, 12) });
+        return lines;
+    }
+
+    /// <summary>A visit condition: its icon and its line on a pale band; hidden until a type has the condition.</summary>
+    static Node Condition(Node lines, string name, string icon, out Text? text)
+    {
+        var band = Panel(lines, name, 0, 0, 800, 88, Color.White, ImageShape.RoundedRectangle, 0.5f, blocks: false);
         band.Outline = Palette.CreamEdge;
         Picture(band.Node, icon, -350, 0, 56);
         text = Label(band.Node, "Text", 40, 0, 690, 80, 34, Palette.Ink, TextAlign.Left);

@@ -27,7 +27,7 @@ static class MainSceneTip
     static WorldText Plate(Node box)
     {
         int order = box.GetComponent<SpriteRenderer>()?.SortingOrder ?? 12;
-        var plate = Child(box, "TipPlate", 0f, -0.5f);
+        var plate = Child(box, "TipPlate", 0f, -0.56f);
         var back = plate.AddComponent<ShapeRenderer>();
         back.Shape = ShapeKind.RoundedRectangle;
         back.Size = new System.Numerics.Vector2(0.82f, 0.3f);

@@ -1,0 +1,238 @@
+using System.Numerics;
+using System.Text;
+using SnackCorner.Desktop.Hosting;
+using SnackCorner.Desktop.Tests.Support;
+using SnackCorner.Engine.Core;
+using SnackCorner.Engine.UI;
+using SnackCorner.Game.Catalogue;
+using SnackCorner.Game.Floor;
+using SnackCorner.Game.Scenes;
+using SnackCorner.Game.Shell;
+using UiText = SnackCorner.Engine.UI.Text;
+
+namespace SnackCorner.Desktop.Tests;
+
+/// <summary>
+/// The tip box, the guest collection and the new-guest popup in the window, in three languages:
+/// every text shown is in the language's atlas, drawn, inside its box and its panel, and no two
+/// texts of a view cover each other. Each view is saved to be looked at (screens/special-CODE-VIEW.png).
+/// </summary>
+[Collection("Window")]
+public sealed class SpecialScreenTests : IDisposable
+{
+    const long FrameTicks = 1_000_000 / 60;
+    readonly WindowFixture window;
+    readonly Dictionary<string, object> before;
+
+    public SpecialScreenTests(WindowFixture window)
+    {
+        this.window = window;
+        before = Display.Available ? window.Run(() => new Dictionary<string, object>(window.Prefs.Values)) : new();
+    }
+
+    /// <summary>The window's store and managers are shared: what these views wrote goes back, the kept managers go.</summary>
+    public void Dispose()
+    {
+        if (!Display.Available) return;
+        window.Run(() =>
+        {
+            var world = window.Host.World;
+            for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
+            window.Host.Load(new LambdaScene("Empty", _ => { }));
+            var prefs = window.Prefs;
+            foreach (var (key, value) in new Dictionary<string, object>(prefs.Values))
+            {
+                if (before.TryGetValue(key, out var old))
+                {
+                    if (old is int oi) prefs.SetInt(key, oi);
+                    else if (old is float of) prefs.SetFloat(key, of);
+                    else prefs.SetString(key, (string)old);
+                }
+                else if (value is int) prefs.SetInt(key, key.StartsWith("currentItemInfo_", StringComparison.Ordinal) ? -1 : 0);
+                else if (value is float) prefs.SetFloat(key, 0f);
+                else prefs.SetString(key, "");
+            }
+            prefs.Save();
+        });
+    }
+
+    public static TheoryData<string> Codes() => new() { "en", "kr", "th" };
+
+    void Load(string code)
+    {
+        window.Run(() =>
+        {
+            var p = window.Prefs;
+            p.SetInt(PrefKeys.GameStarted, 1);
+            p.SetInt(PrefKeys.GuideOrder, 3);
+            p.SetString(DesktopHost.LanguageKey, code);
+            foreach (int n in new[] { 0, 7, 13, 25, 36 }) Buy(p, n);
+            p.SetInt(PrefKeys.PossibleTableNum(0), 1);
+            p.SetInt(PrefKeys.TipAmount, 1234);
+            p.SetInt(PrefKeys.MaxTip, 300);
+            p.SetInt(PrefKeys.TipUnit, 16);
+            foreach (int g in new[] { 0, 1, 2, 4, 18 }) p.SetInt(GuestKeys.Type(g), 1);
+            p.Save();
+            var world = window.Host.World;
+            for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
+            Raylib_cs.Raylib.SetWindowFocused();
+            window.Host.Load(new MainScene());
+        });
+        Frames(0.5);
+    }
+
+    static void Buy(Engine.Prefs.MemoryPrefStore p, int furniture)
+    {
+        p.SetInt(FurnitureKeys.Type(furniture), 1);
+        p.SetInt(FurnitureKeys.Level(furniture), 0);
+        p.SetInt(FurnitureKeys.Current(furniture), 0);
+        p.SetInt(FurnitureKeys.Type(furniture, 0), 2);
+    }
+
+    void Frames(double seconds) => window.Run(() =>
+    {
+        for (long t = 0; t < (long)(seconds * 1_000_000); t += FrameTicks) window.Host.Frame(FrameTicks);
+    });
+
+    [DisplayTheory]
+    [MemberData(nameof(Codes))]
+    public void The_tip_box_popup_the_collection_its_detail_and_the_new_guest_popup_read_well(string code)
+    {
+        Load(code);
+        var problems = new List<string>();
+
+        Shoot(code, "1-hall-tip-box", problems);
+        window.Run(() => Assert.Equal("300", TipManager.instance.txtTip!.Text));
+
+        window.Run(() => MainManager.instance.OpenTipJar());
+        Frames(0.3);
+        var tip = Shoot(code, "2-tip-popup", problems);
+        window.Run(() =>
+        {
+            var t = TipManager.instance;
+            Assert.Equal("300", t.txtPopupTip!.Content);
+            Assert.Equal("+16", t.txtPopupTipUnit!.Content);
+            Assert.Contains(t.txtPopupTip, tip);
+            Assert.Contains(MainManager.instance.txtPopupTipDouble, tip);
+            MainManager.instance.ClosePopup();
+        });
+
+        window.Run(() => Guest.instance.OpenCollection());
+        Frames(0.3);
+        var list = Shoot(code, "3-collection", problems);
+        window.Run(() =>
+        {
+            Assert.StartsWith("TOTAL : 4/", Guest.instance.txtTotalGuestCount!.Content);
+            Assert.Contains(Guest.instance.txtTotalGuestCount, list);
+        });
+        window.Run(() => Guest.instance.SelectCategory(Guest.TabSpecial));
+        Frames(0.2);
+        Shoot(code, "4-collection-special", problems);
+
+        window.Run(() =>
+        {
+            Guest.instance.SelectCategory(Guest.TabNormal);
+            var unseen = Guest.instance.itemsGridObject!.Children.Select(c => c.GetComponent<itemGuest>()!).First(c => c.guestNum == 3);
+            unseen.SelectItem();
+        });
+        Frames(0.3);
+        var detail = Shoot(code, "5-detail-unseen", problems);
+        window.Run(() => Assert.Contains(MainManager.instance.txtGuestConditionFood, detail));
+        window.Run(() =>
+        {
+            MainManager.instance.ClosePopup2();
+            Guest.instance.itemsGridObject!.Children.Select(c => c.GetComponent<itemGuest>()!).First(c => c.guestNum == 4).SelectItem();
+        });
+        Frames(0.3);
+        Shoot(code, "6-detail-seen", problems);
+
+        window.Run(() =>
+        {
+            var main = MainManager.instance;
+            main.ClosePopup2();
+            main.ClosePopup();
+            var floor = GameManager.instance;
+            floor.newGuests[0] = 12;
+            floor.currentShowNum = 0;
+            floor.StartCoroutine(floor.ShowNewGuest());
+        });
+        Frames(1.3);
+        var fresh = Shoot(code, "7-new-guest", problems);
+        window.Run(() =>
+        {
+            Assert.True(MainManager.instance.PopupNewGuest!.ActiveInHierarchy);
+            Assert.Contains(MainManager.instance.txtNewGuestName, fresh);
+        });
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>
+    /// Draws a frame, saves it, and checks the texts on screen: in the atlas and drawn, inside
+    /// their box and their panel, and no two of the topmost popup's texts on top of each other.
+    /// </summary>
+    List<UiText> Shoot(string code, string view, List<string> problems)
+    {
+        var path = Screens.PathFor($"special-{code}-{view}");
+        return window.Run(() =>
+        {
+            var host = window.Host;
+            host.Frame(FrameTicks);
+            host.Frame(FrameTicks, path);
+            Assert.Null(host.ScreenshotError);
+            var atlas = host.Fonts.Atlas(code);
+            var measurer = host.World.Ui.TextMeasurer;
+            var shown = MainScreenLanguageTests.VisibleTexts(host.World);
+            var spans = new List<RichSpan>();
+            var inks = new List<(UiText Text, Vector2 Min, Vector2 Max)>();
+            foreach (var text in shown)
+            {
+                string where = $"{code} {view} {text.Node.Path} \"{text.Content}\"";
+                var plain = RichText.Parse(text.Content, spans).Normalize(NormalizationForm.FormC);
+                foreach (var r in plain.EnumerateRunes())
+                    if (!Rune.IsWhiteSpace(r) && !atlas.TryGet(r.Value, out _)) problems.Add($"{where}: U+{r.Value:X4} is not in the atlas");
+                if (!host.Renderer.Text.TryGetRun(text, out var run)) problems.Add($"{where}: never drawn");
+                else if (run.Glyphs.Any(g => g.Missing)) problems.Add($"{where}: drawn with a missing glyph");
+                var layout = text.GetLayout(measurer);
+                if (text.Overflows(measurer)) problems.Add($"{where}: overflows its {text.Size.X}x{text.Size.Y} box (font {text.FontSize}, at {layout.Scale:F2})");
+                if (MainScreenLanguageTests.OutsideBacking(text, layout) is { } outside) problems.Add($"{where}: {outside}");
+                if (Ink(text, layout) is { } ink && InTopPopup(text)) inks.Add((text, ink.Min, ink.Max));
+            }
+            for (int a = 0; a < inks.Count; a++)
+                for (int b = a + 1; b < inks.Count; b++)
+                    if (inks[a].Min.X < inks[b].Max.X && inks[b].Min.X < inks[a].Max.X && inks[a].Min.Y < inks[b].Max.Y && inks[b].Min.Y < inks[a].Max.Y)
+                        problems.Add($"{code} {view}: \"{inks[a].Text.Content}\" and \"{inks[b].Text.Content}\" cover each other");
+            return shown;
+        });
+    }
+
+    /// <summary>The canvas rectangle the laid-out lines take.</summary>
+    static (Vector2 Min, Vector2 Max)? Ink(UiText text, TextLayout layout)
+    {
+        if (layout.Lines.Count == 0) return null;
+        var scale = text.Node.WorldScale;
+        var topLeft = text.CanvasCentre - text.Size * new Vector2(scale.X, scale.Y) / 2;
+        float left = float.MaxValue, right = float.MinValue, top = float.MaxValue, bottom = float.MinValue;
+        foreach (var line in layout.Lines)
+        {
+            left = MathF.Min(left, line.X);
+            right = MathF.Max(right, line.X + line.Width);
+            top = MathF.Min(top, line.Y);
+            bottom = MathF.Max(bottom, line.Y + line.Height);
+        }
+        var s = new Vector2(scale.X, scale.Y);
+        return (topLeft + new Vector2(left, top) * s, topLeft + new Vector2(right, bottom) * s);
+    }
+
+    /// <summary>The text belongs to the popup drawn on top (the last open layer), or to the floor when none is open.</summary>
+    static bool InTopPopup(UiText text)
+    {
+        var main = MainManager.instance;
+        Node? top = null;
+        for (int layer = 5; layer >= 1 && top is null; layer--) top = main.PopupOn(layer) is { ActiveSelf: true } p ? p : null;
+        if (top is null) return false;
+        for (var n = text.Node; n is not null; n = n.Parent)
+            if (n == top) return true;
+        return false;
+    }
+}
