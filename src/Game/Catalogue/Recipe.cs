@@ -97,6 +97,7 @@ public sealed partial class Recipe : Behaviour
         totalItemCnt = CatalogueSize;
         LoadItemsData();
         isLoaded = true;
+        SelectCategory(0);
     }
 
     /// <summary>Lays the saved state of every recipe over its record and counts the categories.</summary>

@@ -73,7 +73,8 @@ public sealed partial class MainScene : ISceneBuilder
         var swipe = root.AddChild(new Node(nameof(Swipable))).AddComponent<Swipable>();
         swipe.camera = camera;
 
-        MainSceneCanvas.Build(root, main, floor);
+        var canvas = MainSceneCanvas.Build(root, main, floor);
+        MainSceneShop.Build(canvas, main, recipe, cooking, furniture);
         Manager<SoundManager>(scene, out _);
     }
 

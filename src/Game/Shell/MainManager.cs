@@ -50,6 +50,10 @@ public sealed partial class MainManager : Behaviour
     public bool toutAble;
     public int FreeMarketingCnt;
 
+    // The purchase selected in a shop screen: its price in coins and the reputation it gives.
+    public int price;
+    public int exp;
+
     // Daily ad coins.
     public int maxAdRewardCnt = 3;
     public int nowAdRewardCnt;

@@ -1,0 +1,223 @@
+using SnackCorner.Desktop.Hosting;
+using SnackCorner.Desktop.Tests.Support;
+using SnackCorner.Engine.Core;
+using SnackCorner.Game.Catalogue;
+using SnackCorner.Game.Scenes;
+using SnackCorner.Game.Shell;
+using SnackCorner.Game.Shop;
+using Languages = SnackCorner.Desktop.Fonts.Languages;
+
+namespace SnackCorner.Desktop.Tests;
+
+/// <summary>
+/// The shop's screens in the window, in each language: the recipe book, a recipe's detail learned
+/// and not, the market and an ingredient's detail, the furniture list, a piece's levels and the
+/// purchase popup, and the lounge's lock. Every text shown is checked against its atlas, its box
+/// and its panel; each view is saved to be looked at (screens/shop-CODE-VIEW.png).
+/// </summary>
+[Collection("Window")]
+public sealed class ShopScreenTests : IDisposable
+{
+    const long FrameTicks = 1_000_000 / 60;
+    readonly WindowFixture window;
+    readonly Dictionary<string, object> before;
+
+    public ShopScreenTests(WindowFixture window)
+    {
+        this.window = window;
+        before = Display.Available ? window.Run(() => new Dictionary<string, object>(window.Prefs.Values)) : new();
+    }
+
+    /// <summary>The window's store and world are shared: the managers go, and every key written goes back to what it was.</summary>
+    public void Dispose()
+    {
+        if (!Display.Available) return;
+        window.Run(() =>
+        {
+            var world = window.Host.World;
+            for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
+            window.Host.Load(new LambdaScene("Empty", _ => { }));
+            var prefs = window.Prefs;
+            foreach (var (key, value) in new Dictionary<string, object>(prefs.Values))
+            {
+                if (before.TryGetValue(key, out var old))
+                {
+                    if (old is int oi) prefs.SetInt(key, oi);
+                    else if (old is float of) prefs.SetFloat(key, of);
+                    else prefs.SetString(key, (string)old);
+                }
+                else if (value is int) prefs.SetInt(key, key.StartsWith("currentItemInfo_", StringComparison.Ordinal) || key.StartsWith("imgItemInfo_", StringComparison.Ordinal) ? -1 : 0);
+                else if (value is float) prefs.SetFloat(key, 0f);
+                else prefs.SetString(key, "");
+            }
+            prefs.Save();
+        });
+    }
+
+    public static TheoryData<string> LanguageCodes()
+    {
+        var data = new TheoryData<string>();
+        foreach (var code in Languages.Codes) data.Add(code);
+        return data;
+    }
+
+    [DisplayTheory]
+    [MemberData(nameof(LanguageCodes))]
+    public void Every_shop_screen_shows_its_texts_in_the_language_with_no_missing_glyph_and_no_overflow(string code)
+    {
+        var problems = new List<string>();
+        var main = Load(code);
+        Frames(4);
+
+        // The recipe book on all dishes: three learned, the others with their price and lock.
+        window.Run(main.goRecipe);
+        var book = Shoot(code, "1-recipe-book", problems);
+        window.Run(() =>
+        {
+            var recipe = Recipe.instance;
+            Assert.True(main.PopupRecipeList!.ActiveInHierarchy);
+            Assert.Equal(Recipe.CatalogueSize, recipe.itemsGridObject!.ChildCount);
+            Assert.Contains(recipe.menuTabTextImgs[0], book);
+            var learned = recipe.RowAt(0)!;
+            Assert.False(learned.priceTagObj!.ActiveSelf);
+            Assert.Contains(learned.txtInPossession, book);
+            Assert.Contains(recipe.RowAt(2)!.txtPrice, book);
+        });
+
+        // A gimbap not learned yet: its lock picture, price and the diagram with what is bought.
+        window.Run(() => Recipe.instance.RowAt(5)!.SelectItem());
+        Frames(2);
+        var detail = Shoot(code, "2-recipe-detail", problems);
+        window.Run(() =>
+        {
+            var recipe = Recipe.instance;
+            Assert.True(recipe.PopupRecipeDetail!.ActiveInHierarchy);
+            Assert.True(recipe.objBuyBtn!.ActiveSelf);
+            Assert.Contains(recipe.txtViewPrice, detail);
+            Assert.Contains(recipe.txtCookingTime, detail);
+            Assert.Contains(recipe.txtMenuPrice, detail);
+            var diagram = recipe.ingredientParent!.Find(prefRecipe.InstanceName)!.GetComponent<prefRecipe>()!;
+            Assert.Equal(2 + recipe.Recipes[5].ingredientImgs.Length, diagram.itemObj.Count(s => s!.ActiveSelf));
+        });
+
+        // Its purchase confirmation, then a learned ramen's detail.
+        window.Run(() => Recipe.instance.CheckBuyRecipe());
+        var confirm = Shoot(code, "3-recipe-purchase", problems);
+        window.Run(() =>
+        {
+            Assert.Contains(Recipe.instance.txtPurchaseContent, confirm);
+            Assert.Contains(Recipe.instance.txtPurchaseCancel, confirm);
+            main.ClosePopup2();
+            Recipe.instance.RowAt(1)!.SelectItem();
+        });
+        Frames(2);
+        Shoot(code, "4-recipe-learned", problems);
+        window.Run(() =>
+        {
+            Assert.True(Recipe.instance.objOkBtn!.ActiveSelf);
+            Assert.False(Recipe.instance.objBuyBtn!.ActiveSelf);
+            main.ClosePopup2();
+            main.ClosePopup();
+        });
+
+        // The market opens on the ramen tab; an ingredient's detail over it.
+        window.Run(main.goMarket);
+        var market = Shoot(code, "5-market", problems);
+        window.Run(() =>
+        {
+            var cooking = Cooking.instance;
+            Assert.True(main.PopupIngredientList!.ActiveInHierarchy);
+            Assert.Equal("Ramen", cooking.nowCategory);
+            Assert.Contains(cooking.menuTabTextImgs[2], market);
+            cooking.SelectCategory(0);
+        });
+        Shoot(code, "6-market-all", problems);
+        window.Run(() => Cooking.instance.itemsGridObject!.GetChild(1).GetComponent<itemIngredient>()!.SelectItem());
+        var ingredient = Shoot(code, "7-ingredient-detail", problems);
+        window.Run(() =>
+        {
+            Assert.True(main.PopupIngredientDetail!.ActiveInHierarchy);
+            Assert.Contains(main.txtIngredientDetailName, ingredient);
+            main.CloseDetailView();
+            main.ClosePopup();
+        });
+
+        // The furniture list of the hall, a table's five levels, the purchase of its third.
+        window.Run(() => main.OpenFurniture(0));
+        var list = Shoot(code, "8-furniture-hall", problems);
+        window.Run(() =>
+        {
+            var furniture = Furniture.instance;
+            Assert.True(main.PopupFurnitureList!.ActiveInHierarchy);
+            Assert.Contains(furniture.furnitureTabTextImgs[0], list);
+            furniture.RowAt(0)!.SelectItem();
+        });
+        var levels = Shoot(code, "9-furniture-levels", problems);
+        window.Run(() =>
+        {
+            var furniture = Furniture.instance;
+            Assert.True(main.PopupFurnitureView!.ActiveInHierarchy);
+            Assert.Equal(5, furniture.itemsGridObject2!.ChildCount);
+            Assert.Contains(furniture.txtFurnitureTitle, levels);
+            Assert.Contains(furniture.txtFurnitureConditionMent, levels);
+            Assert.Contains(furniture.txtFurnitureCoinValue, levels);
+            Assert.Contains(furniture.LevelRowAt(1)!.txtState, levels);
+            Assert.Contains(furniture.LevelRowAt(2)!.txtPrice, levels);
+            furniture.LevelRowAt(2)!.BuyItem();
+        });
+        var purchase = Shoot(code, "10-furniture-purchase", problems);
+        window.Run(() =>
+        {
+            Assert.True(main.PopupFurniturePurchase!.ActiveInHierarchy);
+            Assert.Contains(Furniture.instance.txtFurniturePurchaseMent, purchase);
+            main.ClosePopup3();
+            main.ClosePopup2();
+            Furniture.instance.SelectCategory(2);
+        });
+        var lounge = Shoot(code, "11-furniture-lounge-locked", problems);
+        window.Run(() => Assert.Contains(Furniture.instance.txtLockCoverMent, lounge));
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>A returning player: three recipes learned, a few ingredients, the stove, the gimbap worktop and a table with two levels.</summary>
+    MainManager Load(string code)
+    {
+        return window.Run(() =>
+        {
+            var prefs = window.Prefs;
+            prefs.SetInt(PrefKeys.GameStarted, 1);
+            prefs.SetInt(PrefKeys.CashAmount, 123456);
+            prefs.SetInt(PrefKeys.ExpAmount, 321);
+            foreach (int r in new[] { 0, 1, 6 }) prefs.SetInt(RecipeKeys.Type(r), 1);
+            foreach (int i in new[] { Cooking.Rice, 8, 10 }) prefs.SetInt(IngredientKeys.Type(i), 1);
+            foreach (int n in new[] { 0, 17, 18 })
+            {
+                prefs.SetInt(FurnitureKeys.Type(n), 1);
+                prefs.SetInt(FurnitureKeys.Type(n, 0), 2);
+                prefs.SetInt(FurnitureKeys.Current(n), 0);
+                prefs.SetInt(FurnitureKeys.Img(n), 0);
+            }
+            prefs.SetInt(FurnitureKeys.Type(0, 0), 1);
+            prefs.SetInt(FurnitureKeys.Type(0, 1), 2);
+            prefs.SetInt(FurnitureKeys.Level(0), 1);
+            prefs.SetInt(FurnitureKeys.Current(0), 1);
+            prefs.SetInt(FurnitureKeys.Img(0), 1);
+            prefs.SetString(DesktopHost.LanguageKey, code);
+            prefs.Save();
+            var world = window.Host.World;
+            for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
+            Raylib_cs.Raylib.SetWindowFocused();
+            window.Host.Load(new MainScene());
+            return MainManager.instance;
+        });
+    }
+
+    void Frames(int n) => window.Run(() =>
+    {
+        for (int i = 0; i < n; i++) window.Host.Frame(FrameTicks);
+    });
+
+    List<Engine.UI.Text> Shoot(string code, string view, List<string> problems)
+        => window.Run(() => ShownTexts.Shoot(window.Host, code, Screens.PathFor($"shop-{code}-{view}"), $"{code} {view}", problems));
+}
