@@ -73,7 +73,9 @@ public sealed partial class MainScene : ISceneBuilder
         var swipe = root.AddChild(new Node(nameof(Swipable))).AddComponent<Swipable>();
         swipe.camera = camera;
 
+        MainSceneFloor.Build(root, floor, data);
         var canvas = MainSceneCanvas.Build(root, main, floor);
+        MainSceneFloorCanvas.Build(canvas, main, quest);
         MainSceneShop.Build(canvas, main, recipe, cooking, furniture);
         Manager<SoundManager>(scene, out _);
     }
