@@ -2,7 +2,9 @@ using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Catalogue;
+using SnackCorner.Game.Floor;
 using SnackCorner.Game.Shop;
+using QuestManager = SnackCorner.Game.Quest.Quest;
 
 namespace SnackCorner.Game.Shell;
 
@@ -99,7 +101,8 @@ public sealed partial class MainManager
         }
 
         bool boughtBefore = item.Type != 0;
-        Place(shop, c, n, l, boughtBefore);
+        var floor = GameManager.instance;
+        Place(floor, shop, c, n, l, boughtBefore);
 
         var prefs = World.Prefs;
         prefs.SetInt(FurnitureKeys.Type(n), 1);
@@ -120,6 +123,8 @@ public sealed partial class MainManager
         prefs.SetInt(FurnitureKeys.CoinBuff(n), prefs.GetInt(FurnitureKeys.CoinBuff(n), 0) + level.BuffCoin);
         prefs.Save();
         if (n == Furniture.TipBoxNum) item.Sum_of_Figure += level.SpecialBuffFigure;
+        // The beds rest at the speed of the highest level bought, as at the next start.
+        if (n is (>= 28 and <= 31) or 37) floor.SetBedSpeeds(n);
         shop.inuseNum = n;
         shop.inuseLevel = l;
         ShowBought(shop, item, level, l);
@@ -129,6 +134,8 @@ public sealed partial class MainManager
             currentShot = c;
             setNavi();
         }
+        int mission = ShopMissions.ForFurniture(n, l, prefs.GetInt(PrefKeys.GuideOrder, 0));
+        if (mission >= 0) QuestManager.instance.AddMissionCount(mission);
 
         ClosePopup3();
         ClosePopup2();
@@ -137,25 +144,50 @@ public sealed partial class MainManager
     }
 
     /// <summary>
-    /// Puts the bought level on the floor: a piece new to the floor is placed, one already there has
-    /// its level in use before demoted (only its own: another piece keeps its level).
+    /// Puts the bought level on the floor: a table, worktop or bed new to the floor is placed, one
+    /// already there has its level in use demoted (only its own: another piece keeps its level), and
+    /// takes the level's picture; a decoration is placed at its level.
     /// </summary>
-    void Place(Furniture shop, int c, int n, int l, bool boughtBefore)
+    static void Place(GameManager floor, Furniture shop, int c, int n, int l, bool boughtBefore)
     {
-        shop.changeUnused(n);
-        // The highest level bought is saved with the placing, never lowered.
-        if (l > shop.Furnitures[n].Level)
+        var level = shop.Furnitures[n].itemFurn[l];
+        switch (n)
         {
-            World.Prefs.SetInt(FurnitureKeys.Level(n), l);
-            World.Prefs.Save();
+            case >= 0 and < GameManager.TableCount:
+                if (boughtBefore) shop.changeUnused(n);
+                else floor.MakeNewTable(n);
+                floor.ShowFurnitureLevel(n, level);
+                break;
+            case >= 17 and <= 20:
+                if (boughtBefore) shop.changeUnused(n);
+                else floor.MakeNewWorktop(n);
+                floor.ShowFurnitureLevel(n, level);
+                break;
+            case (>= 28 and <= 31) or 37:
+                if (boughtBefore) shop.changeUnused(n);
+                else foreach (int bed in BedsOf(n)) floor.MakeNewBed(bed);
+                floor.ShowFurnitureLevel(n, level);
+                break;
+            default:
+                if (boughtBefore && n is 32 or 33) shop.changeUnused(n);
+                floor.AddInterior(c, n, l);
+                break;
         }
     }
+
+    /// <summary>The bed numbers a bed furniture stands for: one for a single bed, two for a double one.</summary>
+    static int[] BedsOf(int furniture) => furniture switch
+    {
+        31 => [3, 4],
+        37 => [5, 6],
+        _ => [furniture - 28],
+    };
 
     /// <summary>The chef table raised above its level: re-pictured, saved and paid; it caps every other purchase from now on.</summary>
     void UpgradeChefTable(Furniture shop, Furniture.Item item, Furniture.ItemFurn level, int l)
     {
         const int n = Furniture.ChefTableNum;
-        shop.changeUnused(n);
+        GameManager.instance.AddInterior(1, n, l);
         var prefs = World.Prefs;
         prefs.SetInt(FurnitureKeys.Type(n), 1);
         item.Type = 1;
@@ -175,6 +207,8 @@ public sealed partial class MainManager
         Pay(Util.instance);
         currentShot = 1;
         setNavi();
+        if (l == 1 && prefs.GetInt(PrefKeys.GuideOrder, 0) <= ShopMissions.ChefUpgradeMission)
+            QuestManager.instance.AddMissionCount(ShopMissions.ChefUpgradeMission);
     }
 
     /// <summary>The list row takes the bought look and the level's picture.</summary>

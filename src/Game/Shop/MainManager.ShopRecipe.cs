@@ -65,6 +65,8 @@ public sealed partial class MainManager
             case Recipe.Corndog: book.corndogAbleCnt++; break;
             case Recipe.Dessert: book.dessertAbleCnt++; break;
         }
+        int mission = ShopMissions.ForRecipe(n, prefs.GetInt(PrefKeys.GuideOrder, 0));
+        if (mission >= 0) SnackCorner.Game.Quest.Quest.instance.AddMissionCount(mission);
     }
 
     /// <summary>A food purchase needs its category's station, then the coins: the first that is missing is said in an alert.</summary>
