@@ -180,6 +180,66 @@ public sealed class ShopScreenTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    public static TheoryData<string> FloorLanguages() => new() { "kr", "en", "th" };
+
+    [DisplayTheory]
+    [MemberData(nameof(FloorLanguages))]
+    public void Every_table_and_worktop_bought_in_the_shop_stands_on_the_floor(string code)
+    {
+        var problems = new List<string>();
+        var main = Load(code);
+        Frames(2);
+        window.Run(() =>
+        {
+            window.Prefs.SetInt(PrefKeys.CashAmount, 1_000_000);
+            window.Prefs.Save();
+            foreach (int n in new[] { 1, 2, 3, 4, 5, 6, 19, 20 })
+            {
+                var shop = Furniture.instance;
+                main.OpenFurniture(shop.Furnitures[n].Category);
+                for (int r = 0; r < shop.itemsGridObject!.ChildCount; r++)
+                    if (shop.RowAt(r)!.index == n) shop.RowAt(r)!.SelectItem();
+                shop.LevelRowAt(0)!.BuyItem();
+                main.BuyFurniture();
+                Assert.Equal(1, window.Prefs.GetInt(FurnitureKeys.Type(n), 0));
+            }
+        });
+        foreach (var (screen, view) in new[] { (0, "12-floor-hall"), (1, "13-floor-kitchen") })
+        {
+            window.Run(() =>
+            {
+                main.currentShot = screen;
+                main.setNavi();
+            });
+            Frames(90);
+            Shoot(code, view, problems);
+        }
+        window.Run(() =>
+        {
+            var floor = Game.Floor.GameManager.instance;
+            Assert.All(floor.Tables, t => Assert.True(t!.ActiveInHierarchy));
+            Assert.All(floor.Chairs, c => Assert.True(c!.ActiveInHierarchy));
+            Assert.All(floor.Worktops, w => Assert.True(w!.ActiveInHierarchy));
+            Assert.All(floor.worktops_in_able, Assert.True);
+        });
+        var hall = Png.Load(Screens.PathFor($"shop-{code}-12-floor-hall"));
+        var kitchen = Png.Load(Screens.PathFor($"shop-{code}-13-floor-kitchen"));
+        window.Run(() =>
+        {
+            var floor = Game.Floor.GameManager.instance;
+            var cam = window.Host.World.MainCamera!;
+            foreach (var (png, nodes, offset) in new[] { (hall, floor.Tables, 0f), (kitchen, floor.Worktops, 7f) })
+                foreach (var node in nodes)
+                {
+                    // Seen from its own screen: the camera rests at x = 7 a screen.
+                    var p = cam.WorldToScreen(node!.Position + new System.Numerics.Vector3(cam.Node.Position.X - offset, 0, 0));
+                    int x = (int)p.X, y = (int)p.Y;
+                    Assert.True(png.DistinctColours(Math.Max(0, x - 20), Math.Max(0, y - 20), 40, 40) > 6, $"{node.Name} at ({x}, {y}) is not drawn");
+                }
+        });
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     /// <summary>A returning player: three recipes learned, a few ingredients, the stove, the gimbap worktop and a table with two levels.</summary>
     MainManager Load(string code)
     {
@@ -198,6 +258,9 @@ public sealed class ShopScreenTests : IDisposable
                 prefs.SetInt(FurnitureKeys.Current(n), 0);
                 prefs.SetInt(FurnitureKeys.Img(n), 0);
             }
+            prefs.SetInt(PrefKeys.PossibleTableNum(0), 1);
+            prefs.SetInt(PrefKeys.PossibleWorktopNum(0), 1);
+            prefs.SetInt(PrefKeys.PossibleWorktopNum(1), 1);
             prefs.SetInt(FurnitureKeys.Type(0, 0), 1);
             prefs.SetInt(FurnitureKeys.Type(0, 1), 2);
             prefs.SetInt(FurnitureKeys.Level(0), 1);

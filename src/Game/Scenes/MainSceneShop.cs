@@ -9,21 +9,23 @@ using static SnackCorner.Game.Scenes.SceneKit;
 namespace SnackCorner.Game.Scenes;
 
 /// <summary>
-/// The shop on the canvas: its three buttons at the right edge (recipe book, market, furniture),
+/// The shop on the canvas: its three buttons at the left edge under the arrow (recipe book, market,
+/// furniture), where no table, coin pile or bed of any screen lies,
 /// and the popups of each, built by their own builders. The buttons sit under the popup layers.
 /// </summary>
 static class MainSceneShop
 {
-    public const float HudX = 474f;
+    public const float HudX = -490f;
+    const float HudSize = 92f;
 
     public static void Build(Node canvas, MainManager main, Recipe recipe, Cooking cooking, Furniture furniture)
     {
         var layer1 = Layer(canvas, "Layer1");
         var hud = new Node("ShopHud");
         canvas.AddChild(hud, layer1.SiblingIndex);
-        HudButton(hud, "btnRecipe", 250, "notebook_with_decorative_cover", main.goRecipe);
-        HudButton(hud, "btnMarket", 384, "shopping_trolley", main.goMarket);
-        HudButton(hud, "btnFurniture", 518, "couch_and_lamp", () => main.OpenFurniture(-1));
+        HudButton(hud, "btnRecipe", 186, "notebook_with_decorative_cover", main.goRecipe);
+        HudButton(hud, "btnMarket", 282, "shopping_trolley", main.goMarket);
+        HudButton(hud, "btnFurniture", 378, "couch_and_lamp", () => main.OpenFurniture(-1));
 
         main.TabImgOn = Palette.Orange;
         main.TabImgOff = ShopColors.TabOff;
@@ -36,9 +38,9 @@ static class MainSceneShop
 
     static void HudButton(Node hud, string name, float y, string picture, Action open)
     {
-        var button = Button(hud, name, HudX, y, 120, 120, Palette.Cream, open, ImageShape.Circle);
+        var button = Button(hud, name, HudX, y, HudSize, HudSize, Palette.Cream, open, ImageShape.Circle);
         ((Image)button.Node.Components[0]).Outline = Palette.CreamEdge;
-        Picture(button.Node, picture, 0, 0, 80);
+        Picture(button.Node, picture, 0, 0, HudSize * 0.68f);
     }
 
     // ---- pieces every list screen uses ----

@@ -48,7 +48,7 @@ static class MainSceneShopRecipe
         row.ingredientPref = diagram;
         Panel(node, "Plate", 0, -110, 226, 226, ShopColors.Plate, ImageShape.Circle, blocks: false);
         row.imgThumb = Picture(node, "grey_question", 0, -110, 196);
-        row.txtName = Label(node, "Name", 0, 52, 280, 96, 36, Palette.Ink, bold: true);
+        row.txtName = Label(node, "Name", 0, 46, 280, 96, 36, Palette.Ink, bold: true);
         row.txtInPossession = Pill(node, "InPossession", 0, 186, 250, 70, ShopColors.Owned, 30, ShopColors.OwnedInk);
 
         var cover = Child(node, "Lock");
@@ -58,8 +58,8 @@ static class MainSceneShopRecipe
         row.imgLockThumb = silhouette;
         Panel(cover, "LockBadge", 78, -34, 84, 84, Color.White, ImageShape.Circle, blocks: false).Outline = Palette.CreamEdge;
         Picture(cover, "lock", 78, -36, 58);
-        row.txtLockName = Label(cover, "Name", 0, 52, 280, 96, 36, Palette.SoftInk, bold: true);
-        row.txtUnlockLevel = Label(cover, "NonOpen", 0, 122, 280, 40, 28, Palette.SoftInk);
+        row.txtLockName = Label(cover, "Name", 0, 46, 280, 96, 36, Palette.SoftInk, bold: true);
+        row.txtUnlockLevel = Label(cover, "NonOpen", 0, 126, 280, 38, 28, Palette.SoftInk);
         row.lockObj = cover;
 
         row.priceTagObj = PriceTag(node, "PriceTag", 0, 186, 250, out row.txtPrice);
