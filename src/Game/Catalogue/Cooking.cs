@@ -74,6 +74,8 @@ public sealed partial class Cooking : Behaviour
     {
         playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString(PrefKeys.Language, "");
         setLanguage(playLang);
+        // A scene loaded again brings an empty market: the loaded catalogue fills it.
+        if (isLoaded) SelectCategory(2);
     }
 
     protected override void LateUpdate()

@@ -118,7 +118,12 @@ public sealed partial class Furniture : Behaviour
         foreach (var r in records) Furnitures.Add(r.Clone());
     }
 
-    protected override void Start() => setLanguage();
+    protected override void Start()
+    {
+        setLanguage();
+        // A scene loaded again brings an empty shop: the loaded catalogue fills it.
+        if (isLoaded) SelectCategory(0);
+    }
 
     protected override void LateUpdate()
     {

@@ -89,6 +89,8 @@ public sealed partial class Recipe : Behaviour
     {
         playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString(PrefKeys.Language, "");
         setLanguage(playLang);
+        // A scene loaded again brings an empty book: the loaded catalogue fills it.
+        if (isLoaded) SelectCategory(0);
     }
 
     protected override void LateUpdate()
