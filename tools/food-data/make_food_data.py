@@ -59,11 +59,9 @@ composite("flour", "#e7eef5", [rounded("#c9b48c", 0, 0.08, 0.64), rounded("#dcca
           rounded("#a07a4a", 0, -0.2, 0.2), circle("#dccaa6", -0.08, -0.32, 0.16), circle("#dccaa6", 0.08, -0.32, 0.16),
           circle("#f6f0e2", 0, 0.1, 0.34), pic("ear_of_rice", 0.0, 0.08, 0.32),
           circle("#ffffff", -0.2, 0.36, 0.24), circle("#ffffff", 0.02, 0.38, 0.2), circle("#fbfaf6", 0.2, 0.37, 0.16)])
-# Cake flour for the desserts: the same sack in pink, a cupcake on its label.
-composite("cake_flour", "#fbe6ec", [rounded("#d9a9b6", 0, 0.08, 0.64), rounded("#ecc6d0", -0.02, 0.06, 0.56), circle("#ecc6d0", 0, -0.2, 0.34),
-          rounded("#b4707f", 0, -0.2, 0.2), circle("#ecc6d0", -0.08, -0.32, 0.16), circle("#ecc6d0", 0.08, -0.32, 0.16),
-          circle("#fff6f8", 0, 0.1, 0.34), pic("cupcake", 0.0, 0.08, 0.3),
-          circle("#ffffff", -0.2, 0.36, 0.24), circle("#ffffff", 0.02, 0.38, 0.2), circle("#fbfaf6", 0.2, 0.37, 0.16)])
+# Cake flour for the desserts: a pink box of it, a cupcake on the front, a heap spilled beside.
+composite("cake_flour", "#fde6ee", mound("#ffffff", 0.4, 0.02, -0.2) + [rounded("#e2769f", 0.04, 0.08, 0.66), rounded("#f6a8c6", 0.02, 0.06, 0.56),
+          pic("cupcake", 0.02, 0.1, 0.44)] + mound("#ffffff", 0.26, -0.3, 0.32))
 # Danmuji: bright yellow sticks, as they go into the roll.
 composite("pickled_radish", "#fff6c2", rod("#e0ae0c", (-0.28, -0.2), (0.24, -0.2), 0.2, rounded) + rod("#f7dc3c", (-0.28, -0.22), (0.24, -0.22), 0.1, rounded)
           + rod("#e0ae0c", (-0.22, 0.02), (0.3, 0.02), 0.2, rounded) + rod("#f7dc3c", (-0.22, 0.0), (0.3, 0.0), 0.1, rounded)
