@@ -44,15 +44,15 @@ public sealed partial class MainManager : Behaviour
     // Messages.
     public Text? txtToastContent, txtAlertContent, txtAlertContent2, txtAlertContent3;
 
+    // The pending purchase of the open detail: its price in coins and the reputation it grants.
+    public int price;
+    public int exp;
+
     // Flyer promotion, reset at every start.
     public int marketingCnt;
     public Image? imgMarketingGauge;
     public bool toutAble;
     public int FreeMarketingCnt;
-
-    // The purchase selected in a shop screen: its price in coins and the reputation it gives.
-    public int price;
-    public int exp;
 
     // Daily ad coins.
     public int maxAdRewardCnt = 3;
