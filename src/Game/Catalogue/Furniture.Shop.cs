@@ -57,7 +57,8 @@ public sealed partial class Furniture
     public int itemListHeight2;
 
     /// <summary>Whether an area's shop is open: the hall and the kitchen always, the lounge once it is opened.</summary>
-    public bool AreaOpen(int area) => (uint)area < (uint)Floor.GameManager.instance.screenMode.Length && Floor.GameManager.instance.screenMode[area] != 0;
+    public bool AreaOpen(int area)
+        => Singleton<Floor.GameManager>.Stored is { } floor && (uint)area < (uint)floor.screenMode.Length && floor.screenMode[area] != 0;
 
     /// <summary>Shows area tab num: its look, the lock cover of a closed area, its rows from the top.</summary>
     public void SelectCategory(int num)
@@ -262,7 +263,7 @@ public sealed partial class Furniture
         level.Type = 2;
         Furnitures[n].Thumb = level.Thumb;
         if (Singleton<MainManager>.Stored?.selectedFurnitureAObj is { } row && row.index == n) row.ShowLevel(this, level.Thumb, k);
-        Floor.GameManager.instance.ShowFurnitureLevel(n, level);
+        Singleton<Floor.GameManager>.Stored?.ShowFurnitureLevel(n, level);
         inuseNum = n;
         inuseLevel = k;
     }
