@@ -1,4 +1,5 @@
 using SnackCorner.Game.Tests.FloorTests;
+using SnackCorner.Game.Tests.Support;
 
 namespace SnackCorner.Game.Tests.Shop;
 
@@ -26,15 +27,6 @@ public class ShopAllocationTests
                 s.Host.Frame(1.0 / 60);
             }
         }
-        Run();
-        // As with the main screen's frames: the best of three runs, so that a runtime tier-up is not counted.
-        long best = long.MaxValue;
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Run();
-            best = Math.Min(best, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, best);
+        Assert.Equal(0, Allocations.BestOfThree(Run));
     }
 }
