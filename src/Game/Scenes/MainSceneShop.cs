@@ -30,7 +30,7 @@ static class MainSceneShop
         main.TabImgOn = Palette.Orange;
         main.TabImgOff = ShopColors.TabOff;
         MainSceneShopRecipe.Build(layer1, Layer(canvas, "Layer2"), main, recipe);
-        MainSceneShopMarket.Build(layer1, Layer(canvas, "Layer2"), Layer(canvas, "Layer4"), main, cooking);
+        MainSceneShopMarket.Build(layer1, Layer(canvas, "Layer4"), main, cooking);
         MainSceneShopFurniture.Build(layer1, Layer(canvas, "Layer2"), Layer(canvas, "Layer3"), main, furniture);
     }
 

@@ -13,11 +13,11 @@ namespace SnackCorner.Game.Scenes;
 /// <summary>The ingredient market (layer 1), the ingredient detail over it, the purchase notice, and the row template.</summary>
 static class MainSceneShopMarket
 {
-    public static void Build(Node layer1, Node layer2, Node layer4, MainManager main, Cooking cooking)
+    public static void Build(Node layer1, Node layer4, MainManager main, Cooking cooking)
     {
         main.PopupIngredientList = Market(layer1, main, cooking);
-        // Shown by itself over the market: it sits with the second layer's popups but is none of them.
-        main.PopupIngredientDetail = Detail(layer2, main, cooking);
+        // Shown by itself over the market, on no layer: inside the market, so it goes when the market goes.
+        main.PopupIngredientDetail = Detail(main.PopupIngredientList, main, cooking);
         main.PopupIngredientPurchaseCompleted = Notice(layer4);
         cooking.itemObject = RowTemplate();
         cooking.categoryIcons = (string[])MainSceneShopRecipe.CategoryPictures.Clone();

@@ -36,6 +36,8 @@ public sealed partial class MainManager
         if (Cooking.instance.listScrollbar is { } list) list.NormalizedPosition = 1f;
         // Closing the market brings back the cooking-quest list the tutorial sent the player from.
         CookingQuest.instance.isShowList = true;
+        // A detail left open when the market went is not what the market opens on.
+        CloseDetailView();
         ChangePopup(PopupIngredientList);
     }
 

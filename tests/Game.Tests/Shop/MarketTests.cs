@@ -85,6 +85,21 @@ public class MarketTests
         Assert.False(row.priceTagObj.ActiveSelf);
     }
 
+    [Fact]
+    public void A_detail_left_open_goes_with_the_market_and_the_market_opens_again_on_its_list()
+    {
+        var s = ShopScene.Start(new FloorStore());
+        s.Main.goMarket();
+        s.IngredientRow(0).SelectItem();
+        Assert.True(s.Main.PopupIngredientDetail!.ActiveInHierarchy);
+        s.Host.PressBack();
+        Assert.False(s.Main.PopupIngredientDetail.ActiveInHierarchy);
+        s.Main.ClosePopup5();
+        s.Main.goMarket();
+        Assert.True(s.Main.PopupIngredientList!.ActiveInHierarchy);
+        Assert.False(s.Main.PopupIngredientDetail.ActiveInHierarchy);
+    }
+
     public static TheoryData<string, bool, int[], int, string?> Purchases() => new()
     {
         // case, locked, stations, coins over the price, alert (null: bought)
