@@ -237,7 +237,10 @@ public sealed class MainScreenLanguageTests : IDisposable
         void Mark() => clicked = true;
     }
 
-    /// <summary>Draws a frame, saves it, and checks every text on screen (<see cref="ShownTexts"/>).</summary>
+    /// <summary>
+    /// Draws a frame, saves it, and checks every text on screen: each character in the language's
+    /// atlas and drawn from it, the text inside its own box and inside the panel it sits on.
+    /// </summary>
     List<UiText> Shoot(string code, string view, List<string> problems)
-        => window.Run(() => ShownTexts.Shoot(window.Host, code, Screens.PathFor($"main-{code}-{view}"), $"{code} {view}", problems));
+        => ScreenTexts.Shoot(window, code, Screens.PathFor($"main-{code}-{view}"), $"{code} {view}", problems);
 }

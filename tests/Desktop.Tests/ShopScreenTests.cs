@@ -20,39 +20,16 @@ public sealed class ShopScreenTests : IDisposable
 {
     const long FrameTicks = 1_000_000 / 60;
     readonly WindowFixture window;
-    readonly Dictionary<string, object> before;
+    readonly StoreSnapshot store;
 
     public ShopScreenTests(WindowFixture window)
     {
         this.window = window;
-        before = Display.Available ? window.Run(() => new Dictionary<string, object>(window.Prefs.Values)) : new();
+        store = new StoreSnapshot(window);
     }
 
     /// <summary>The window's store and world are shared: the managers go, and every key written goes back to what it was.</summary>
-    public void Dispose()
-    {
-        if (!Display.Available) return;
-        window.Run(() =>
-        {
-            var world = window.Host.World;
-            for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
-            window.Host.Load(new LambdaScene("Empty", _ => { }));
-            var prefs = window.Prefs;
-            foreach (var (key, value) in new Dictionary<string, object>(prefs.Values))
-            {
-                if (before.TryGetValue(key, out var old))
-                {
-                    if (old is int oi) prefs.SetInt(key, oi);
-                    else if (old is float of) prefs.SetFloat(key, of);
-                    else prefs.SetString(key, (string)old);
-                }
-                else if (value is int) prefs.SetInt(key, key.StartsWith("currentItemInfo_", StringComparison.Ordinal) || key.StartsWith("imgItemInfo_", StringComparison.Ordinal) ? -1 : 0);
-                else if (value is float) prefs.SetFloat(key, 0f);
-                else prefs.SetString(key, "");
-            }
-            prefs.Save();
-        });
-    }
+    public void Dispose() => store.Restore();
 
     public static TheoryData<string> LanguageCodes()
     {
@@ -282,5 +259,5 @@ public sealed class ShopScreenTests : IDisposable
     });
 
     List<Engine.UI.Text> Shoot(string code, string view, List<string> problems)
-        => window.Run(() => ShownTexts.Shoot(window.Host, code, Screens.PathFor($"shop-{code}-{view}"), $"{code} {view}", problems));
+        => ScreenTexts.Shoot(window, code, Screens.PathFor($"shop-{code}-{view}"), $"{code} {view}", problems);
 }

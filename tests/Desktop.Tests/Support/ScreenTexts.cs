@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using SnackCorner.Desktop.Hosting;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.UI;
 using UiText = SnackCorner.Engine.UI.Text;
@@ -8,40 +7,44 @@ using UiText = SnackCorner.Engine.UI.Text;
 namespace SnackCorner.Desktop.Tests.Support;
 
 /// <summary>
-/// A frame drawn and saved, and every text on screen checked: each character in the language's
-/// atlas and drawn from it, the text inside its own box and inside the panel it sits on.
+/// A saved frame of the window and the check of every text it shows: each character in the
+/// language's atlas and drawn from it, the text inside its own box and on the panel behind it.
 /// </summary>
-static class ShownTexts
+static class ScreenTexts
 {
     const long FrameTicks = 1_000_000 / 60;
 
-    /// <summary>Runs on the window's thread; the problems found are added, named by where.</summary>
-    public static List<UiText> Shoot(DesktopHost host, string code, string path, string where, List<string> problems)
+    /// <summary>Draws a frame, saves it to the path and adds what is wrong with its texts to the problems; the texts shown.</summary>
+    public static List<UiText> Shoot(WindowFixture window, string code, string path, string view, List<string> problems)
     {
-        host.Frame(FrameTicks);
-        host.Frame(FrameTicks, path); // the first frame builds any pending atlas
-        Assert.Null(host.ScreenshotError);
-        var atlas = host.Fonts.Atlas(code);
-        var measurer = host.World.Ui.TextMeasurer;
-        Assert.IsType<SnackCorner.Desktop.Fonts.FontMeasurer>(measurer);
-        var shown = VisibleTexts(host.World);
-        var spans = new List<RichSpan>();
-        foreach (var text in shown)
+        return window.Run(() =>
         {
-            string at = $"{where} {text.Node.Path} \"{text.Content}\"";
-            var plain = RichText.Parse(text.Content, spans).Normalize(NormalizationForm.FormC);
-            foreach (var r in plain.EnumerateRunes())
-                if (!Rune.IsWhiteSpace(r) && !atlas.TryGet(r.Value, out _)) problems.Add($"{at}: U+{r.Value:X4} is not in the atlas");
-            if (!host.Renderer.Text.TryGetRun(text, out var run)) problems.Add($"{at}: never drawn");
-            else if (run.Glyphs.Any(g => g.Missing)) problems.Add($"{at}: drawn with a missing glyph");
-            var layout = text.GetLayout(measurer);
-            if (text.Overflows(measurer)) problems.Add($"{at}: overflows its {text.Size.X}x{text.Size.Y} box (font {text.FontSize}, at {layout.Scale:F2})");
-            if (OutsideBacking(text, layout) is { } outside) problems.Add($"{at}: {outside}");
-        }
-        return shown;
+            var host = window.Host;
+            host.Frame(FrameTicks);
+            host.Frame(FrameTicks, path); // the first frame builds any pending atlas
+            Assert.Null(host.ScreenshotError);
+            var atlas = host.Fonts.Atlas(code);
+            var measurer = host.World.Ui.TextMeasurer;
+            Assert.IsType<SnackCorner.Desktop.Fonts.FontMeasurer>(measurer);
+            var shown = VisibleTexts(host.World);
+            var spans = new List<RichSpan>();
+            foreach (var text in shown)
+            {
+                string where = $"{view} {text.Node.Path} \"{text.Content}\"";
+                var plain = RichText.Parse(text.Content, spans).Normalize(NormalizationForm.FormC);
+                foreach (var r in plain.EnumerateRunes())
+                    if (!Rune.IsWhiteSpace(r) && !atlas.TryGet(r.Value, out _)) problems.Add($"{where}: U+{r.Value:X4} is not in the atlas");
+                if (!host.Renderer.Text.TryGetRun(text, out var run)) problems.Add($"{where}: never drawn");
+                else if (run.Glyphs.Any(g => g.Missing)) problems.Add($"{where}: drawn with a missing glyph");
+                var layout = text.GetLayout(measurer);
+                if (text.Overflows(measurer)) problems.Add($"{where}: overflows its {text.Size.X}x{text.Size.Y} box (font {text.FontSize}, at {layout.Scale:F2})");
+                if (OutsideBacking(text, layout) is { } outside) problems.Add($"{where}: {outside}");
+            }
+            return shown;
+        });
     }
 
-    public static List<UiText> VisibleTexts(World world)
+    static List<UiText> VisibleTexts(World world)
     {
         var all = new List<UiText>();
         foreach (var scene in world.Scenes) scene.Root.GetComponentsInChildren(all, includeInactive: false);
