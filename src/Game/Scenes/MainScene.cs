@@ -75,8 +75,8 @@ public sealed partial class MainScene : ISceneBuilder
 
         MainSceneFloor.Build(root, floor, data);
         var canvas = MainSceneCanvas.Build(root, main, floor);
-        MainSceneFloorCanvas.Build(canvas, main, quest);
         MainSceneShop.Build(canvas, main, recipe, cooking, furniture);
+        MainSceneFloorCanvas.Build(canvas, main, quest);
         Manager<SoundManager>(scene, out _);
     }
 
