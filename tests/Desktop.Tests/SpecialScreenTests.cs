@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using SnackCorner.Desktop.Hosting;
 using SnackCorner.Desktop.Tests.Support;
 using SnackCorner.Engine.Core;
@@ -22,39 +21,15 @@ public sealed class SpecialScreenTests : IDisposable
 {
     const long FrameTicks = 1_000_000 / 60;
     readonly WindowFixture window;
-    readonly Dictionary<string, object> before;
+    readonly StoreSnapshot store;
 
     public SpecialScreenTests(WindowFixture window)
     {
         this.window = window;
-        before = Display.Available ? window.Run(() => new Dictionary<string, object>(window.Prefs.Values)) : new();
+        store = new StoreSnapshot(window);
     }
 
-    /// <summary>The window's store and managers are shared: what these views wrote goes back, the kept managers go.</summary>
-    public void Dispose()
-    {
-        if (!Display.Available) return;
-        window.Run(() =>
-        {
-            var world = window.Host.World;
-            for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
-            window.Host.Load(new LambdaScene("Empty", _ => { }));
-            var prefs = window.Prefs;
-            foreach (var (key, value) in new Dictionary<string, object>(prefs.Values))
-            {
-                if (before.TryGetValue(key, out var old))
-                {
-                    if (old is int oi) prefs.SetInt(key, oi);
-                    else if (old is float of) prefs.SetFloat(key, of);
-                    else prefs.SetString(key, (string)old);
-                }
-                else if (value is int) prefs.SetInt(key, key.StartsWith("currentItemInfo_", StringComparison.Ordinal) ? -1 : 0);
-                else if (value is float) prefs.SetFloat(key, 0f);
-                else prefs.SetString(key, "");
-            }
-            prefs.Save();
-        });
-    }
+    public void Dispose() => store.Restore();
 
     public static TheoryData<string> Codes() => new() { "en", "kr", "th" };
 
@@ -168,42 +143,24 @@ public sealed class SpecialScreenTests : IDisposable
     }
 
     /// <summary>
-    /// Draws a frame, saves it, and checks the texts on screen: in the atlas and drawn, inside
-    /// their box and their panel, and no two of the topmost popup's texts on top of each other.
+    /// Draws a frame, saves it, checks its texts as every window view does, and adds that no two
+    /// texts of the topmost popup lie on top of each other.
     /// </summary>
     List<UiText> Shoot(string code, string view, List<string> problems)
     {
-        var path = Screens.PathFor($"special-{code}-{view}");
-        return window.Run(() =>
+        var shown = ScreenTexts.Shoot(window, code, Screens.PathFor($"special-{code}-{view}"), $"{code} {view}", problems);
+        window.Run(() =>
         {
-            var host = window.Host;
-            host.Frame(FrameTicks);
-            host.Frame(FrameTicks, path);
-            Assert.Null(host.ScreenshotError);
-            var atlas = host.Fonts.Atlas(code);
-            var measurer = host.World.Ui.TextMeasurer;
-            var shown = MainScreenLanguageTests.VisibleTexts(host.World);
-            var spans = new List<RichSpan>();
+            var measurer = window.Host.World.Ui.TextMeasurer;
             var inks = new List<(UiText Text, Vector2 Min, Vector2 Max)>();
             foreach (var text in shown)
-            {
-                string where = $"{code} {view} {text.Node.Path} \"{text.Content}\"";
-                var plain = RichText.Parse(text.Content, spans).Normalize(NormalizationForm.FormC);
-                foreach (var r in plain.EnumerateRunes())
-                    if (!Rune.IsWhiteSpace(r) && !atlas.TryGet(r.Value, out _)) problems.Add($"{where}: U+{r.Value:X4} is not in the atlas");
-                if (!host.Renderer.Text.TryGetRun(text, out var run)) problems.Add($"{where}: never drawn");
-                else if (run.Glyphs.Any(g => g.Missing)) problems.Add($"{where}: drawn with a missing glyph");
-                var layout = text.GetLayout(measurer);
-                if (text.Overflows(measurer)) problems.Add($"{where}: overflows its {text.Size.X}x{text.Size.Y} box (font {text.FontSize}, at {layout.Scale:F2})");
-                if (MainScreenLanguageTests.OutsideBacking(text, layout) is { } outside) problems.Add($"{where}: {outside}");
-                if (Ink(text, layout) is { } ink && InTopPopup(text)) inks.Add((text, ink.Min, ink.Max));
-            }
+                if (InTopPopup(text) && Ink(text, text.GetLayout(measurer)) is { } ink) inks.Add((text, ink.Min, ink.Max));
             for (int a = 0; a < inks.Count; a++)
                 for (int b = a + 1; b < inks.Count; b++)
                     if (inks[a].Min.X < inks[b].Max.X && inks[b].Min.X < inks[a].Max.X && inks[a].Min.Y < inks[b].Max.Y && inks[b].Min.Y < inks[a].Max.Y)
                         problems.Add($"{code} {view}: \"{inks[a].Text.Content}\" and \"{inks[b].Text.Content}\" cover each other");
-            return shown;
         });
+        return shown;
     }
 
     /// <summary>The canvas rectangle the laid-out lines take.</summary>
