@@ -29,10 +29,11 @@ static class MainSceneGuest
         Looks(main, guest);
         var hud = new Node("GuestHud");
         canvas.AddChild(hud, layer1.SiblingIndex);
-        // At the left edge, clear of every coin spot, garbage spot and piece of furniture of the three rooms.
-        var open = Button(hud, "btnGuestBook", -465, 300, 120, 120, Palette.Cream, guest.OpenCollection, ImageShape.Circle);
+        // In the shop's column at the left edge, above the arrow: clear of every coin spot, garbage
+        // spot and piece of furniture of the three rooms.
+        var open = Button(hud, "btnGuestBook", MainSceneShop.HudX, -30, 92, 92, Palette.Cream, guest.OpenCollection, ImageShape.Circle);
         ((Image)open.Node.Components[0]).Outline = Palette.CreamEdge;
-        Picture(open.Node, "notebook_with_decorative_cover", 0, 0, 80);
+        Picture(open.Node, "people_holding_hands", 0, 0, 62);
 
         main.PopupGuestList = List(layer1, main, guest);
         main.PopupGuestDetail = Detail(layer2, main);
@@ -56,7 +57,7 @@ static class MainSceneGuest
     {
         var popup = MainSceneCanvas.Popup(layer, "PopupGuestList", 1000, 1560, 110, out var panel);
         Panel(panel, "Band", 0, -690, 1000, 180, Palette.Orange, ImageShape.RoundedRectangle, 0.3f, blocks: false);
-        Picture(panel, "notebook_with_decorative_cover", -360, -690, 110);
+        Picture(panel, "ledger", -360, -690, 110);
         guest.txtGuestBookTitle = Label(panel, "Title", 30, -690, 560, 130, 60, Color.White, bold: true);
         CloseButton(panel, 440, -700, () => main.ClosePopupOf(popup));
 
