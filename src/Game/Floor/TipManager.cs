@@ -74,6 +74,22 @@ public sealed partial class TipManager : Behaviour
         if (IsOwned && m_TipAmount < MAX_TIP && !IsCounting) m_RechargeTimerCoroutine = StartCoroutine(DoRechargeTimer(0), nameof(DoRechargeTimer));
     }
 
+    /// <summary>
+    /// A furniture level bought: a tip box level raises the capacity to the box's summed figure and
+    /// starts a countdown when none runs (a running one goes on with the new capacity); every
+    /// purchase works the step out again and shows the box.
+    /// </summary>
+    public void FurnitureBought(int furniture)
+    {
+        if (furniture == Furniture.TipBoxNum)
+        {
+            MAX_TIP = Furniture.instance.TipCapacity;
+            if (!IsCounting) m_RechargeTimerCoroutine = StartCoroutine(DoRechargeTimer(0), nameof(DoRechargeTimer));
+        }
+        SetTipUnit();
+        setAmountUI(m_TipAmount);
+    }
+
     /// <summary>The amount on the box and in the popup (never above the capacity), the capacity and the step.</summary>
     public void setAmountUI(int m_TipAmount)
     {

@@ -51,6 +51,69 @@ public class TipBoxTests
         Assert.Equal(Capacity, s.Tip.m_TipAmount);
     }
 
+    /// <summary>Buys a furniture level as the shop's purchase popup confirms it.</summary>
+    static void Buy(SpecialScene s, int furniture, int level)
+    {
+        var main = s.Main;
+        main.selectedFurnitureCategory = 0;
+        main.selectedFurnitureIndex = furniture;
+        main.selectedFurnitureItemLevel = level;
+        main.price = Furniture.instance.LevelOf(furniture, level)!.Price;
+        main.BuyFurniture();
+    }
+
+    [Fact]
+    public void Buying_the_box_gives_it_its_capacity_and_a_countdown_and_it_fills_a_step_a_minute_from_then()
+    {
+        var s = SpecialScene.Start(new FloorStore().Guide(3).TipDecorations().Set(PrefKeys.CashAmount, 10_000));
+        s.Run(0.1);
+        Assert.False(s.Tip.IsCounting);
+        s.RunTo(30);
+        Buy(s, Furniture.TipBoxNum, 0);
+        Assert.Equal(Capacity, s.Tip.MAX_TIP);
+        Assert.True(s.Tip.IsCounting);
+        Assert.Equal(Step, s.Tip.tipUnit);
+        Assert.True(s.Floor.HallInteriors[0]!.ActiveSelf);
+        s.RunTo(30 + 59.99);
+        Assert.Equal(0, s.Tip.m_TipAmount);
+        s.RunTo(30 + 60);
+        Assert.Equal(Step, s.Tip.m_TipAmount);
+        s.RunTo(30 + 1080);
+        Assert.Equal(18 * Step, s.Tip.m_TipAmount);
+        s.RunTo(30 + 1140);
+        Assert.Equal(Capacity, s.Tip.m_TipAmount);
+        Assert.False(s.Tip.IsCounting);
+    }
+
+    [Fact]
+    public void Buying_another_box_level_adds_its_figure_to_the_capacity_and_keeps_the_one_countdown()
+    {
+        // The chef table at level 2 lets a level 2 be bought.
+        var s = SpecialScene.Start(TipStores.OwnedBox().Furniture(Furniture.ChefTableNum, 2).Set(PrefKeys.CashAmount, 100_000).Set(PrefKeys.ExpAmount, 500));
+        s.RunTo(20);
+        Buy(s, Furniture.TipBoxNum, 2);
+        Assert.Equal(300 + 1000, s.Tip.MAX_TIP);
+        // The countdown that ran goes on: its step at the minute, one a minute after.
+        s.RunTo(60);
+        Assert.Equal(Step, s.Tip.m_TipAmount);
+        s.RunTo(179.99);
+        Assert.Equal(2 * Step, s.Tip.m_TipAmount);
+    }
+
+    [Fact]
+    public void Buying_a_tip_decoration_raises_the_step_and_shows_it()
+    {
+        var s = SpecialScene.Start(TipStores.OwnedBox().Set(PrefKeys.CashAmount, 100_000).Set(PrefKeys.ExpAmount, 500));
+        s.Run(0.1);
+        s.Main.OpenTipJar();
+        Assert.Equal("+16", s.Tip.txtPopupTipUnit!.Content);
+        s.Main.ClosePopup();
+        Buy(s, 8, 0);
+        Assert.Equal(Step + 2, s.Tip.tipUnit);
+        Assert.Equal("+18", s.Tip.txtPopupTipUnit.Content);
+        Assert.Equal(Step + 2, s.Prefs.Flushed[PrefKeys.TipUnit]);
+    }
+
     [Fact]
     public void Right_after_a_countdown_starts_its_remaining_seconds_are_the_whole_seconds_left()
     {
