@@ -11,6 +11,19 @@ public sealed partial class GameManager
 {
     static readonly WaitForSeconds NewGuestRetry = new(1f);
 
+    /// <summary>A type seen for the first time takes the first empty entry; a full queue grows, so no first visit loses its popup.</summary>
+    void QueueNewGuest(int guestNum)
+    {
+        int free = Array.IndexOf(newGuests, -1);
+        if (free < 0)
+        {
+            free = newGuests.Length;
+            Array.Resize(ref newGuests, Math.Max(1, newGuests.Length * 2));
+            Array.Fill(newGuests, -1, free, newGuests.Length - free);
+        }
+        newGuests[free] = guestNum;
+    }
+
     /// <summary>One run: presents the queued type at the cursor, or waits a second while layer 1 or 4 is taken and runs again.</summary>
     public IEnumerator ShowNewGuest()
     {

@@ -154,14 +154,26 @@ public class NewGuestQueueTests
     }
 
     [Fact]
-    public void A_full_queue_drops_the_popup_of_a_new_type_which_still_counts_as_seen()
+    public void A_full_queue_grows_so_a_new_type_still_gets_its_popup_after_the_others()
     {
-        var s = SpecialScene.Start(new FloorStore().Guide(5).Tables(0).Worktops(0).Learned(0));
+        var s = SpecialScene.Start(new FloorStore().Guide(5).Tables(0).Worktops(0).Learned(0).Set(PrefKeys.Language, "en"));
         s.Run(0.1);
+        int length = s.Floor.newGuests.Length;
         Array.Fill(s.Floor.newGuests, 9);
         s.Floor.InviteGuest(true);
         s.Run(2.1);
         Assert.Equal(1, s.Guest.Guests[0].Type);
-        Assert.DoesNotContain(0, s.Floor.newGuests);
+        Assert.True(s.Floor.newGuests.Length > length);
+        Assert.Equal(0, s.Floor.newGuests[length]);
+        Assert.All(s.Floor.newGuests[(length + 1)..], e => Assert.Equal(-1, e));
+        // The queued ones come first, one OK after another; then the new type.
+        for (int shown = 0; shown < length; shown++)
+        {
+            Assert.Equal(Name(9), s.Main.txtNewGuestName!.Content);
+            s.Floor.CloseNewGuest();
+            s.Run(1.05);
+        }
+        Assert.True(Showing(s));
+        Assert.Equal("Office Worker", s.Main.txtNewGuestName!.Content);
     }
 }
