@@ -115,7 +115,12 @@ public sealed partial class Guest : Behaviour
         PreferRatio3rd = settings.PreferRatio3rd;
     }
 
-    protected override void Start() => setLanguage();
+    protected override void Start()
+    {
+        setLanguage();
+        // A scene loaded again gets its collection from the catalogue kept across the load.
+        if (isLoaded) SelectCategory(TabNormal);
+    }
 
     protected override void LateUpdate()
     {

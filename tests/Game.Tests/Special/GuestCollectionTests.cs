@@ -161,6 +161,17 @@ public class GuestCollectionTests
         Assert.Equal("Guests +1", s.Main.txtGuestConditionBuff!.Content);
     }
 
+    [Fact]
+    public void A_scene_loaded_again_shows_the_collection_of_the_kept_catalogue()
+    {
+        var s = SpecialScene.Start(new FloorStore().Guide(3).Seen(0, 1, 4));
+        s.Run(0.1);
+        s.Host.Load(new Scenes.MainScene());
+        Assert.Equal(s.Guest.normalCnt, Cells(s).Count);
+        Assert.Equal("TOTAL : 3/" + s.Guest.normalCnt, s.Guest.txtTotalGuestCount!.Content);
+        Assert.Equal(3, Cells(s).Count(c => !c.SilhouetteObj!.ActiveSelf));
+    }
+
     [Theory]
     [InlineData("kr", "확인", "손님 도감", "방문에 필요한 평점 : 3")]
     [InlineData("jp", "OK", "お客さん図鑑", "訪問に必要な評点 : 3")]
