@@ -15,6 +15,7 @@ public sealed partial class GameManager
     void MakeWaits()
     {
         invitePeriod = new WaitForSeconds(orderGuestTimePeriod);
+        mealWait = new WaitForSeconds(mealtime);
         orderWaits = new WaitForSeconds[TableCount];
         for (int t = 0; t < TableCount; t++) orderWaits[t] = new WaitForSeconds(orderTime[t]);
     }
@@ -38,6 +39,7 @@ public sealed partial class GameManager
             }
         }
         Tables[tableNum]?.GetComponent<Animator>()?.Play("newOrder");
+        Tell(new FloorEvent(FloorEventKind.Order, Table: tableNum, Recipe: favoriteMenu));
     }
 
     /// <summary>An order guest's order: after the delay its special bubble shows.</summary>
@@ -48,5 +50,6 @@ public sealed partial class GameManager
         Log.Info(tableNum + "번 테이블 주문손님 : 여기 " + favoriteMenu + "번 메뉴 되나요?");
         SpecialOrders[tableNum]?.SetActive(true);
         Tables[tableNum]?.GetComponent<Animator>()?.Play("newSpecialOrder");
+        Tell(new FloorEvent(FloorEventKind.Order, Table: tableNum, Recipe: favoriteMenu, Special: true));
     }
 }
