@@ -157,7 +157,12 @@ public sealed class FloorWatch
             foreach (int slot in station.Slots)
                 if (floor.worktops_in_able[slot] && !floor.worktops_in_use[slot])
                     return "table " + queue.Peek() + " waits for the station of food " + station.Category + " while its slot " + slot + " is free";
-            if (queue.Distinct().Count() != queue.Count) return "a table waits twice for the station of food " + station.Category;
+            int seen = 0;
+            foreach (int t in queue)
+            {
+                if ((seen & (1 << t)) != 0) return "table " + t + " waits twice for the station of food " + station.Category;
+                seen |= 1 << t;
+            }
         }
         return null;
     }
