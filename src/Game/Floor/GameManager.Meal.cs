@@ -30,7 +30,8 @@ public sealed partial class GameManager
         int t = worktopsFromTable[worktopNum];
         int m = table_in_order[t];
         if (TableInGuest[t]?.GetComponent<infoGuest>() is { } guest) guest.charStatus = 1;
-        yield return time == mealtime ? mealWait : new WaitForSeconds(time);
+        if (mealWait.Seconds != time) mealWait = new WaitForSeconds(time);
+        yield return mealWait;
         LogLineNumber("(일반주문)식사끝난테이블번호:" + t);
         LogLineNumber("(일반주문) 음식 사라지기전");
         ShowPicture(TableFood(t), null);

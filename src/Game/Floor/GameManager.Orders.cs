@@ -20,7 +20,13 @@ public sealed partial class GameManager
         for (int t = 0; t < TableCount; t++) orderWaits[t] = new WaitForSeconds(orderTime[t]);
     }
 
-    WaitForSeconds OrderWait(int table) => (uint)table < (uint)orderWaits.Length ? orderWaits[table] : new WaitForSeconds(orderTime[table]);
+    /// <summary>A table's order delay, made again only when its scene value was changed.</summary>
+    WaitForSeconds OrderWait(int table)
+    {
+        if ((uint)table >= (uint)orderWaits.Length) return new WaitForSeconds(orderTime[table]);
+        if (orderWaits[table].Seconds != orderTime[table]) orderWaits[table] = new WaitForSeconds(orderTime[table]);
+        return orderWaits[table];
+    }
 
     /// <summary>A normal order: after the delay the bubble shows the dish.</summary>
     public IEnumerator Order(int tableNum, int favoriteMenu)
