@@ -97,4 +97,21 @@ public class CoinDropTests
         s.Host.AdvanceTo(60);
         Assert.Equal(20, floor.Coins[7]!.GetComponent<Coin>()!.totalAmount);
     }
+
+    [Theory]
+    [InlineData(0, 12, 30.0, 7, true)]
+    [InlineData(1, 27, 30.0, 10, true)]
+    [InlineData(0, 7, 30.0, 7, false)]
+    [InlineData(1, 16, 30.0, 7, false)]
+    public void A_decoration_placed_from_the_shop_starts_its_drops_and_a_further_level_starts_no_second_chain(int area, int furniture, double period, int spot, bool drops)
+    {
+        var s = FloorScene.Start(new FloorStore().Guide(6).Set(FurnitureKeys.CoinBuff(furniture), 25));
+        s.Host.Step(Frame);
+        double t0 = s.Now;
+        s.Floor.AddInterior(area, furniture, 0);
+        s.Floor.AddInterior(area, furniture, 1);
+        Assert.Equal(drops, Furniture.instance.HasCoinDrops(furniture));
+        s.Host.AdvanceTo(t0 + period);
+        Assert.Equal(drops ? 25 : 0, Pile(s, spot));
+    }
 }
