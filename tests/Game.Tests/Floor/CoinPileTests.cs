@@ -87,7 +87,9 @@ public class CoinPileTests
         Assert.False(spot.Node.ActiveSelf);
         Assert.Equal(spot.StartPos, spot.Node.Position);
         Assert.Equal((0, 0, 0), (spot.totalAmount, s.Floor.currentCoins[0], s.Prefs.GetInt(PrefKeys.CurrentCoins(0), -1)));
-        Assert.Contains(s.Host.Audio.Played, p => p.Clip == "soundCoin");
+        // The select sound at the tap, the coin sound as it lands.
+        var sounds = s.Host.Audio.Played.Select(p => p.Clip).Where(c => c is "soundSelect" or "soundCoin").ToList();
+        Assert.Equal(["soundSelect", "soundCoin"], sounds.TakeLast(2));
     }
 
     [Theory]

@@ -70,6 +70,9 @@ public class GarbageTests
             Assert.Equal(Spot(s, k).StartPos, s.Floor.Garbages[k]!.Position);
         }
         Assert.Equal(before + 100, Wallet(s));
+        // Per spot: the select sound at the cleaning and at the coin's tap, the coin sound as it lands.
+        var sounds = s.Host.Audio.Played.Select(p => p.Clip).Where(c => c is "soundSelect" or "soundCoin").ToList();
+        Assert.Equal(Enumerable.Repeat(new[] { "soundSelect", "soundSelect", "soundCoin" }, 10).SelectMany(x => x), sounds.TakeLast(30));
     }
 
     [Fact]
