@@ -148,6 +148,34 @@ public class CookingTests
         return ticks;
     }
 
+    [Theory]
+    // Ticks at 0, 1 and 2 s; the change comes before the tick at 3 s.
+    [InlineData("the stove upgraded to twice the speed", 0, 7f, 7)]
+    [InlineData("the assistant sets to work at twice the speed", 0, 7f, 7)]
+    [InlineData("the assistant at twice the speed goes to rest", 100, 4f, 7)]
+    public void The_speed_is_read_at_every_tick_so_a_change_counts_from_the_next_one(string change, float assistantBefore, float leftBefore, int served)
+    {
+        var k = new KitchenScene();
+        int dish = DishAt(k, 0, 10);
+        Stove(0, 0);
+        var assistant = k.Assistant(7);
+        assistant.charLevel[assistant.Level].SpecialBuff2Figure = assistantBefore;
+        double t0 = k.S.Now;
+        k.Order(0, dish);
+        k.S.Host.AdvanceTo(t0 + 2.5);
+        Assert.Equal(leftBefore, k.Floor.m_cookingRemainTime[0], 4);
+        switch (change)
+        {
+            case "the stove upgraded to twice the speed": Stove(0, 100); break;
+            case "the assistant sets to work at twice the speed": assistant.charLevel[assistant.Level].SpecialBuff2Figure = 100; break;
+            default: assistant.WorkingStatus = 2; break;
+        }
+        k.S.Host.AdvanceTo(t0 + served - FloorScene.FrameSeconds);
+        Assert.True(k.Floor.worktops_in_use[0], change);
+        k.S.Host.AdvanceTo(t0 + served);
+        Assert.False(k.Floor.worktops_in_use[0], change);
+    }
+
     [Fact]
     public void A_dish_of_no_time_cooks_for_a_second_and_is_served_to_its_own_table()
     {
