@@ -41,6 +41,8 @@ public sealed class FloorWatch
     }
 
     static readonly string[] Names = Enum.GetNames<FloorEventKind>().Select(n => n.ToLowerInvariant()).ToArray();
+    /// <summary>The saved pile of each coin spot, its key made once: the rules are checked every frame.</summary>
+    static readonly string[] PileKeys = Enumerable.Range(0, GameManager.CoinSpotCount).Select(PrefKeys.CurrentCoins).ToArray();
 
     void Heard(FloorEvent e)
     {
@@ -174,7 +176,7 @@ public sealed class FloorWatch
         {
             if (spots[c] is not { } spot) continue;
             if (spot.totalAmount != floor.currentCoins[c]) return "coin spot " + c + " holds " + spot.totalAmount + " but counts " + floor.currentCoins[c];
-            int saved = store.GetInt(PrefKeys.CurrentCoins(c), 0);
+            int saved = store.GetInt(PileKeys[c], 0);
             if (saved != spot.totalAmount) return "coin spot " + c + " holds " + spot.totalAmount + " but " + saved + " is saved";
             bool shown = spot.Node.ActiveSelf;
             if (shown != spot.totalAmount > 0) return "coin spot " + c + (shown ? " is shown with no coins" : " holds " + spot.totalAmount + " coins unseen");
