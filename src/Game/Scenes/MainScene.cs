@@ -79,6 +79,7 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneFloorCanvas.Build(canvas, main, quest);
         MainSceneTip.Build(canvas, main, tip, floor, data.FloorLayout);
         MainSceneGuest.Build(canvas, main, guest, floor);
+        MainSceneSpecialOrder.Build(canvas, main, floor, cookingQuest);
         Manager<SoundManager>(scene, out _);
     }
 
