@@ -61,9 +61,10 @@ static class MainSceneSpecialOrder
         return amount;
     }
 
-    static Text TwoButtons(Node panel, float y, string leftName, Action left, string rightName, Action right, out Text rightLabel, bool rightIsAd = false)
+    static Text TwoButtons(Node panel, float y, string leftName, Action left, string rightName, Action right, out Text rightLabel,
+        bool rightIsAd = false, bool leftTakes = false)
     {
-        var no = Button(panel, leftName, -200, y, 360, 140, Palette.Coral, left);
+        var no = Button(panel, leftName, -200, y, 360, 140, leftTakes ? Palette.Green : Palette.Coral, left);
         var leftLabel = Label(no.Node, "Label", 0, 0, 330, 120, 46, Color.White, bold: true);
         var yes = Button(panel, rightName, 200, y, 360, 140, rightIsAd ? Palette.Orange : Palette.Green, right);
         if (rightIsAd) Picture(yes.Node, "tv", -125, 0, 72);
@@ -71,16 +72,22 @@ static class MainSceneSpecialOrder
         return leftLabel;
     }
 
+    /// <summary>A popup of the guest at its table: a band of a colour with its pictures, and the scene under it.</summary>
+    static Node GuestCard(Node layer, string name, float h, Color band, string[] pictures, out Node panel,
+        out (Image Guest, Image Table, Text Line) scene)
+    {
+        var popup = MainSceneCanvas.Popup(layer, name, 900, h, 0, out panel);
+        float top = -h / 2 + 90;
+        Panel(panel, "Band", 0, top, 900, 170, band, ImageShape.RoundedRectangle, 0.35f, blocks: false);
+        for (int i = 0; i < pictures.Length; i++) Picture(panel, pictures[i], (i - (pictures.Length - 1) / 2f) * 130, top, 110);
+        scene = Scene(panel, top + 320, "Scene");
+        return popup;
+    }
+
     static Node Order(Node layer, MainManager main, GameManager floor)
     {
-        var popup = MainSceneCanvas.Popup(layer, "PopupCheckOrder", 900, 1060, 0, out var panel);
-        Panel(panel, "Band", 0, -440, 900, 170, Palette.Orange, ImageShape.RoundedRectangle, 0.35f, blocks: false);
-        Picture(panel, "bell", -60, -440, 110);
-        Picture(panel, "speech_balloon", 70, -440, 100);
-        var (guest, table, line) = Scene(panel, -120, "Scene");
-        main.imgCheckOrderChar = guest;
-        main.imgCheckOrderTable = table;
-        main.txtOrderingMent = line;
+        var popup = GuestCard(layer, "PopupCheckOrder", 1060, Palette.Orange, ["bell", "speech_balloon"], out var panel, out var scene);
+        (main.imgCheckOrderChar, main.imgCheckOrderTable, main.txtOrderingMent) = scene;
         main.txtRewardForSuccess = Reward(panel, 185, out main.txtOrderReward, labelled: true);
         main.txtOrderRewardCancel = TwoButtons(panel, 385, "btnRefuseOrder", floor.RefusalSpecialOrder, "btnAcceptSpecialOrder", floor.AcceptSpecialOrder, out var ok);
         main.txtOrderRewardOK = ok;
@@ -129,11 +136,8 @@ static class MainSceneSpecialOrder
 
     static Node Success(Node layer, MainManager main, GameManager floor)
     {
-        var popup = MainSceneCanvas.Popup(layer, "PopupSuccessful", 900, 1060, 0, out var panel);
-        Panel(panel, "Band", 0, -440, 900, 170, Palette.Green, ImageShape.RoundedRectangle, 0.35f, blocks: false);
-        Picture(panel, "tada", -60, -440, 110);
-        Picture(panel, "sparkles", 70, -440, 100);
-        var (guest, table, line) = Scene(panel, -120, "Scene");
+        var popup = GuestCard(layer, "PopupSuccessful", 1060, Palette.Green, ["tada", "sparkles"], out var panel, out var scene);
+        var (guest, table, line) = scene;
         guest.Node.Name = "EatingGuest";
         var flip = guest.Node.AddComponent<specialGuest>();
         flip.charImg = guest;
@@ -142,23 +146,17 @@ static class MainSceneSpecialOrder
         main.imgSuccessTable = table;
         main.txtSuccessMent = line;
         main.txtSuccessReward = Reward(panel, 185, out _, labelled: false);
-        main.txtSuccessGetReward = TwoButtons(panel, 385, "btnGetReward", floor.CompleteMinigame, "btnGetDoubleReward", floor.MinigameDoubleReward, out var twice, rightIsAd: true);
+        main.txtSuccessGetReward = TwoButtons(panel, 385, "btnGetReward", floor.CompleteMinigame, "btnGetDoubleReward", floor.MinigameDoubleReward, out var twice,
+            rightIsAd: true, leftTakes: true);
         main.txtSuccessGetDoubleReward = twice;
-        // The take control is the green one.
-        ((Image)main.txtSuccessGetReward.Node.Parent!.Components[0]).Color = Palette.Green;
         return popup;
     }
 
     static Node Fail(Node layer, MainManager main, GameManager floor)
     {
-        var popup = MainSceneCanvas.Popup(layer, "PopupFail", 900, 880, 0, out var panel);
-        Panel(panel, "Band", 0, -350, 900, 170, Palette.Coral, ImageShape.RoundedRectangle, 0.35f, blocks: false);
-        Picture(panel, "anger", 0, -350, 110);
-        var (guest, table, line) = Scene(panel, -30, "Scene");
-        Picture(guest.Node, "anger", 80, -80, 80);
-        main.imgFailChar = guest;
-        main.imgFailTable = table;
-        main.txtFailMent = line;
+        var popup = GuestCard(layer, "PopupFail", 880, Palette.Coral, ["anger"], out var panel, out var scene);
+        Picture(scene.Guest.Node, "anger", 80, -80, 80);
+        (main.imgFailChar, main.imgFailTable, main.txtFailMent) = scene;
         main.txtFailGiveup = TwoButtons(panel, 290, "btnGiveUp", floor.GiveUpSpecialOrder, "btnAgainMiniGame", floor.AgainMiniGame, out var again, rightIsAd: true);
         main.txtFailAgain = again;
         return popup;

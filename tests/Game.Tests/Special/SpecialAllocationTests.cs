@@ -1,4 +1,5 @@
 using SnackCorner.Game.Tests.FloorTests;
+using SnackCorner.Game.Tests.Support;
 
 namespace SnackCorner.Game.Tests.Special;
 
@@ -17,14 +18,7 @@ public class SpecialAllocationTests
         }
         Run(); // warm up: first calls fill caches
         Assert.True(s.Tip.IsCounting);
-        long best = long.MaxValue;
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Run();
-            best = Math.Min(best, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, best);
+        Assert.Equal(0, Allocations.BestOfThree(Run));
         Assert.True(s.Main.PopupGuestList!.ActiveSelf);
     }
 }
