@@ -95,6 +95,23 @@ public sealed partial class TipManager
         }
     }
 
+    /// <summary>Puts the coins saved for each spot back on it. No code path calls it: the floor puts its piles back itself.</summary>
+    public void LoadCoins()
+    {
+        var floor = GameManager.instance;
+        if (floor is null) return;
+        try
+        {
+            var prefs = World.Prefs;
+            for (int i = 0; i < floor.currentCoins.Length; i++)
+            {
+                int amount = prefs.GetInt(PrefKeys.CurrentCoins(i), 0);
+                if (amount > 0) floor.CreateCoin(i, amount);
+            }
+        }
+        catch (Exception ex) { StoreGuard.LogFailure(nameof(LoadCoins), ex); }
+    }
+
     /// <summary>The coins lying on each coin spot, one key a spot.</summary>
     public void SaveCoins()
     {

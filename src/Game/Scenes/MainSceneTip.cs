@@ -21,6 +21,7 @@ static class MainSceneTip
         if (floor.HallInteriors.Length > 0 && floor.HallInteriors[0] is { } box) tip.txtTip = Plate(box);
         var layer1 = canvas.Find("Layer1") ?? throw new InvalidOperationException("The canvas has no popup layer 1.");
         main.PopupTipJar = Popup(layer1, main, tip);
+        floor.SetTapAction("TipCount", main.OpenTipJar);
     }
 
     /// <summary>The count under the box, drawn over the wall the box stands against.</summary>

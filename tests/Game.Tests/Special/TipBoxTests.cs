@@ -373,9 +373,11 @@ public class TipBoxTests
     {
         var s = SpecialScene.Start(TipStores.OwnedBox().SavedBox(123, 10, TimeSpan.FromSeconds(1)).Set(PrefKeys.Language, "en").Set(PrefKeys.CashAmount, 7));
         s.Run(0.1);
-        s.Main.OpenTipJar();
+        s.Host.Audio.Played.Clear();
+        s.Host.Tap("TipCount");
         Assert.Same(s.Main.PopupTipJar, s.Main.CurrentPopup);
         Assert.True(s.Floor.isUImode);
+        Assert.Contains(s.Host.Audio.Played, p => p.Clip == "soundSelect");
         Assert.Equal("Tips also pile up when you're offline.", s.Main.txtPopupTipDescription!.Content);
         Assert.Equal("Max Tip", s.Main.txtPopupTipMax!.Content);
         Assert.Equal("Tips per minute", s.Main.txtPopupTipUnit!.Content);
@@ -388,6 +390,17 @@ public class TipBoxTests
         Assert.Same(s.Main.PopupTipJar, s.Main.CurrentPopup);
         Assert.Equal(123, s.Tip.m_TipAmount);
         Assert.Equal(7, s.Coins);
+    }
+
+    [Fact]
+    public void A_tap_on_the_box_while_another_popup_is_open_does_nothing()
+    {
+        var s = SpecialScene.Start(TipStores.OwnedBox());
+        s.Run(0.1);
+        s.Main.OpenPopup(s.Main.PopupSetting);
+        s.Host.Tap("TipCount");
+        Assert.Same(s.Main.PopupSetting, s.Main.CurrentPopup);
+        Assert.False(s.Main.PopupTipJar!.ActiveSelf);
     }
 
     [Fact]
