@@ -142,6 +142,58 @@ public sealed class SpecialScreenTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [DisplayTheory]
+    [MemberData(nameof(Codes))]
+    public void The_special_order_popups_read_well(string code)
+    {
+        Load(code);
+        var problems = new List<string>();
+        window.Run(() =>
+        {
+            var p = window.Prefs;
+            Buy(p, 17);
+            p.SetInt(PrefKeys.PossibleWorktopNum(0), 1);
+            p.SetInt(PrefKeys.PossibleMenu(0), 1);
+            p.SetInt(RecipeKeys.Type(0), 1);
+            p.SetInt(GuestKeys.Unlocked(2), 0);
+            p.SetInt(PrefKeys.GuideOrder, 5);
+            p.Save();
+            var world = window.Host.World;
+            for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
+            window.Host.Load(new MainScene());
+        });
+        Frames(0.2);
+        window.Run(() =>
+        {
+            GameManager.instance.orderGuestCnt = 7;
+            GameManager.instance.InviteGuest(true);
+        });
+        Frames(5.2);
+        window.Run(() =>
+        {
+            Assert.True(GameManager.instance.SpecialOrders[0]!.ActiveSelf);
+            GameManager.instance.checkSpecialOrder(0);
+        });
+        Frames(0.3);
+        var order = Shoot(code, "8-order", problems);
+        window.Run(() => Assert.Contains(MainManager.instance.txtOrderingMent, order));
+        window.Run(() => GameManager.instance.AcceptSpecialOrder());
+        Frames(0.3);
+        Shoot(code, "9-recipe", problems);
+        window.Run(() => GameManager.instance.AcceptSpecialOrder2());
+        Frames(0.3);
+        Shoot(code, "10-labs", problems);
+        window.Run(() => GameManager.instance.SpOrderSuccess());
+        Frames(0.7);
+        var won = Shoot(code, "11-success", problems);
+        window.Run(() => Assert.Contains(MainManager.instance.txtSuccessMent, won));
+        window.Run(() => GameManager.instance.SpOrderFail());
+        Frames(0.3);
+        var lost = Shoot(code, "12-fail", problems);
+        window.Run(() => Assert.Contains(MainManager.instance.txtFailMent, lost));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     /// <summary>
     /// Draws a frame, saves it, checks its texts as every window view does, and adds that no two
     /// texts of the topmost popup lie on top of each other.
