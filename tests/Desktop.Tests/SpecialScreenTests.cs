@@ -206,31 +206,13 @@ public sealed class SpecialScreenTests : IDisposable
             var measurer = window.Host.World.Ui.TextMeasurer;
             var inks = new List<(UiText Text, Vector2 Min, Vector2 Max)>();
             foreach (var text in shown)
-                if (InTopPopup(text) && Ink(text, text.GetLayout(measurer)) is { } ink) inks.Add((text, ink.Min, ink.Max));
+                if (InTopPopup(text) && ScreenTexts.Ink(text, text.GetLayout(measurer)) is { } ink) inks.Add((text, ink.Min, ink.Max));
             for (int a = 0; a < inks.Count; a++)
                 for (int b = a + 1; b < inks.Count; b++)
                     if (inks[a].Min.X < inks[b].Max.X && inks[b].Min.X < inks[a].Max.X && inks[a].Min.Y < inks[b].Max.Y && inks[b].Min.Y < inks[a].Max.Y)
                         problems.Add($"{code} {view}: \"{inks[a].Text.Content}\" and \"{inks[b].Text.Content}\" cover each other");
         });
         return shown;
-    }
-
-    /// <summary>The canvas rectangle the laid-out lines take.</summary>
-    static (Vector2 Min, Vector2 Max)? Ink(UiText text, TextLayout layout)
-    {
-        if (layout.Lines.Count == 0) return null;
-        var scale = text.Node.WorldScale;
-        var topLeft = text.CanvasCentre - text.Size * new Vector2(scale.X, scale.Y) / 2;
-        float left = float.MaxValue, right = float.MinValue, top = float.MaxValue, bottom = float.MinValue;
-        foreach (var line in layout.Lines)
-        {
-            left = MathF.Min(left, line.X);
-            right = MathF.Max(right, line.X + line.Width);
-            top = MathF.Min(top, line.Y);
-            bottom = MathF.Max(bottom, line.Y + line.Height);
-        }
-        var s = new Vector2(scale.X, scale.Y);
-        return (topLeft + new Vector2(left, top) * s, topLeft + new Vector2(right, bottom) * s);
     }
 
     /// <summary>The text belongs to the popup drawn on top (the last open layer), or to the floor when none is open.</summary>
