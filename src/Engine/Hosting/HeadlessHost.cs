@@ -16,20 +16,24 @@ public sealed class HeadlessHost
 {
     public const int DefaultFps = 60;
 
+    /// <param name="store">A store of another kind (the real file store of a play run); the in-memory one otherwise.</param>
     public HeadlessHost(IAssetCatalog? assets = null, FakeClock? clock = null, MemoryPrefStore? prefs = null,
-        int seed = 12345, bool debug = false)
+        int seed = 12345, bool debug = false, IPrefStore? store = null)
     {
         Clock = clock ?? new FakeClock(new DateTime(2025, 1, 31, 10, 0, 0));
         Prefs = prefs ?? new MemoryPrefStore();
+        Store = store ?? Prefs;
         Audio = new SilentAudio();
         Random = new GameRandom(seed);
-        World = new World(new WorldServices(Clock, Prefs, Audio, Random, assets ?? new AssetFolder(AssetFolder.Locate())) { DebugMode = debug });
+        World = new World(new WorldServices(Clock, Store, Audio, Random, assets ?? new AssetFolder(AssetFolder.Locate())) { DebugMode = debug });
         World.Screen.SetWindowSize(1080, 1920);
     }
 
     public World World { get; }
     public FakeClock Clock { get; }
     public MemoryPrefStore Prefs { get; }
+    /// <summary>The store the world runs on: <see cref="Prefs"/> unless another was given.</summary>
+    public IPrefStore Store { get; }
     public SilentAudio Audio { get; }
     public GameRandom Random { get; }
     public int Fps { get; set; } = DefaultFps;

@@ -17,6 +17,7 @@ public sealed partial class GameContent
     public const string FurnitureTextsFile = "texts/furniture.json";
     public const string GuestTextsFile = "texts/guest.json";
     public const string CookingQuestTextsFile = "texts/cooking_quest.json";
+    public const string FloorTextsFile = "texts/floor.json";
 
     /// <summary>Every text table the game reads, with the slots its manager fills.</summary>
     public static readonly IReadOnlyList<TextFile> TextFiles =
@@ -27,6 +28,7 @@ public sealed partial class GameContent
         new(FurnitureTextsFile, Furniture.TextSlots),
         new(GuestTextsFile, Guest.TextSlots),
         new(CookingQuestTextsFile, CookingQuest.TextSlots),
+        new(FloorTextsFile, Floor.GameManager.TextSlots),
     ];
 
     readonly Dictionary<string, TextTable> textTables = new(StringComparer.Ordinal);

@@ -15,6 +15,7 @@ public sealed partial class GameContent
         static (c, a) => c.LoadPictures(a),
         static (c, a) => c.LoadFood(a),
         static (c, a) => c.LoadFloor(a),
+        static (c, a) => c.LoadFloorLayout(a),
     ];
 
     /// <summary>The checks every start runs over the loaded content.</summary>
@@ -26,6 +27,7 @@ public sealed partial class GameContent
         new CookingQuestChecks(),
         new PictureChecks(),
         new FloorChecks(),
+        new FloorLayoutChecks(),
     ];
 
     readonly List<ContentProblem> loadProblems = new();

@@ -73,7 +73,9 @@ public sealed partial class MainScene : ISceneBuilder
         var swipe = root.AddChild(new Node(nameof(Swipable))).AddComponent<Swipable>();
         swipe.camera = camera;
 
-        MainSceneCanvas.Build(root, main, floor);
+        MainSceneFloor.Build(root, floor, data);
+        var canvas = MainSceneCanvas.Build(root, main, floor);
+        MainSceneFloorCanvas.Build(canvas, main, quest);
         Manager<SoundManager>(scene, out _);
     }
 

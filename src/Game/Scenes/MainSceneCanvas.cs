@@ -126,7 +126,7 @@ static class MainSceneCanvas
     }
 
     /// <summary>A hidden popup: a dimmed backdrop that takes the pointer, and its panel.</summary>
-    static Node Popup(Node layer, string name, float w, float h, float y, out Node panel)
+    internal static Node Popup(Node layer, string name, float w, float h, float y, out Node panel)
     {
         var popup = Child(layer, name);
         Panel(popup, "Backdrop", 0, 0, 1080, 1920, Palette.Dim, ImageShape.Rectangle);

@@ -6,7 +6,8 @@ namespace SnackCorner.Game.Scenes;
 
 /// <summary>
 /// The three rooms seen by the camera, side by side 7 units apart: the hall, the kitchen and the
-/// staff lounge. The floor's furniture is placed on them later; these are the rooms themselves.
+/// staff lounge. The floor's furniture is placed on them later (the floor builder); these are the
+/// rooms themselves, with nothing on them that could be bought.
 /// </summary>
 static class MainSceneScreens
 {
@@ -82,9 +83,8 @@ static class MainSceneScreens
             Shape(hall, "Panel", -3f + i, WallBase + 0.75f, 0.8f, 0.7f, Color.Hex("#CF9A6C"), 2, ShapeKind.RoundedRectangle, 0.2f);
         Shape(hall, "Rail", 0, WallBase + 1.3f, 2 * Half, 0.1f, Color.Hex("#B77B52"), 2);
 
-        Window(hall, -1.45f, 4.1f, 2.3f, 1.8f, Color.Hex("#BFE3F2"), "sunny");
+        Window(hall, -0.55f, 4.1f, 2.0f, 1.8f, Color.Hex("#BFE3F2"), "sunny");
         Sprite(hall, "frame_with_picture", 1.55f, 4.3f, 1.1f, 3);
-        Sprite(hall, "mantelpiece_clock", 2.75f, 4.6f, 0.6f, 3);
 
         // The serving counter under the picture.
         Shape(hall, "CounterBody", 1.6f, WallBase + 0.45f, 3.2f, 0.9f, Color.Hex("#A8683F"), 7, ShapeKind.RoundedRectangle, 0.1f);
@@ -92,7 +92,6 @@ static class MainSceneScreens
         Sprite(hall, "bellhop_bell", 2.6f, WallBase + 1.25f, 0.45f, 9);
 
         CheckerFloor(hall, Color.Hex("#EBCFA9"), Color.Hex("#E0BE93"), 0.7f);
-        Sprite(hall, "potted_plant", -3.0f, WallBase - 0.05f, 0.9f, 9);
     }
 
     static void Kitchen(Node kitchen)
@@ -107,9 +106,6 @@ static class MainSceneScreens
         Shape(kitchen, "Hood", -1.9f, 4.6f, 2.4f, 0.9f, Color.Hex("#C9D1D6"), 3, ShapeKind.RoundedRectangle, 0.2f);
         Shape(kitchen, "HoodPipe", -1.9f, 5.6f, 0.8f, 1.2f, Color.Hex("#B8C1C7"), 2);
         Shape(kitchen, "Shelf", 1.7f, 4.2f, 2.8f, 0.14f, Color.Hex("#B77B52"), 3, ShapeKind.RoundedRectangle, 0.5f);
-        Sprite(kitchen, "stew", 0.9f, 4.65f, 0.75f, 4);
-        Sprite(kitchen, "teapot", 1.8f, 4.62f, 0.7f, 4);
-        Sprite(kitchen, "herb", 2.65f, 4.6f, 0.65f, 4);
 
         // The worktop along the wall with its cupboards below.
         Shape(kitchen, "Cupboards", 0, WallBase - 0.15f, 2 * Half, 1.5f, Color.Hex("#F3F6F7"), 6);
@@ -121,14 +117,6 @@ static class MainSceneScreens
         }
         Shape(kitchen, "Worktop", 0, WallBase + 0.62f, 2 * Half, 0.24f, Color.Hex("#AEB8BF"), 8);
 
-        // The stove on the worktop: two burners with a flame each.
-        Shape(kitchen, "Stove", -1.9f, WallBase + 0.95f, 2.2f, 0.45f, Color.Hex("#4A4F57"), 9, ShapeKind.RoundedRectangle, 0.3f);
-        foreach (float bx in new[] { -2.45f, -1.35f })
-        {
-            Shape(kitchen, "Burner", bx, WallBase + 1.25f, 0.7f, 0.22f, Color.Hex("#2D3136"), 10, ShapeKind.Ellipse);
-            Shape(kitchen, "Flame", bx, WallBase + 1.3f, 0.36f, 0.14f, Color.Hex("#F28C38"), 11, ShapeKind.Ellipse);
-        }
-        Sprite(kitchen, "fried_egg", 1.2f, WallBase + 1.05f, 0.6f, 10);
 
         CheckerFloor(kitchen, Color.Hex("#E9E3D8"), Color.Hex("#DAD1C2"), 0.7f);
     }
@@ -151,7 +139,6 @@ static class MainSceneScreens
         Shape(lounge, "Rug", 0, -1.2f, 5.2f, 2.6f, Color.Hex("#F3C9C9"), 2, ShapeKind.Ellipse);
         Shape(lounge, "RugInner", 0, -1.2f, 4.2f, 1.9f, Color.Hex("#F7DADA"), 3, ShapeKind.Ellipse);
         Sprite(lounge, "couch_and_lamp", -1.6f, WallBase + 0.35f, 1.6f, 6);
-        Sprite(lounge, "potted_plant", 3.0f, WallBase - 0.05f, 0.9f, 6);
 
         // Until the lounge is opened it is covered, with a lock in the middle.
         var cover = Child(lounge, "LockLounge");

@@ -63,16 +63,26 @@ public class LogFileTests
     public void Lines_written_with_no_world_go_to_the_unowned_sink()
     {
         var seen = new List<LogLine>();
+        int thread = 0;
+        bool hadWorld = true;
         // Global: tests on other threads may add lines of their own meanwhile.
         Log.Unowned = line => { lock (seen) seen.Add(line); };
         try
         {
-            Assert.Null(SnackCorner.Engine.Core.World.Current);
-            Log.Info("before any world " + Environment.CurrentManagedThreadId);
-            Log.Error("still none " + Environment.CurrentManagedThreadId);
+            // A thread of its own, since a test run before this one on the same thread may have left its world current.
+            var writer = new Thread(() =>
+            {
+                thread = Environment.CurrentManagedThreadId;
+                hadWorld = SnackCorner.Engine.Core.World.Current is not null;
+                Log.Info("before any world " + thread);
+                Log.Error("still none " + thread);
+            });
+            writer.Start();
+            writer.Join();
         }
         finally { Log.Unowned = null; }
-        string me = " " + Environment.CurrentManagedThreadId;
+        Assert.False(hadWorld);
+        string me = " " + thread;
         lock (seen)
             Assert.Equal(new[] { new LogLine(LogLevel.Info, "before any world" + me), new LogLine(LogLevel.Error, "still none" + me) },
                 seen.Where(l => l.Text.EndsWith(me, StringComparison.Ordinal) && (l.Text.StartsWith("before", StringComparison.Ordinal) || l.Text.StartsWith("still", StringComparison.Ordinal))));

@@ -142,16 +142,19 @@ public class RecipeLoadTests
     {
         var m = FoodFixtures.Start();
         m.Host.Frame(1.0 / 60);
+        // The floor's start has put dish 0 on the menu already.
+        int before = m.Floor.possibleMenuCnt;
+        int onMenu = m.Floor.possibleMenus.Count(x => x);
         int flushes = m.Prefs.FlushCount;
         m.Recipe.AddPossibleMenu(7);
         Assert.True(m.Floor.possibleMenus[7]);
-        Assert.Equal(1, m.Floor.possibleMenuCnt);
+        Assert.Equal(before + 1, m.Floor.possibleMenuCnt);
         Assert.Equal(1, m.Prefs.Flushed["possibleMenu7"]);
         Assert.Equal(flushes + 1, m.Prefs.FlushCount);
 
         m.Recipe.AddPossibleMenu(7);
-        Assert.Equal(2, m.Floor.possibleMenuCnt);
-        Assert.Equal(1, m.Floor.possibleMenus.Count(x => x));
+        Assert.Equal(before + 2, m.Floor.possibleMenuCnt);
+        Assert.Equal(onMenu + 1, m.Floor.possibleMenus.Count(x => x));
     }
 
     [Fact]
@@ -159,8 +162,9 @@ public class RecipeLoadTests
     {
         var m = FoodFixtures.Start();
         m.Host.Frame(1.0 / 60);
+        int before = m.Floor.possibleMenuCnt;
         m.Recipe.AddPossibleMenu(500);
-        Assert.Equal(1, m.Floor.possibleMenuCnt);
+        Assert.Equal(before + 1, m.Floor.possibleMenuCnt);
         Assert.True(m.Host.World.Log.Contains("AddPossibleMenu", LogLevel.Error));
     }
 

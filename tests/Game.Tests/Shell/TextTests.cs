@@ -32,12 +32,17 @@ public class TextTests
     }
 
     [Fact]
-    public void No_stored_language_writes_the_empty_code_back_and_shows_english()
+    public void No_stored_language_takes_the_floors_device_pick_and_shows_english()
     {
-        var s = ShellTestScene.Returning();
-        Assert.Equal("", s.Main.playLang);
+        // The floor starts first: with nothing stored it stores the device's language, here one the game has no texts for.
+        var culture = System.Globalization.CultureInfo.CurrentUICulture;
+        System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.InvariantCulture;
+        ShellTestScene s;
+        try { s = ShellTestScene.Returning(); }
+        finally { System.Globalization.CultureInfo.CurrentUICulture = culture; }
+        Assert.Equal("en", s.Main.playLang);
         Assert.Equal(1, s.Main.langNum);
-        Assert.Equal("", s.Prefs.Flushed["Language"]);
+        Assert.Equal("en", s.Prefs.Flushed["Language"]);
         Assert.Equal("Are you exit game?", s.Main.txtExitContent!.Content);
         Assert.Equal("Yes", s.Main.txtExitOK!.Content);
         Assert.Equal("BGM", s.Main.txtSettingBgm!.Content);

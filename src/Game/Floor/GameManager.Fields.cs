@@ -1,0 +1,120 @@
+using System.Numerics;
+using SnackCorner.Engine.Core;
+using SnackCorner.Engine.Rendering;
+using SnackCorner.Engine.Timing;
+
+namespace SnackCorner.Game.Floor;
+
+// The floor controller's state: its scene objects and what goes with them. Lists indexed by a
+// table, a worktop slot, a bed or a coin spot have one entry per such place; the scene builder
+// fills the scene objects, the code the rest.
+public sealed partial class GameManager
+{
+    public const int TableCount = 7;
+    public const int SlotCount = 7;
+    public const int WorktopCount = 4;
+    public const int BedCount = 7;
+    public const int CoinSpotCount = 18;
+    public const int StaffCount = 10;
+    public const int LineMarks = 30;
+    /// <summary>Seconds from being sent to a table to the start of the order: straight from the door, or from the line.</summary>
+    public const float DirectSeatWait = 2f;
+    public const float LineSeatWait = 0.3f;
+
+    // Core.
+    public bool isDemoMode;
+    public string playLang = "";
+    int langNum = Shell.Languages.English;
+    public int[] screenMode = new int[3];
+    public Node?[] Staffs = new Node?[StaffCount];
+    public Node?[] staminaMarks = new Node?[StaffCount];
+
+    // Guests, waiting line and invitation.
+    public int maxWaitingCnt;
+    public int nowWaitingCnt;
+    public int reservationCnt;
+    public int[] waitingGuestsType = new int[LineMarks];
+    public WorldText? txtWaitNum;
+    public Node? guestParent;
+    int guestCnt;
+    public bool isMakingGuest;
+    public bool isGuidingGuest;
+    public Routine? m_InviteRepetition;
+    bool FirstOrder = true;
+    int orderGuestPeriodFirst = 8;
+    int orderGuestPeriod = 18;
+    float orderGuestTimePeriod = 18f;
+    public int orderGuestCnt;
+    bool isOrderGuest;
+    public int spOrderGuestNum;
+    public int randomTableNum;
+    public Node? tmpGuestObj;
+    /// <summary>One template per guest type, by guest number, made by the scene builder and kept out of the scene.</summary>
+    public Node?[] guestTemplates = Array.Empty<Node?>();
+
+    // Tables, orders and coins.
+    public Node?[] Tables = new Node?[TableCount];
+    public Node?[] Chairs = new Node?[TableCount];
+    public bool[] possibleTableNum = new bool[TableCount];
+    public Node?[] TableInGuest = new Node?[TableCount];
+    public List<Node?> OutgoingGuest = new();
+    public int[] table_in_order = new int[TableCount];
+    public int[] orderingCategory_in_table = new int[TableCount];
+    public int[] orderingTime_in_table = new int[TableCount];
+    public float[] orderTime = new float[TableCount];
+    public float mealtime;
+    public Node?[] Orders = new Node?[TableCount];
+    public Node?[] SpecialOrders = new Node?[TableCount];
+    public int SpecialOrderTableNum;
+    public Node?[] Coins = new Node?[CoinSpotCount];
+    public int[] currentCoins = new int[CoinSpotCount];
+    public Node?[] Garbages = Array.Empty<Node?>();
+    public string[] GarbageImgs = Array.Empty<string>();
+    public int[] newGuests = Array.Empty<int>();
+    public int currentShowNum;
+    public int lastShowNum;
+
+    // Kitchen, menu, decorations and lounge.
+    public Node?[] Worktops = new Node?[WorktopCount];
+    public bool[] worktops_in_able = new bool[SlotCount];
+    public bool[] worktops_in_use = new bool[SlotCount];
+    public Node?[] WorktopSlots = new Node?[SlotCount];
+    public Node?[] WorktopFoods = new Node?[SlotCount];
+    public Node?[] FoodGauges = new Node?[SlotCount];
+    public Node?[] CookingPrograss = new Node?[SlotCount];
+    public Node?[] CookingEffects = new Node?[SlotCount];
+    public int[] worktopsFromTable = new int[SlotCount];
+    public Node? foodServePoint;
+    public Vector3 foodTargetPos;
+    readonly float[] cookingTime = new float[SlotCount];
+    public Routine?[] m_cookingTimer = new Routine?[SlotCount];
+    public float[] m_cookingRemainTime = new float[SlotCount];
+    public Queue<int> WaitingTableNumRamen = new();
+    public Queue<int> WaitingTableNumGimbab = new();
+    public Queue<int> WaitingTableNumCorndog = new();
+    public Queue<int> WaitingTableNumDessert = new();
+    public Node?[] HallInteriors = Array.Empty<Node?>();
+    public Node?[] KitchenInteriors = Array.Empty<Node?>();
+    public Node?[] LoungeInteriors = Array.Empty<Node?>();
+    public Node?[] Beds = new Node?[BedCount];
+    public bool[] possibleBedNum = new bool[BedCount];
+    public float[] timeReductionBeds = new float[BedCount];
+    public Node?[] restingStaffs = new Node?[BedCount];
+    public Node?[] restingGauges = new Node?[BedCount];
+    public Node?[] restingPrograss = new Node?[BedCount];
+    public int[] staffNumInBed = [Staff.NoBed, Staff.NoBed, Staff.NoBed, Staff.NoBed, Staff.NoBed, Staff.NoBed, Staff.NoBed];
+    public int possibleBedCount;
+    public int selectedBedSlotNum = Staff.NoBed;
+    public bool isSpOrder;
+    public int spOrderCategory;
+    public int spOrderRecipeIndex;
+
+    /// <summary>The language number of the floor's texts.</summary>
+    public int LangNum => langNum;
+    /// <summary>Guests made so far; the next one is named "Guest" + this.</summary>
+    public int GuestCount => guestCnt;
+    /// <summary>An order guest is on the floor.</summary>
+    public bool IsOrderGuest => isOrderGuest;
+    /// <summary>A periodic invitation runs (an ended routine's handle counts as none).</summary>
+    public bool IsInviting => m_InviteRepetition is { IsRunning: true };
+}

@@ -1,0 +1,52 @@
+using System.Collections;
+using SnackCorner.Engine.Animation;
+using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Engine.Rendering;
+using SnackCorner.Engine.Timing;
+using SnackCorner.Game.Catalogue;
+
+namespace SnackCorner.Game.Floor;
+
+// A seated guest's order bubble shows over its table after the table's order delay.
+public sealed partial class GameManager
+{
+    WaitForSeconds[] orderWaits = Array.Empty<WaitForSeconds>();
+
+    void MakeWaits()
+    {
+        invitePeriod = new WaitForSeconds(orderGuestTimePeriod);
+        orderWaits = new WaitForSeconds[TableCount];
+        for (int t = 0; t < TableCount; t++) orderWaits[t] = new WaitForSeconds(orderTime[t]);
+    }
+
+    WaitForSeconds OrderWait(int table) => (uint)table < (uint)orderWaits.Length ? orderWaits[table] : new WaitForSeconds(orderTime[table]);
+
+    /// <summary>A normal order: after the delay the bubble shows the dish.</summary>
+    public IEnumerator Order(int tableNum, int favoriteMenu)
+    {
+        table_in_order[tableNum] = favoriteMenu;
+        yield return OrderWait(tableNum);
+        if (Orders[tableNum] is { } bubble)
+        {
+            bubble.SetActive(true);
+            if (bubble.ChildCount > 0)
+            {
+                var dish = bubble.GetChild(0);
+                var recipes = Recipe.instance.Recipes;
+                if (dish.GetComponent<SpriteRenderer>() is { } sprite && (uint)favoriteMenu < (uint)recipes.Count) sprite.PictureId = recipes[favoriteMenu].objImg;
+                dish.SetActive(true);
+            }
+        }
+        Tables[tableNum]?.GetComponent<Animator>()?.Play("newOrder");
+    }
+
+    /// <summary>An order guest's order: after the delay its special bubble shows.</summary>
+    public IEnumerator SpecialOrder(int tableNum, int favoriteMenu)
+    {
+        table_in_order[tableNum] = favoriteMenu;
+        yield return OrderWait(tableNum);
+        Log.Info(tableNum + "번 테이블 주문손님 : 여기 " + favoriteMenu + "번 메뉴 되나요?");
+        SpecialOrders[tableNum]?.SetActive(true);
+        Tables[tableNum]?.GetComponent<Animator>()?.Play("newSpecialOrder");
+    }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using SnackCorner.Desktop.Hosting;
+using SnackCorner.Desktop.Tests.Support;
+using SnackCorner.Engine.Core;
+using SnackCorner.Engine.Rendering;
+using SnackCorner.Game.Catalogue;
+using SnackCorner.Game.Floor;
+using SnackCorner.Game.Scenes;
+using SnackCorner.Game.Shell;
+
+namespace SnackCorner.Desktop.Tests;
+
+/// <summary>
+/// The floor in the window: a fresh hall, the three rooms with everything bought, and guests
+/// walking in, seated and queueing with the counter over the door. Each view is saved to be
+/// looked at (screens/floor-*.png); the checks make sure what should be drawn is there.
+/// </summary>
+[Collection("Window")]
+public sealed class FloorScreenTests : IDisposable
+{
+    const long FrameTicks = 1_000_000 / 60;
+    readonly WindowFixture window;
+    readonly Dictionary<string, object> before;
+
+    public FloorScreenTests(WindowFixture window)
+    {
+        this.window = window;
+        before = Display.Available ? window.Run(() => new Dictionary<string, object>(window.Prefs.Values)) : new();
+    }
+
+    /// <summary>The window's store is shared: every key these views wrote goes back to what it was (or to reading as absent).</summary>
+    public void Dispose()
+    {
+        if (!Display.Available) return;
+        window.Run(() =>
+        {
+            var world = window.Host.World;
+            for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
+            window.Host.Load(new LambdaScene("Empty", _ => { }));
+            var prefs = window.Prefs;
+            foreach (var (key, value) in new Dictionary<string, object>(prefs.Values))
+            {
+                if (before.TryGetValue(key, out var old))
+                {
+                    if (old is int oi) prefs.SetInt(key, oi);
+                    else if (old is float of) prefs.SetFloat(key, of);
+                    else prefs.SetString(key, (string)old);
+                }
+                else if (value is int) prefs.SetInt(key, key.StartsWith("currentItemInfo_", StringComparison.Ordinal) ? -1 : 0);
+                else if (value is float) prefs.SetFloat(key, 0f);
+                else prefs.SetString(key, "");
+            }
+            prefs.Save();
+        });
+    }
+
+    static readonly int[] HallDecorations = [7, 8, 9, 10, 11, 12, 13, 14, 15];
+    static readonly int[] KitchenDecorations = [21, 22, 23, 24, 25, 26, 27];
+    static readonly int[] LoungeDecorations = [32, 33, 34, 35, 36];
+
+    GameManager Load(Action<Engine.Prefs.MemoryPrefStore> fill)
+    {
+        return window.Run(() =>
+        {
+            var prefs = window.Prefs;
+            prefs.SetInt(PrefKeys.GameStarted, 1);
+            prefs.SetString(DesktopHost.LanguageKey, "en");
+            fill(prefs);
+            prefs.Save();
+            var world = window.Host.World;
+            for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
+            Raylib_cs.Raylib.SetWindowFocused();
+            window.Host.Load(new MainScene());
+            return GameManager.instance;
+        });
+    }
+
+    void Frames(double seconds) => window.Run(() =>
+    {
+        for (long t = 0; t < (long)(seconds * 1_000_000); t += FrameTicks) window.Host.Frame(FrameTicks);
+    });
+
+    Png Shoot(string view)
+    {
+        var path = Screens.PathFor("floor-" + view);
+        window.Run(() =>
+        {
+            window.Host.Frame(FrameTicks);
+            window.Host.Frame(FrameTicks, path);
+            Assert.Null(window.Host.ScreenshotError);
+        });
+        return Png.Load(path);
+    }
+
+    void GoTo(int screen)
+    {
+        window.Run(() =>
+        {
+            MainManager.instance.currentShot = screen;
+            MainManager.instance.setNavi();
+        });
+        Frames(1.5);
+    }
+
+    /// <summary>The window pixel of a world point, as the camera shows it now.</summary>
+    Vector2 Pixel(Vector3 world) => window.Run(() => window.Host.World.MainCamera!.WorldToScreen(world));
+
+    /// <summary>Something other than the floor's own colours is drawn around a world point.</summary>
+    void Drawn(Png png, Vector3 at, string what)
+    {
+        var p = Pixel(at);
+        int x = (int)p.X, y = (int)p.Y;
+        Assert.True(png.DistinctColours(Math.Max(0, x - 20), Math.Max(0, y - 20), 40, 40) > 6, $"{what} at ({x}, {y}) is not drawn");
+    }
+
+    [DisplayFact]
+    public void A_fresh_hall_shows_the_door_the_line_sign_the_garbage_and_the_first_mission()
+    {
+        var floor = Load(_ => { });
+        Frames(0.5);
+        var png = Shoot("1-fresh");
+        window.Run(() =>
+        {
+            Assert.All(floor.Tables, t => Assert.False(t!.ActiveSelf));
+            Assert.All(floor.Garbages, g => Assert.True(g!.ActiveSelf, "every spot is dirty in the first mission"));
+            Assert.True(SnackCorner.Game.Quest.Quest.instance.missionTipBalloon!.ActiveInHierarchy);
+            Assert.Equal("0", floor.txtWaitNum!.Text);
+        });
+        foreach (var spot in window.Run(() => floor.Garbages.Select(g => g!.Position).ToArray())) Drawn(png, spot, "a garbage spot");
+    }
+
+    [DisplayFact]
+    public void Every_room_furnished_shows_each_bought_piece()
+    {
+        var floor = Load(p =>
+        {
+            for (int t = 0; t < 7; t++) Buy(p, t, t % 5, PrefKeys.PossibleTableNum(t));
+            for (int w = 0; w < 4; w++) Buy(p, 17 + w, w, PrefKeys.PossibleWorktopNum(w));
+            foreach (int n in HallDecorations) Buy(p, n, 1);
+            foreach (int n in KitchenDecorations) Buy(p, n, 1);
+            foreach (int n in LoungeDecorations) Buy(p, n, 1);
+            Buy(p, 16, 2);
+            for (int j = 0; j < 7; j++) p.SetInt(PrefKeys.PossibleBedNum(j), 1);
+            foreach (int n in new[] { 28, 29, 30, 31, 37 }) Buy(p, n, 1);
+            p.SetInt(PrefKeys.LoungeState, 1);
+            p.SetInt(PrefKeys.GuideOrder, 10);
+        });
+        Frames(0.5);
+        var hall = Shoot("2-furnished-hall");
+        var spots = window.Run(() => floor.Tables.Concat(floor.HallInteriors).Select(n => (n!.ActiveSelf, n.Position, n.Name)).ToArray());
+        foreach (var (shown, at, name) in spots)
+        {
+            Assert.True(shown, name + " is bought and stands");
+            Drawn(hall, at, name);
+        }
+        GoTo(1);
+        var kitchen = Shoot("3-furnished-kitchen");
+        foreach (var (shown, at, name) in window.Run(() => floor.Worktops.Concat(floor.KitchenInteriors).Select(n => (n!.ActiveSelf, n.Position, n.Name)).ToArray()))
+        {
+            Assert.True(shown, name + " is bought and stands");
+            Drawn(kitchen, at, name);
+        }
+        GoTo(2);
+        var lounge = Shoot("4-furnished-lounge");
+        foreach (var (shown, at, name) in window.Run(() => floor.Beds.Concat(floor.LoungeInteriors).Select(n => (n!.ActiveSelf, n.Position, n.Name)).ToArray()))
+        {
+            Assert.True(shown, name + " is bought and stands");
+            Drawn(lounge, at, name);
+        }
+    }
+
+    static void Buy(Engine.Prefs.MemoryPrefStore p, int furniture, int level, string? placedKey = null)
+    {
+        p.SetInt(FurnitureKeys.Type(furniture), 1);
+        p.SetInt(FurnitureKeys.Level(furniture), level);
+        p.SetInt(FurnitureKeys.Current(furniture), level);
+        for (int k = 0; k <= level; k++) p.SetInt(FurnitureKeys.Type(furniture, k), k == level ? 2 : 1);
+        if (placedKey is not null) p.SetInt(placedKey, 1);
+    }
+
+    [DisplayFact]
+    public void Guests_walk_in_sit_down_and_queue_with_the_counter_over_the_door()
+    {
+        var floor = Load(p =>
+        {
+            for (int t = 0; t < 7; t++) Buy(p, t, 0, PrefKeys.PossibleTableNum(t));
+            Buy(p, 17, 0, PrefKeys.PossibleWorktopNum(0));
+            p.SetInt("typeItemInfo_Recipe-0", 1);
+            p.SetInt(PrefKeys.GuideOrder, 5);
+        });
+        Frames(0.3);
+        // Three guests, a little apart, as the door lets them in.
+        for (int i = 0; i < 3; i++)
+        {
+            window.Run(() => floor.InviteGuest(true));
+            Frames(0.45);
+        }
+        Shoot("5-guests-walking");
+        window.Run(() =>
+        {
+            Assert.Equal(3, floor.guestParent!.ChildCount);
+            foreach (var guest in floor.guestParent.Children)
+                Assert.StartsWith("guest0_seat", guest.GetComponent<Engine.Animation.Animator>()!.CurrentState);
+        });
+
+        Frames(4.5);
+        var seated = Shoot("6-guests-seated");
+        var seats = window.Run(() => floor.TableInGuest.Where(g => g is not null).Select(g => g!.Position).ToArray());
+        Assert.Equal(3, seats.Length);
+        foreach (var at in seats) Drawn(seated, at, "a seated guest");
+
+        window.Run(() =>
+        {
+            for (int i = 0; i < 6; i++) floor.InviteGuest(false);
+            for (int i = 0; i < 4; i++) floor.ReservationGuests(true);
+        });
+        Frames(5);
+        var line = Shoot("7-full-line");
+        window.Run(() =>
+        {
+            Assert.Equal(7, floor.TableInGuest.Count(g => g is not null));
+            Assert.Equal(6, floor.nowWaitingCnt);
+            Assert.Equal("6", floor.txtWaitNum!.Text);
+            Assert.Equal(2, floor.MadeWaitingGuests());
+        });
+        foreach (var at in window.Run(() => floor.guestParent!.Children.Where(g => g.GetComponent<infoGuest>()!.isWaiting).Select(g => g.Position).ToArray()))
+            Drawn(line, at, "a waiting guest");
+    }
+}

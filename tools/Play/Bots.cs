@@ -1,0 +1,156 @@
+using System.Numerics;
+using SnackCorner.Engine.Core;
+using SnackCorner.Engine.Physics;
+using SnackCorner.Engine.UI;
+using SnackCorner.Game.Floor;
+using SnackCorner.Game.Shell;
+
+namespace SnackCorner.Play;
+
+/// <summary>A pointer gesture for the runner: a press, held moves, a release, each one frame.</summary>
+public readonly record struct Gesture(Vector2 From, Vector2 To, int MoveFrames);
+
+/// <summary>What a bot does next: nothing, a gesture, the back key or a focus change.</summary>
+public abstract record BotStep
+{
+    public sealed record Wait : BotStep;
+    public sealed record Pointer(Gesture Gesture) : BotStep;
+    public sealed record Back : BotStep;
+    public sealed record Focus(bool On) : BotStep;
+}
+
+public interface IBot
+{
+    BotStep Next(World world);
+}
+
+/// <summary>The window point of the centre of an active collider, as the camera shows it now; null when there is none.</summary>
+static class Aim
+{
+    public static Vector2? Collider(World world, string name) => Collider(world, world.Physics.FindCollider(name));
+
+    public static Vector2? Collider(World world, Collider2D? collider)
+    {
+        var cam = world.MainCamera;
+        if (collider is not { Enabled: true } || !collider.Node.ActiveInHierarchy || cam is null) return null;
+        var c = collider.Centre;
+        return cam.WorldToScreen(new Vector3(c.X, c.Y, collider.Node.Position.Z));
+    }
+
+    public static bool OnScreen(World world, Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < world.Screen.WindowWidth && p.Y < world.Screen.WindowHeight;
+}
+
+/// <summary>Taps every order bubble, special-order bubble and coin pile in view as soon as it shows.</summary>
+public sealed class GreedyBot : IBot
+{
+    public BotStep Next(World world)
+    {
+        var floor = GameManager.instance;
+        for (int t = 0; t < GameManager.TableCount; t++)
+        {
+            if (Tap(world, floor.Orders[t]) is { } order) return order;
+            if (Tap(world, floor.SpecialOrders[t]) is { } special) return special;
+        }
+        foreach (var spot in floor.Coins)
+            if (spot?.GetComponent<Coin>() is { totalAmount: > 0 } && Tap(world, spot) is { } pile) return pile;
+        return new BotStep.Wait();
+    }
+
+    static BotStep? Tap(World world, Node? node)
+    {
+        if (node is null || !node.ActiveInHierarchy || GameManager.instance.isUImode) return null;
+        var p = Aim.Collider(world, node.GetComponent<Collider2D>());
+        return p is { } at && Aim.OnScreen(world, at) ? new BotStep.Pointer(new Gesture(at, at, 0)) : null;
+    }
+}
+
+/// <summary>Seeded random taps, drags, back keys and focus changes; it never confirms the exit dialog (that would end the run).</summary>
+public sealed class MonkeyBot(int seed) : IBot
+{
+    readonly Random random = new(seed);
+    int wait;
+    int focusBack = -1;
+    readonly List<Button> buttons = new();
+
+    public BotStep Next(World world)
+    {
+        if (focusBack >= 0 && focusBack-- == 0) return new BotStep.Focus(true);
+        if (wait-- > 0 || focusBack >= 0) return new BotStep.Wait();
+        wait = random.Next(2, 30);
+        int roll = random.Next(100);
+        var screen = world.Screen;
+        Vector2 Anywhere() => new(random.Next(screen.WindowWidth), random.Next(screen.WindowHeight));
+        if (roll < 40) return Safe(world, Anywhere(), Anywhere(), 0);
+        if (roll < 60) return TapFloorThing(world) ?? Safe(world, Anywhere(), Anywhere(), 0);
+        if (roll < 72) return ClickButton(world) ?? new BotStep.Wait();
+        if (roll < 86) return Safe(world, Anywhere(), Anywhere(), random.Next(3, 15));
+        if (roll < 95) return new BotStep.Back();
+        focusBack = random.Next(1, 10);
+        return new BotStep.Focus(false);
+    }
+
+    static readonly string[] FloorNames = MakeFloorNames();
+
+    static string[] MakeFloorNames()
+    {
+        var names = new List<string> { "TipCount" };
+        for (int t = 0; t < GameManager.TableCount; t++)
+        {
+            names.Add(t == 0 ? "Orders" : "Orders" + t);
+            names.Add(t == 0 ? "SpecialOrders" : "SpecialOrders" + t);
+        }
+        for (int c = 0; c < GameManager.CoinSpotCount; c++) names.Add("Coin" + c);
+        for (int n = 1; n < GameManager.StaffCount; n++) names.Add("lack_of_stamina" + n);
+        names.AddRange(["Bed1", "Bed2", "Bed3", "HouseIn", "HouseOut", "TowerIn", "TowerOut"]);
+        for (int g = 0; g < 10; g++) names.Add("Garbage" + g);
+        return names.ToArray();
+    }
+
+    readonly Dictionary<string, Collider2D?> colliders = new();
+    Node? canvas;
+
+    BotStep? TapFloorThing(World world)
+    {
+        var name = FloorNames[random.Next(FloorNames.Length)];
+        // The floor's things are scene objects made once: each is looked up once, shown or not.
+        if (!colliders.TryGetValue(name, out var collider) || collider is { IsDestroyed: true })
+            colliders[name] = collider = FindAny(world, name);
+        return Aim.Collider(world, collider) is { } p && Aim.OnScreen(world, p) ? Safe(world, p, p, 0) : null;
+    }
+
+    static Collider2D? FindAny(World world, string name)
+    {
+        foreach (var scene in world.Scenes)
+            if (scene.Root.FindDeep(name)?.GetComponent<Collider2D>() is { } c) return c;
+        return null;
+    }
+
+    BotStep? ClickButton(World world)
+    {
+        buttons.Clear();
+        if (canvas is null || canvas.IsDestroyed) canvas = world.FindObjectOfType<Canvas>()?.Node;
+        canvas?.GetComponentsInChildren(buttons, includeInactive: false);
+        buttons.RemoveAll(b => !b.Node.ActiveInHierarchy);
+        if (buttons.Count == 0) return null;
+        var button = buttons[random.Next(buttons.Count)];
+        var p = world.Screen.CanvasToWindow(button.CanvasCentre);
+        return Safe(world, p, p, 0);
+    }
+
+    /// <summary>A gesture, unless it would end on the exit dialog's yes: then the dialog's no.</summary>
+    static BotStep Safe(World world, Vector2 from, Vector2 to, int moves)
+    {
+        var exit = MainManager.instance.PopupExit;
+        if (exit is { ActiveInHierarchy: true })
+        {
+            var hit = world.Ui.HitTest(world.Screen.WindowToCanvas(to))?.Node;
+            for (var n = hit; n is not null; n = n.Parent)
+                if (n.Name == "btnYes" && exit.FindDeep("btnNo")?.GetComponent<Button>() is { } no)
+                {
+                    var p = world.Screen.CanvasToWindow(no.CanvasCentre);
+                    return new BotStep.Pointer(new Gesture(p, p, 0));
+                }
+        }
+        return new BotStep.Pointer(new Gesture(from, to, moves));
+    }
+}

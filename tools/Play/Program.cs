@@ -1,0 +1,255 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using SnackCorner.Engine;
+using SnackCorner.Engine.Core;
+using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Engine.Hosting;
+using SnackCorner.Engine.Prefs;
+using SnackCorner.Engine.Timing;
+using SnackCorner.Engine.UI;
+using SnackCorner.Game.Content;
+using SnackCorner.Game.Scenes;
+using SnackCorner.Game.Shell;
+
+namespace SnackCorner.Play;
+
+/// <summary>
+/// Plays the real main scene on the headless host and a real store: a script of timed actions or
+/// a bot, the floor's events as JSON lines, and the floor's rules checked after every frame. Exits
+/// 1 naming the first exception or broken rule.
+/// </summary>
+public static class Program
+{
+    const int Fps = 60;
+
+    public static int Main(string[] args)
+    {
+        var options = PlayOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine("Play: " + error);
+            Console.Error.WriteLine(PlayOptions.Usage);
+            return PlayOptions.ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(PlayOptions.Usage);
+            return 0;
+        }
+        List<PlayAction> script = new();
+        if (options.ScriptPath is { } scriptPath)
+        {
+            string text;
+            try { text = File.ReadAllText(scriptPath); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("Play: the script cannot be read: " + ex.Message);
+                return PlayOptions.ExitUsage;
+            }
+            script = PlayScript.Parse(text, out error) ?? [];
+            if (error is not null)
+            {
+                Console.Error.WriteLine("Play: " + scriptPath + ": " + error);
+                return PlayOptions.ExitUsage;
+            }
+        }
+
+        AssetFolder assets;
+        GameContent content;
+        SqlitePrefStore store;
+        try
+        {
+            assets = new AssetFolder(AssetFolder.Locate());
+            if (!ContentValidator.TryLoadForStart(assets, out content, out var problems))
+            {
+                Console.Error.WriteLine(problems);
+                return 1;
+            }
+            store = new SqlitePrefStore(Path.Combine(PrefStoreLocation.Resolve(options.DataDir), PrefStoreLocation.FileName));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or PrefStoreException)
+        {
+            Console.Error.WriteLine("Play cannot start: " + ex.Message);
+            return 1;
+        }
+
+        using (store)
+        {
+            foreach (var (key, value) in options.Sets)
+            {
+                if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) store.SetInt(key, n);
+                else store.SetString(key, value);
+            }
+            if (options.Language is { } lang) store.SetString(PrefKeys.Language, lang);
+            store.Save();
+            var events = options.EventsPath is null ? null : new StreamWriter(options.EventsPath) { AutoFlush = false };
+            try
+            {
+                return new Runner(options, assets, content, store, events, script).Run();
+            }
+            finally { events?.Dispose(); }
+        }
+    }
+
+    sealed class Runner
+    {
+        readonly PlayOptions options;
+        readonly HeadlessHost host;
+        readonly FloorWatch watch;
+        readonly List<PlayAction> script;
+        readonly IBot? bot;
+        readonly GameContent content;
+        string? failure;
+
+        public Runner(PlayOptions options, AssetFolder assets, GameContent content, IPrefStore store, TextWriter? events, List<PlayAction> script)
+        {
+            this.options = options;
+            this.script = script;
+            this.content = content;
+            host = new HeadlessHost(assets, new FakeClock(DateTime.Now), seed: options.Seed, store: store) { Fps = Fps };
+            watch = new FloorWatch(host.World, store, events);
+            bot = options.Bot switch { "greedy" => new GreedyBot(), "monkey" => new MonkeyBot(options.Seed), _ => null };
+            host.World.Log.LineWritten += line =>
+            {
+                if (failure is null && line.Level == LogLevel.Error && line.Text.StartsWith("Exception in ", StringComparison.Ordinal))
+                    failure = "at " + Now + " s: " + FirstLine(line.Text);
+            };
+        }
+
+        string Now => Ticks.ToSeconds(host.World.Time.GameTicks).ToString("0.000", CultureInfo.InvariantCulture);
+
+        static string FirstLine(string text)
+        {
+            int end = text.IndexOf('\n');
+            return end < 0 ? text : text[..end];
+        }
+
+        public int Run()
+        {
+            var wall = Stopwatch.StartNew();
+            try
+            {
+                host.Load(new MainScene(content));
+                watch.Begin();
+                Check();
+                // Paused frames (focus lost) move no game time: a bound on frames keeps the run finite.
+                long maxFrames = (long)(options.Seconds * Fps * 4) + 1000;
+                long frames = 0;
+                int next = 0;
+                long end = Ticks.FromSeconds(options.Seconds);
+                while (failure is null && !host.World.QuitRequested && host.World.Time.GameTicks < end && frames++ < maxFrames)
+                {
+                    if (next < script.Count && Ticks.FromSeconds(script[next].Time) <= host.World.Time.GameTicks) Do(script[next++]);
+                    else if (bot is not null) Do(bot.Next(host.World));
+                    else Frame(Tick);
+                }
+                if (!host.World.QuitRequested) host.World.Quit();
+            }
+            catch (Exception ex)
+            {
+                failure ??= "at " + Now + " s: " + ex.GetType().Name + ": " + ex.Message;
+            }
+            wall.Stop();
+            double game = Ticks.ToSeconds(host.World.Time.GameTicks);
+            double seconds = Math.Max(wall.Elapsed.TotalSeconds, 1e-6);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "played {0:0.0} game s in {1:0.00} wall s: {2:0}x real time, {3} events", game, seconds, game / seconds, watch.Events));
+            if (failure is null) return 0;
+            Console.Error.WriteLine("Play: " + failure);
+            return 1;
+        }
+
+        /// <summary>One frame up to the next 1/60 s of game time (paused, one frame that moves no game time).</summary>
+        void Tick()
+        {
+            var world = host.World;
+            if (world.IsPaused)
+            {
+                host.Frame(1.0 / Fps);
+                return;
+            }
+            // The frame grid of 1/60 s, whose ends are rounded to the tick: the nearest frame end, then the next.
+            long k = (world.Time.GameTicks * Fps + Ticks.PerSecond / 2) / Ticks.PerSecond + 1;
+            host.AdvanceTo(k / (double)Fps);
+        }
+
+        void Frame(Action frame)
+        {
+            if (failure is not null) return;
+            frame();
+            watch.After();
+            Check();
+        }
+
+        void Check()
+        {
+            if (failure is null && watch.Broken() is { } broken) failure = "at " + Now + " s: " + broken;
+        }
+
+        void Do(PlayAction action)
+        {
+            switch (action.Action)
+            {
+                case "tap":
+                    if (Aim.Collider(host.World, action.Argument) is { } at) Gesture(new Gesture(at, at, 0));
+                    else failure ??= "line " + action.Line + ": no active collider named " + action.Argument;
+                    break;
+                case "tap-spot":
+                    var spot = "Coin" + action.Argument;
+                    if (Aim.Collider(host.World, spot) is { } p) Gesture(new Gesture(p, p, 0));
+                    else failure ??= "line " + action.Line + ": coin spot " + action.Argument + " is not shown";
+                    break;
+                case "click":
+                    if (FindPath(action.Argument)?.GetComponent<Button>() is { } button && button.Node.ActiveInHierarchy)
+                    {
+                        var c = host.World.Screen.CanvasToWindow(button.CanvasCentre);
+                        Gesture(new Gesture(c, c, 0));
+                    }
+                    else failure ??= "line " + action.Line + ": no active button at " + action.Argument;
+                    break;
+                case "back":
+                    Frame(host.PressBack);
+                    break;
+                case "focus":
+                    host.SetFocus(action.Argument == "on");
+                    Frame(Tick);
+                    break;
+            }
+        }
+
+        void Do(BotStep step)
+        {
+            switch (step)
+            {
+                case BotStep.Pointer pointer: Gesture(pointer.Gesture); break;
+                case BotStep.Back: Frame(host.PressBack); break;
+                case BotStep.Focus focus:
+                    host.SetFocus(focus.On);
+                    Frame(Tick);
+                    break;
+                default: Frame(Tick); break;
+            }
+        }
+
+        /// <summary>A press, the moves and a release, through the real input path, a frame each.</summary>
+        void Gesture(Gesture g)
+        {
+            Frame(() => host.Press(g.From));
+            for (int i = 1; i <= g.MoveFrames; i++)
+            {
+                var at = Vector2.Lerp(g.From, g.To, i / (float)g.MoveFrames);
+                Frame(() => host.Hold(at));
+            }
+            Frame(() => host.Release(g.To));
+        }
+
+        /// <summary>A node by its path of names from a scene's root ("Canvas/FloorHud/btnMarketing").</summary>
+        Node? FindPath(string path)
+        {
+            foreach (var scene in host.World.Scenes)
+                if (scene.Root.Find(path) is { } node) return node;
+            return null;
+        }
+    }
+}
