@@ -91,4 +91,62 @@ public sealed partial class Staff
         MarkReadyIfDue(OwnerChef);
         World.Prefs.Save();
     }
+
+    /// <summary>A hire's record and keys; written, not flushed: the payment that follows flushes them with the coins.</summary>
+    public void Hire(int staffNum)
+    {
+        var r = Employee[staffNum];
+        var prefs = World.Prefs;
+        prefs.SetInt(PrefKeys.StaffInfo(PrefKeys.EmploymentStatus, staffNum), Hired);
+        prefs.SetInt(PrefKeys.StaffInfo(PrefKeys.WorkingStatus, staffNum), Working);
+        prefs.SetInt(PrefKeys.StaffInfo(PrefKeys.NowExp, staffNum), 0);
+        r.EmploymentStatus = Hired;
+        r.WorkingStatus = Working;
+        r.ElapseTime = 0f;
+        r.BedNumber = NoBed;
+        r.NowExp = 0;
+        r.NextExp = LevelOf(r)?.achievementGoal ?? 0;
+    }
+
+    /// <summary>A new member stands on the floor and starts work; its row loses the hire overlay.</summary>
+    public void StartHired(int staffNum)
+    {
+        var floor = GameManager.instance;
+        if ((uint)staffNum < (uint)floor.Staffs.Length) floor.Staffs[staffNum]?.SetActive(true);
+        StartWorkTimer(staffNum);
+        SaveCycle();
+        RefreshRow(staffNum);
+    }
+
+    /// <summary>A promotion's record and keys, written for the payment's flush; experience stays as it is.</summary>
+    public void Promote(int staffNum)
+    {
+        var r = Employee[staffNum];
+        var prefs = World.Prefs;
+        r.EmploymentStatus = Hired;
+        r.Level++;
+        prefs.SetInt(PrefKeys.StaffInfo(PrefKeys.EmploymentStatus, staffNum), Hired);
+        prefs.SetInt(PrefKeys.StaffInfo(PrefKeys.EmploymentLevel, staffNum), r.Level);
+        r.NextExp = LevelOf(r)?.achievementGoal ?? 0;
+        MarkReadyIfDue(staffNum);
+        RefreshRow(staffNum);
+    }
+
+    /// <summary>The promotion message: the new level's work and rest, and its buff lines.</summary>
+    public void FillPromotionMessage(int staffNum)
+    {
+        var r = Employee[staffNum];
+        if (LevelOf(r) is not { } level) return;
+        var main = MainManager.instance;
+        if (main.txtStaffDetailNextBuff1 is { } cooldown)
+            cooldown.Content = Format(strCooldown, Figure(level.WorkSec), Figure(level.RestSec));
+        string? second = Format(r.SpecialBuff1Name, Figure(level.SpecialBuff1Figure));
+        string? third = staffNum == 5
+            ? Format(r.SpecialBuff2Name, Figure(level.SpecialBuff2Figure), Figure(level.SpecialBuff3Figure))
+            : Format(r.SpecialBuff2Name, Figure(level.SpecialBuff2Figure));
+        if (main.txtStaffDetailNextBuff2 is { } t2) t2.Content = second ?? "";
+        main.staffDetailNextBuff2?.SetActive(second is not null);
+        if (main.txtStaffDetailNextBuff3 is { } t3) t3.Content = third ?? "";
+        main.staffDetailNextBuff3?.SetActive(third is not null);
+    }
 }

@@ -47,6 +47,7 @@ public sealed partial class MainScene : ISceneBuilder
         Manager<Util>(scene, out _);
         Manager<GameManager>(scene, out var floor);
         if (Manager<Staff>(scene, out var staff)) staff.UseRecords(data.Staffs);
+        staff.texts = data.TextsOf(GameContent.StaffTextsFile);
         Manager<TipManager>(scene, out _);
         if (Manager<SnackCorner.Game.Quest.Quest>(scene, out var quest)) quest.UseRecords(data.DailyQuests, data.Achievements, data.TutorialMissions);
         if (Manager<CookingQuest>(scene, out var cookingQuest)) cookingQuest.UseRecords(data.CookingQuests);
@@ -76,6 +77,7 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneFloor.Build(root, floor, data);
         var canvas = MainSceneCanvas.Build(root, main, floor);
         MainSceneFloorCanvas.Build(canvas, main, quest);
+        MainSceneStaff.Build(canvas, main, staff, floor);
         Manager<SoundManager>(scene, out _);
     }
 
