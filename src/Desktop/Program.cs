@@ -15,6 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupPhases.Process.Mark(StartupPhases.RuntimeStarted);
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -63,7 +64,9 @@ public static class Program
                 Console.Error.WriteLine(problems);
                 return ExitBadData;
             }
+            StartupPhases.Process.Mark("data load and checks");
             prefs = PrefStoreFactory.Open(dataFolder);
+            StartupPhases.Process.Mark("save store");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or PrefStoreException)
         {

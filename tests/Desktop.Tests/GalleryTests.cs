@@ -84,7 +84,7 @@ public sealed class GalleryTests(WindowFixture window, ITestOutputHelper output)
             var logged = new List<string>();
             void Listen(LogLine line)
             {
-                if (line.Level != LogLevel.Info) logged.Add(line.Text);
+                if (line.Level >= LogLevel.Warning) logged.Add(line.Text);
             }
             host.World.Log.LineWritten += Listen;
             try

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using SnackCorner.Desktop.Demo;
+using SnackCorner.DemoScenes;
 using SnackCorner.Desktop.Fonts;
 using SnackCorner.Desktop.Hosting;
 using SnackCorner.Desktop.Tests.Support;

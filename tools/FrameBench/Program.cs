@@ -1,55 +1,71 @@
+using System.Diagnostics;
 using System.Globalization;
-using SnackCorner.Desktop.Demo;
+using SnackCorner.DemoScenes;
 using SnackCorner.Desktop.Hosting;
 using SnackCorner.Engine;
 using SnackCorner.Engine.Core;
+using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Engine.Timing;
+using SnackCorner.FrameBench;
 
 // Frame-time benchmark of the desktop host: runs a scene for a set number of frames, back to back,
-// and prints the median and 99th-percentile frame time and the bytes allocated per frame.
-//   xvfb-run -a dotnet run -c Release --project tools/FrameBench -- [--frames N] [--warmup N]
-//       [--scene bench|demo|main] [--lang CODE] [--screenshot PATH] [--split]
+// and prints the median and 99th-percentile frame time, the draw calls and the bytes allocated per
+// frame. With --raw, the same load then goes straight through raylib and the ratio comes last.
+//   xvfb-run -a dotnet run -c Release --project tools/FrameBench -- [--scene NAME] [--frames N]
+//       [--warmup N] [--lang CODE] [--raw] [--screenshot PATH] [--split]
+// Exit 0 when the timed frames allocated nothing, 3 when they did, 64 for a bad argument.
+
+var scenes = new Dictionary<string, (string What, Func<ISceneBuilder> Make)>(StringComparer.Ordinal)
+{
+    ["bench"] = ("500 moving sprites of 10 pictures and 50 texts over the hall", () => new BenchScene(500, 50)),
+    ["demo"] = ("one of everything the renderer draws", () => new DemoScene()),
+    ["main"] = ("the game's main screen, as a first start shows it", () => new SnackCorner.Game.Scenes.MainScene()),
+    // "floor" joins here with the restaurant floor: every table, worktop and decoration placed, a
+    // full line, piles on every spot and a popup open, held to the same limits as "bench".
+};
 
 int frames = 600, warmup = 120;
 string sceneName = "bench";
 string? lang = null, screenshot = null;
-bool split = false;
+bool split = false, raw = false;
 for (int i = 0; i < args.Length; i++)
 {
-    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+    string? Next() => i + 1 < args.Length ? args[++i] : null;
+    int Count(string? s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : -1;
     switch (args[i])
     {
-        case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-        case "--warmup": warmup = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-        case "--scene": sceneName = Next(); break;
+        case "--frames": frames = Count(Next()); break;
+        case "--warmup": warmup = Count(Next()); break;
+        case "--scene": sceneName = Next() ?? ""; break;
         case "--lang": lang = Next(); break;
         case "--screenshot": screenshot = Next(); break;
         case "--split": split = true; break;
-        default: Console.Error.WriteLine($"unknown argument {args[i]}"); return 64;
+        case "--raw": raw = true; break;
+        default: return Usage($"unknown argument {args[i]}");
     }
 }
+if (frames < 1 || warmup < 1) return Usage("--frames and --warmup need a whole number of at least 1");
+if (!scenes.TryGetValue(sceneName, out var chosen)) return Usage($"no scene \"{sceneName}\"");
 if (!DisplayCheck.HasDisplay())
 {
     Console.Error.WriteLine(DisplayCheck.Message);
     return DisplayCheck.ExitNoDisplay;
 }
 
-ISceneBuilder scene = sceneName switch
-{
-    "demo" => new DemoScene(),
-    "main" => new SnackCorner.Game.Scenes.MainScene(),
-    _ => new BenchScene(500, 50),
-};
 var prefs = new MemoryPrefStore();
 if (lang is not null) prefs.SetString(DesktopHost.LanguageKey, lang);
 var assets = new AssetFolder(AssetFolder.Locate(), SnackCorner.Game.Content.GameContent.PictureFiles);
 using var host = new DesktopHost(new DesktopOptions(), assets, prefs, targetFps: 0);
+var scene = chosen.Make();
 host.Load(scene);
 
 // A fixed step keeps the game's work the same from run to run; the clock still measures real time.
 long step = Ticks.PerSecond / 60;
 for (int i = 0; i < warmup; i++) host.Frame(step);
+// The start-up's own timings (the game keeps them at debug level, off the console).
+foreach (var line in host.World.Log.Recent)
+    if (line.Level == LogLevel.Debug) Console.WriteLine(line.Text);
 
 if (split)
 {
@@ -59,26 +75,71 @@ if (split)
     long a1 = GC.GetAllocatedBytesForCurrentThread();
     for (int i = 0; i < 100; i++) { Raylib_cs.Raylib.BeginDrawing(); host.Renderer.Draw(); Raylib_cs.Raylib.EndDrawing(); }
     long a2 = GC.GetAllocatedBytesForCurrentThread();
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"world frame: {(a1 - a0) / 100.0:F1} B/frame, drawing: {(a2 - a1) / 100.0:F1} B/frame"));
+    Console.WriteLine(Text($"world frame: {(a1 - a0) / 100.0:F1} B/frame, drawing: {(a2 - a1) / 100.0:F1} B/frame"));
 }
 
-var times = new double[frames];
+var engine = new FrameTimes(frames);
 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 int gcBefore = GC.CollectionCount(0);
 for (int i = 0; i < frames; i++)
 {
-    long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+    long t0 = Stopwatch.GetTimestamp();
     host.Frame(step);
-    times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    engine.Add(Stopwatch.GetElapsedTime(t0), host.Renderer.DrawCalls.Last);
 }
 long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 int gcs = GC.CollectionCount(0) - gcBefore;
 if (screenshot is not null) host.Frame(step, screenshot);
 
-Array.Sort(times);
-double median = times[frames / 2];
-double p99 = times[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)];
-Console.WriteLine($"scene: {scene.Name} ({sceneName}), {frames} frames after {warmup} warm-up frames, window {host.World.Screen.WindowWidth}x{host.World.Screen.WindowHeight}");
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame time: median {median:F3} ms, p99 {p99:F3} ms, max {times[^1]:F3} ms"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated: {allocated} B in {frames} frames = {allocated / (double)frames:F1} B/frame; gen-0 collections: {gcs}"));
+Console.WriteLine($"scene: {scene.Name} ({sceneName}: {chosen.What}), {frames} frames after {warmup} warm-up frames, window {host.World.Screen.WindowWidth}x{host.World.Screen.WindowHeight}");
+Console.WriteLine("frame time: " + engine.Times());
+Console.WriteLine("draw calls per frame: " + engine.Calls());
+Console.WriteLine(Text($"allocated: {allocated} B in {frames} frames = {allocated / (double)frames:F1} B/frame; gen-0 collections: {gcs}"));
+
+if (raw)
+{
+    using var pass = RawPass.Capture(host);
+    var counter = host.Renderer.DrawCalls;
+    void RawFrame()
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        counter.BeginFrame();
+        pass.Draw();
+        counter.EndFrame();
+        Raylib_cs.Raylib.EndDrawing();
+    }
+    for (int i = 0; i < warmup; i++) RawFrame();
+    var straight = new FrameTimes(frames);
+    for (int i = 0; i < frames; i++)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        RawFrame();
+        straight.Add(Stopwatch.GetElapsedTime(t0), counter.Last);
+    }
+    if (screenshot is not null)
+    {
+        // The raw frame beside the engine's, to see that it draws the same load.
+        string rawShot = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(screenshot)) ?? ".", Path.GetFileNameWithoutExtension(screenshot) + "-raw.png");
+        Raylib_cs.Raylib.BeginDrawing();
+        pass.Draw();
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        Raylib_cs.Raylib.ExportImage(image, rawShot);
+        Raylib_cs.Raylib.UnloadImage(image);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+    Console.WriteLine($"raw: the same load straight through raylib from one texture: {pass.Quads} quads and {pass.Texts} texts ({pass.Glyphs} glyphs) a frame");
+    Console.WriteLine("raw frame time: " + straight.Times());
+    Console.WriteLine("raw draw calls per frame: " + straight.Calls());
+    Console.WriteLine(Text($"engine / raw: median {engine.Median / straight.Median:F2}, p99 {engine.P99 / straight.P99:F2}"));
+}
 return allocated == 0 ? 0 : 3;
+
+static int Usage(string problem)
+{
+    Console.Error.WriteLine("FrameBench: " + problem);
+    Console.Error.WriteLine("usage: FrameBench [--scene bench|demo|main] [--frames N] [--warmup N] [--lang CODE] [--raw] [--screenshot PATH] [--split]");
+    return 64;
+}
+
+static string Text(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);

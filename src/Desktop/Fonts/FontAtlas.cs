@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Raylib_cs;
 
@@ -23,12 +24,17 @@ public readonly struct AtlasGlyph
     public bool HasImage { get; }
     /// <summary>Index of the font in the atlas's chain that gave the glyph.</summary>
     public byte Font { get; }
+
+    /// <summary>The same glyph with its rectangle moved (to where its atlas sits in a larger texture).</summary>
+    public AtlasGlyph MovedBy(Vector2 origin) =>
+        origin == Vector2.Zero ? this : new(new Rectangle(Source.X + origin.X, Source.Y + origin.Y, Source.Width, Source.Height), OffsetX, Top, Advance, HasImage, Font);
 }
 
 /// <summary>
-/// One texture holding the glyphs of a set of characters, taken from a chain of fonts: each
-/// character comes from the first font that has it. We pack the glyphs ourselves, shelf by
-/// shelf, so that tall glyphs (stacked marks) always fit.
+/// The glyphs of a set of characters in one image, taken from a chain of fonts: each character
+/// comes from the first font that has it. We pack the glyphs ourselves, shelf by shelf, so that
+/// tall glyphs (stacked marks) always fit. The atlas of the language shown sits in a texture page
+/// beside the pictures (see <see cref="HostIn"/>); any other gets a texture of its own when drawn.
 /// </summary>
 public sealed unsafe class FontAtlas : IDisposable
 {
@@ -37,12 +43,18 @@ public sealed unsafe class FontAtlas : IDisposable
     const int MaxSide = 8192;
 
     readonly Dictionary<int, AtlasGlyph> glyphs;
+    // Grey-alpha: white everywhere, the glyphs' coverage in alpha.
+    readonly byte[] pixels;
+    Texture2D own;
+    Texture2D host;
 
-    FontAtlas(string name, float em, Texture2D texture, Dictionary<int, AtlasGlyph> glyphs, List<int> missing, string[] fonts)
+    FontAtlas(string name, float em, int width, int height, byte[] pixels, Dictionary<int, AtlasGlyph> glyphs, List<int> missing, string[] fonts)
     {
         Name = name;
         Em = em;
-        Texture = texture;
+        Width = width;
+        Height = height;
+        this.pixels = pixels;
         this.glyphs = glyphs;
         Missing = missing;
         Fonts = fonts;
@@ -51,7 +63,22 @@ public sealed unsafe class FontAtlas : IDisposable
     public string Name { get; }
     /// <summary>Pixels per em at which the glyphs were drawn.</summary>
     public float Em { get; }
-    public Texture2D Texture { get; private set; }
+    public int Width { get; }
+    public int Height { get; }
+    public bool IsHosted => host.Id != 0;
+    /// <summary>Where the atlas's top left corner sits in <see cref="Texture"/>.</summary>
+    public Vector2 Origin { get; private set; }
+
+    /// <summary>The texture the glyphs are drawn from: the page that hosts the atlas, or its own (made when first asked for).</summary>
+    public Texture2D Texture
+    {
+        get
+        {
+            if (host.Id != 0) return host;
+            if (own.Id == 0) own = MakeTexture();
+            return own;
+        }
+    }
     /// <summary>Characters none of the fonts has.</summary>
     public IReadOnlyList<int> Missing { get; }
     /// <summary>The chain's font names, for <see cref="AtlasGlyph.Font"/>.</summary>
@@ -175,14 +202,54 @@ public sealed unsafe class FontAtlas : IDisposable
             glyphs[f.Codepoint] = new AtlasGlyph(src, info->OffsetX, info->OffsetY - f.AscentPx, info->AdvanceX, drawn, f.Font);
         }
 
+        return new FontAtlas(name, em, width, height, pixels, glyphs, missing, fonts);
+    }
+
+    Texture2D MakeTexture()
+    {
         Texture2D texture;
         fixed (byte* p = pixels)
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new FontAtlas(name, em, texture, glyphs, missing, fonts);
+        return texture;
+    }
+
+    /// <summary>The atlas as white RGBA texels with the coverage in alpha, for a texture page.</summary>
+    public byte[] ToRgba()
+    {
+        var rgba = new byte[Width * Height * 4];
+        RowsToRgba(0, Height, rgba);
+        return rgba;
+    }
+
+    /// <summary>Some rows of the atlas as white RGBA texels with the coverage in alpha.</summary>
+    public void RowsToRgba(int firstRow, int rows, Span<byte> into)
+    {
+        int from = firstRow * Width * 2, count = rows * Width;
+        for (int i = 0; i < count; i++)
+        {
+            byte grey = pixels[from + i * 2];
+            into[i * 4] = into[i * 4 + 1] = into[i * 4 + 2] = grey;
+            into[i * 4 + 3] = pixels[from + i * 2 + 1];
+        }
+    }
+
+    /// <summary>The glyphs now come from this texture, the atlas's corner at (x, y); the own texture goes.</summary>
+    internal void HostIn(Texture2D texture, int x, int y)
+    {
+        host = texture;
+        Origin = new Vector2(x, y);
+        if (own.Id != 0) Raylib.UnloadTexture(own);
+        own = default;
+    }
+
+    internal void Unhost()
+    {
+        host = default;
+        Origin = Vector2.Zero;
     }
 
     static void Blit(Image img, byte[] pixels, int atlasWidth, int x0, int y0)
@@ -208,7 +275,8 @@ public sealed unsafe class FontAtlas : IDisposable
 
     public void Dispose()
     {
-        if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
-        Texture = default;
+        if (own.Id != 0) Raylib.UnloadTexture(own);
+        own = default;
+        Unhost();
     }
 }

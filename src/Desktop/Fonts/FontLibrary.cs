@@ -1,7 +1,18 @@
-using Raylib_cs;
+using System.Diagnostics;
+using System.Globalization;
 using SnackCorner.Engine.Diagnostics;
 
 namespace SnackCorner.Desktop.Fonts;
+
+/// <summary>Takes the atlases of the language shown into a texture shared with other drawing.</summary>
+public interface IAtlasHost
+{
+    /// <summary>
+    /// Hosts these two (the second as far as room is left), and no other. An atlas that does not fit
+    /// stays off (<see cref="FontAtlas.IsHosted"/> false) and is drawn from a texture of its own.
+    /// </summary>
+    void Host(FontAtlas language, FontAtlas? extras);
+}
 
 /// <summary>
 /// The game's font atlases: one per language (that language's font, then the Latin font), built
@@ -14,11 +25,15 @@ public sealed class FontLibrary : IDisposable
     readonly HashSet<int> codepoints;
     readonly Action<LogLevel, string> log;
     readonly Dictionary<string, FontFile?> files = new(StringComparer.Ordinal);
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> unreadable = new();
     readonly Dictionary<string, FontAtlas> atlases = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Task<(FontAtlas, TimeSpan)>> building = new(StringComparer.Ordinal);
     readonly HashSet<int> extraCodepoints = new();
     readonly HashSet<int> pending = new();
     readonly HashSet<int> reported = new();
     FontAtlas? extras;
+    // What the host was last given.
+    FontAtlas? hostedLanguage, hostedExtras;
 
     public FontLibrary(string fontsFolder, IEnumerable<int> codepoints, Action<LogLevel, string> log, int em = FontAtlas.DefaultEm)
     {
@@ -29,21 +44,32 @@ public sealed class FontLibrary : IDisposable
     }
 
     public int Em { get; }
-    /// <summary>Raised whenever an atlas is built, so cached text layouts are worked out again.</summary>
+    /// <summary>Where the atlas of the language shown goes (the texture pages); none keeps every atlas on its own.</summary>
+    public IAtlasHost? Host { get; set; }
+    /// <summary>Raised whenever an atlas is built or moves into or out of the host's texture, so placed texts are placed again.</summary>
     public int Version { get; private set; }
     public IReadOnlyCollection<int> TableCodepoints => codepoints;
 
+    /// <summary>A font file, read once; any thread may ask (an atlas is prepared on another).</summary>
     FontFile? File(string name)
     {
-        if (files.TryGetValue(name, out var f)) return f;
-        try { f = FontFile.Load(Path.Combine(fontsFolder, name)); }
-        catch (InvalidDataException ex)
+        lock (files)
         {
-            log(LogLevel.Error, ex.Message);
-            f = null;
+            if (files.TryGetValue(name, out var f)) return f;
+            try { f = FontFile.Load(Path.Combine(fontsFolder, name)); }
+            catch (InvalidDataException ex)
+            {
+                unreadable.Enqueue(ex.Message); // logged on the window's thread
+                f = null;
+            }
+            files[name] = f;
+            return f;
         }
-        files[name] = f;
-        return f;
+    }
+
+    void LogUnreadable()
+    {
+        while (unreadable.TryDequeue(out var problem)) log(LogLevel.Error, problem);
     }
 
     List<FontFile> Chain(string language, bool lastResort)
@@ -60,16 +86,30 @@ public sealed class FontLibrary : IDisposable
         return chain;
     }
 
+    /// <summary>
+    /// Starts building a language's atlas on another thread (the window opens and the scene is built
+    /// meanwhile), so that it is ready when first asked for.
+    /// </summary>
+    public void Prepare(string? languageCode)
+    {
+        string code = Languages.Normalize(languageCode);
+        if (atlases.ContainsKey(code) || building.ContainsKey(code)) return;
+        building[code] = Task.Run(() => Build(code, Chain(code, lastResort: true)));
+    }
+
     /// <summary>The atlas for a stored language code (an unknown code gets the English one).</summary>
     public FontAtlas Atlas(string? languageCode)
     {
         string code = Languages.Normalize(languageCode);
         if (atlases.TryGetValue(code, out var atlas)) return atlas;
+        long asked = Stopwatch.GetTimestamp();
+        bool prepared = building.Remove(code, out var task);
         // The language's two fonts first; the others only for what neither has (another language's name, say).
-        var chain = Chain(code, lastResort: true);
-        long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        atlas = FontAtlas.Build(code, chain, codepoints, Em);
-        log(LogLevel.Info, $"Font atlas \"{code}\": {atlas.GlyphCount} glyphs in {atlas.Texture.Width}x{atlas.Texture.Height}, {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
+        var (built, took) = prepared ? task!.GetAwaiter().GetResult() : Build(code, Chain(code, lastResort: true));
+        LogUnreadable();
+        atlas = built;
+        string where = prepared ? $" on another thread (waited {Stopwatch.GetElapsedTime(asked).TotalMilliseconds:F0} ms)" : "";
+        log(LogLevel.Debug, string.Create(CultureInfo.InvariantCulture, $"Font atlas \"{code}\": {atlas.GlyphCount} glyphs in {atlas.Width}x{atlas.Height}, built in {took.TotalMilliseconds:F0} ms{where}"));
         atlases[code] = atlas;
         Version++;
         foreach (var cp in atlas.Missing)
@@ -77,19 +117,43 @@ public sealed class FontLibrary : IDisposable
         return atlas;
     }
 
+    (FontAtlas Atlas, TimeSpan Took) Build(string code, List<FontFile> chain)
+    {
+        long started = Stopwatch.GetTimestamp();
+        var atlas = FontAtlas.Build(code, chain, codepoints, Em);
+        return (atlas, Stopwatch.GetElapsedTime(started));
+    }
+
     public FontAtlas Latin => Atlas("en");
 
     /// <summary>
-    /// A glyph for a character: from the language's atlas, else the Latin one, else the extra atlas.
-    /// A character in none of them is queued for the extra atlas and false is returned.
+    /// The atlas of the language about to be shown, put into the host's texture when it is not there
+    /// yet (the texts are then placed again, from there).
     /// </summary>
-    public bool TryGetGlyph(FontAtlas primary, int codepoint, out AtlasGlyph glyph, out Texture2D texture)
+    public FontAtlas Shown(string? languageCode)
     {
-        if (primary.TryGet(codepoint, out glyph)) { texture = primary.Texture; return true; }
-        var latin = Latin;
-        if (latin.TryGet(codepoint, out glyph)) { texture = latin.Texture; return true; }
-        if (extras is not null && extras.TryGet(codepoint, out glyph)) { texture = extras.Texture; return true; }
-        texture = default;
+        var atlas = Atlas(languageCode);
+        if (Host is null || (ReferenceEquals(atlas, hostedLanguage) && ReferenceEquals(extras, hostedExtras))) return atlas;
+        Host.Host(atlas, extras);
+        bool first = !ReferenceEquals(atlas, hostedLanguage);
+        (hostedLanguage, hostedExtras) = (atlas, extras);
+        Version++;
+        if (first && !atlas.IsHosted)
+            log(LogLevel.Info, $"The font atlas \"{atlas.Name}\" ({atlas.Width}x{atlas.Height}) does not fit beside the pictures; its texts are drawn from a texture of its own");
+        return atlas;
+    }
+
+    /// <summary>
+    /// A glyph for a character and the atlas it comes from: the language's atlas, else the Latin one,
+    /// else the extra atlas. A character in none of them is queued for the extra atlas and false is returned.
+    /// </summary>
+    public bool TryGetGlyph(FontAtlas primary, int codepoint, out AtlasGlyph glyph, out FontAtlas from)
+    {
+        from = primary;
+        if (primary.TryGet(codepoint, out glyph)) return true;
+        from = Latin;
+        if (from.TryGet(codepoint, out glyph)) return true;
+        if (extras is not null && extras.TryGet(codepoint, out glyph)) { from = extras; return true; }
         if (!reported.Contains(codepoint) && !extraCodepoints.Contains(codepoint)) pending.Add(codepoint);
         return false;
     }
@@ -105,6 +169,7 @@ public sealed class FontLibrary : IDisposable
         }
         pending.Clear();
         var next = FontAtlas.Build("extra", Chain("en", lastResort: true), extraCodepoints, Em);
+        LogUnreadable();
         extras?.Dispose();
         extras = next;
         Version++;
@@ -116,6 +181,7 @@ public sealed class FontLibrary : IDisposable
     {
         foreach (var a in atlases.Values) a.Dispose();
         atlases.Clear();
+        building.Clear(); // an atlas still being built holds no texture
         extras?.Dispose();
         extras = null;
     }

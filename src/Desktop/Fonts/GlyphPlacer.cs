@@ -24,6 +24,8 @@ public sealed class GlyphRun
     public readonly List<PlacedGlyph> Glyphs = new();
     public TextLayout? Layout;
     internal FontAtlas? Atlas;
+    /// <summary>The texture page the language's atlas sits in, if it does: shapes drawn next take their white from it.</summary>
+    public Texture2D Page;
     internal int FontsVersion = -1;
     // What a world text was laid out from (it has no layout cache of its own).
     internal string? Content;
@@ -44,6 +46,7 @@ public static class GlyphPlacer
         glyphs.Clear();
         into.Layout = layout;
         into.Atlas = atlas;
+        into.Page = atlas.IsHosted ? atlas.Texture : default;
         float halfW = layout.Settings.Box.X / 2, halfH = layout.Settings.Box.Y / 2;
         var runs = layout.Runs;
         for (int r = 0; r < runs.Count; r++)
@@ -58,7 +61,7 @@ public static class GlyphPlacer
             {
                 int cp = rune.Value;
                 if (cp == '\n' || cp == '\r') continue;
-                if (!fonts.TryGetGlyph(atlas, cp, out var g, out var texture))
+                if (!fonts.TryGetGlyph(atlas, cp, out var g, out var from))
                 {
                     float adv = FontMeasurer.MissingAdvanceEm * size;
                     if (cp != ' ')
@@ -75,7 +78,7 @@ public static class GlyphPlacer
                     if (g.Advance == 0 && g.OffsetX >= 0 && baseAdvance > 0) gx = baseX + (baseAdvance - gw) / 2;
                     glyphs.Add(new PlacedGlyph
                     {
-                        Source = g.Source, Texture = texture, Color = run.Color, Size = size,
+                        Source = g.MovedBy(from.Origin).Source, Texture = from.Texture, Color = run.Color, Size = size,
                         X = gx, Y = baseline + g.Top * k, W = gw, H = g.Source.Height * k,
                     });
                 }

@@ -36,6 +36,9 @@ public sealed class DesktopHost : IDisposable
     {
         Options = options;
         Assets = assets;
+        // Read while the window opens: the pictures, and the characters the texts use.
+        var pictures = TexturePages.StartReading(Renderer.ArtFolder(assets));
+        var characters = Task.Run(() => { var found = new List<string>(); return (TextCodepoints.FromDataFolder(Path.Combine(assets.Root, "data"), found), found); });
         DataFolder = PrefStoreFactory.DataFolder(options.DataDir);
         this.log = log ?? (ownLog = new HostLog(DataFolder));
         RaylibLog.Sink = this.log.Write;
@@ -46,6 +49,7 @@ public sealed class DesktopHost : IDisposable
         var placement = Placement(options, WorkArea.Read());
         Raylib.InitWindow(placement.Width, placement.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (see the raylib lines above).");
+        StartupPhases.Process.Mark("window");
         if (placement.Centred) Raylib.SetWindowPosition(placement.X, placement.Y);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         WindowIcon.Apply(assets, this.log.Write);
@@ -63,11 +67,12 @@ public sealed class DesktopHost : IDisposable
         RaylibLog.Sink = (level, text) => World.Log.Write(level, text);
         foreach (var problem in assets.Composites.Problems) World.Log.Error(problem);
 
-        var problems = new List<string>();
-        var codepoints = TextCodepoints.FromDataFolder(Path.Combine(assets.Root, "data"), problems);
+        var (codepoints, problems) = characters.GetAwaiter().GetResult();
         foreach (var p in problems) World.Log.Warning(p);
         Fonts = new FontLibrary(Path.Combine(assets.Root, "fonts"), codepoints, Write);
-        Renderer = new Renderer(World, assets, Fonts, Write);
+        Fonts.Prepare(CurrentLanguage());
+        Renderer = new Renderer(World, assets, Fonts, Write, pictures);
+        StartupPhases.Process.Mark("audio, texts' characters and texture pages");
         World.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
@@ -106,6 +111,7 @@ public sealed class DesktopHost : IDisposable
     {
         World.Current = World;
         var loaded = World.LoadScene(scene);
+        StartupPhases.Process.Mark($"scene \"{scene.Name}\" built");
         lastTimestamp = Stopwatch.GetTimestamp();
         return loaded;
     }
@@ -157,6 +163,7 @@ public sealed class DesktopHost : IDisposable
         if (screenshotPath is not null) Capture(screenshotPath);
         Raylib.EndDrawing();
         FramesRendered++;
+        if (FramesRendered == 1) StartupPhases.Process.FirstFrameDrawn(World.Log.Write);
 
         Fonts.BuildPending();
         if (Raylib.WindowShouldClose()) World.Quit();

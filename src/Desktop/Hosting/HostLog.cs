@@ -25,7 +25,7 @@ public sealed class HostLog : IDisposable
     public void Write(LogLine line)
     {
         file?.Write(line);
-        if (line.Level != LogLevel.Info) Console.Error.WriteLine($"[{line.Level}] {line.Text}");
+        if (line.Level >= LogLevel.Warning) Console.Error.WriteLine($"[{line.Level}] {line.Text}");
         ShowFileProblem();
     }
 

@@ -6,6 +6,12 @@ namespace SnackCorner.Desktop.Rendering;
 public sealed class ClipStack
 {
     readonly List<Rectangle> stack = new();
+    readonly DrawCallCounter draws;
+    // The scissor in force: setting the same one again would only cut the batch.
+    (int X, int Y, int W, int H)? applied;
+
+    /// <param name="draws">Sets the scissor, counting the batch that each change sends out.</param>
+    public ClipStack(DrawCallCounter draws) => this.draws = draws;
 
     public int Depth => stack.Count;
     public Rectangle Current => stack.Count > 0 ? stack[^1] : default;
@@ -22,20 +28,29 @@ public sealed class ClipStack
         if (stack.Count == 0) return;
         stack.RemoveAt(stack.Count - 1);
         if (stack.Count > 0) Apply(stack[^1]);
-        else Raylib.EndScissorMode();
+        else End();
     }
 
     public void Clear()
     {
-        if (stack.Count > 0) Raylib.EndScissorMode();
+        if (stack.Count > 0) End();
         stack.Clear();
     }
 
-    static void Apply(Rectangle r)
+    void End()
+    {
+        draws.EndScissor();
+        applied = null;
+    }
+
+    void Apply(Rectangle r)
     {
         int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
         int x1 = (int)MathF.Ceiling(r.X + r.Width), y1 = (int)MathF.Ceiling(r.Y + r.Height);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        var box = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        if (applied == box) return;
+        applied = box;
+        draws.Scissor(box.x0, box.y0, box.Item3, box.Item4);
     }
 
     public static Rectangle Intersect(Rectangle a, Rectangle b)

@@ -18,20 +18,20 @@ public readonly struct Fill
 }
 
 /// <summary>
-/// Draws pictures by id: a file of art/, or a composite of pictures.json drawn layer by layer. A
-/// picture that is neither gets a placeholder that stands out, and one log line.
+/// Draws pictures by id: a file of art/ (from its texture page), or a composite of pictures.json
+/// drawn layer by layer. A picture that is neither gets a placeholder that stands out, and one log line.
 /// </summary>
 public sealed class PictureDrawer
 {
-    readonly TextureCache textures;
+    readonly TexturePages pages;
     readonly CompositePictures composites;
     readonly Action<LogLevel, string> log;
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
     readonly ClipStack clips;
 
-    public PictureDrawer(TextureCache textures, CompositePictures composites, ClipStack clips, Action<LogLevel, string> log)
+    public PictureDrawer(TexturePages pages, CompositePictures composites, ClipStack clips, Action<LogLevel, string> log)
     {
-        this.textures = textures;
+        this.pages = pages;
         this.composites = composites;
         this.clips = clips;
         this.log = log;
@@ -44,9 +44,9 @@ public sealed class PictureDrawer
     public void Draw(string id, Vector2 centre, Vector2 box, float rotation, EColor tint, bool preserveAspect, Fill fill, bool flipX = false)
     {
         if (box.X <= 0 || box.Y <= 0 || tint.A == 0) return;
-        if (textures.TryGet(id, out var texture))
+        if (pages.TryGet(id, out var region))
         {
-            DrawTexture(texture, centre, box, rotation, tint, preserveAspect, fill, flipX);
+            DrawRegion(region, centre, box, rotation, tint, preserveAspect, fill, flipX);
             return;
         }
         if (composites.TryGet(id, out var composite))
@@ -75,16 +75,18 @@ public sealed class PictureDrawer
         return r;
     }
 
-    void DrawTexture(Texture2D texture, Vector2 centre, Vector2 box, float rotation, EColor tint, bool preserveAspect, Fill fill, bool flipX)
+    void DrawRegion(PageRegion region, Vector2 centre, Vector2 box, float rotation, EColor tint, bool preserveAspect, Fill fill, bool flipX)
     {
+        var texture = region.Page.Texture;
+        Shapes.InkFrom(texture);
+        var src = region.Source;
         var size = box;
         if (preserveAspect)
         {
-            float s = MathF.Min(box.X / texture.Width, box.Y / texture.Height);
-            size = new Vector2(texture.Width * s, texture.Height * s);
+            float s = MathF.Min(box.X / src.Width, box.Y / src.Height);
+            size = new Vector2(src.Width * s, src.Height * s);
         }
         var color = tint.ToRaylib();
-        var src = new Rectangle(0, 0, texture.Width, texture.Height);
         if (fill.IsFull)
         {
             if (flipX) src.Width = -src.Width;
@@ -138,8 +140,8 @@ public sealed class PictureDrawer
                 DrawShape(layer.Shape, at, layerSize, layer.Color.Tint(tint));
                 continue;
             }
-            if (textures.TryGet(layer.Picture, out var texture))
-                DrawTexture(texture, at, layerSize, layerRotation, tint, true, Fill.Full, false);
+            if (pages.TryGet(layer.Picture, out var region))
+                DrawRegion(region, at, layerSize, layerRotation, tint, true, Fill.Full, false);
             else if (depth < 8 && composites.TryGet(layer.Picture, out var inner))
                 DrawComposite(inner, at, layerSize, layerRotation, tint, depth + 1);
             else
@@ -163,7 +165,7 @@ public sealed class PictureDrawer
         Raylib.DrawRectangleRec(r, new Color(255, 0, 200, 160));
         float w = MathF.Max(1f, MathF.Min(size.X, size.Y) / 16f);
         Raylib.DrawRectangleLinesEx(r, w, new Color(90, 0, 70, 255));
-        Raylib.DrawLineEx(new Vector2(r.X, r.Y), new Vector2(r.X + r.Width, r.Y + r.Height), w, new Color(90, 0, 70, 255));
-        Raylib.DrawLineEx(new Vector2(r.X + r.Width, r.Y), new Vector2(r.X, r.Y + r.Height), w, new Color(90, 0, 70, 255));
+        Shapes.Line(new Vector2(r.X, r.Y), new Vector2(r.X + r.Width, r.Y + r.Height), w, new Color(90, 0, 70, 255));
+        Shapes.Line(new Vector2(r.X + r.Width, r.Y), new Vector2(r.X, r.Y + r.Height), w, new Color(90, 0, 70, 255));
     }
 }

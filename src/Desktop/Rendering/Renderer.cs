@@ -14,8 +14,10 @@ namespace SnackCorner.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world: its renderers through the main camera, sorted by sorting order and then tree
-/// order, then every canvas by sort order. Both are letterboxed into the view rectangle. Nothing
-/// here allocates once the pictures and texts have been seen.
+/// order, then every canvas by sort order. Both are letterboxed into the view rectangle. Pictures,
+/// shapes and the texts of the language shown come from one texture page where they fit, so the
+/// order costs a new draw call only where it truly alternates pages. Nothing here allocates once
+/// the texts have been seen.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -25,26 +27,34 @@ public sealed class Renderer : IDisposable
     readonly World world;
     readonly List<Drawable> drawables = new();
     readonly List<Canvas> canvases = new();
-    readonly ClipStack clips = new();
+    readonly ClipStack clips;
     Drawable[] sortScratch = new Drawable[64];
     int treeIndex;
     // The pressed button's shrink: points of its subtree move toward its centre.
     Vector2 pressCentre;
     float pressScale = 1f;
 
-    public Renderer(World world, AssetFolder assets, FontLibrary fonts, Action<LogLevel, string> log)
+    /// <param name="pictures">The pictures being read (<see cref="TexturePages.StartReading"/>); none reads them now.</param>
+    public Renderer(World world, AssetFolder assets, FontLibrary fonts, Action<LogLevel, string> log, Task<TexturePages.Composed>? pictures = null)
     {
         this.world = world;
         Fonts = fonts;
-        Textures = new TextureCache(Path.Combine(assets.Root, "art"), log);
-        Pictures = new PictureDrawer(Textures, assets.Composites, clips, log);
+        DrawCalls = new DrawCallCounter();
+        clips = new ClipStack(DrawCalls);
+        Pages = TexturePages.Finish(pictures ?? TexturePages.StartReading(ArtFolder(assets)), log);
+        fonts.Host = Pages;
+        Pictures = new PictureDrawer(Pages, assets.Composites, clips, log);
         Text = new TextRenderer();
     }
 
+    public static string ArtFolder(AssetFolder assets) => Path.Combine(assets.Root, "art");
+
     public FontLibrary Fonts { get; }
-    public TextureCache Textures { get; }
+    public TexturePages Pages { get; }
     public PictureDrawer Pictures { get; }
     public TextRenderer Text { get; }
+    /// <summary>Counts what each frame sends to the GPU.</summary>
+    public DrawCallCounter DrawCalls { get; }
     public string LanguageCode { get; set; } = "en";
 
     /// <summary>
@@ -54,7 +64,7 @@ public sealed class Renderer : IDisposable
     /// </summary>
     public FontMeasurer CurrentMeasurer()
     {
-        var atlas = Fonts.Atlas(LanguageCode);
+        var atlas = Fonts.Shown(LanguageCode);
         var m = Text.Measurer;
         if (m is null || !m.IsCurrent(atlas)) Text.Measurer = m = new FontMeasurer(Fonts, atlas);
         return m;
@@ -100,6 +110,9 @@ public sealed class Renderer : IDisposable
     {
         var screen = world.Screen;
         CurrentMeasurer();
+        DrawCalls.BeginFrame();
+        // Until a picture says otherwise, shapes come from the page that holds the texts.
+        if (Pages.Pages.Count > 0) Shapes.InkFrom(Pages.Pages[^1].Texture);
         Raylib.ClearBackground(Letterbox);
         var view = new Rectangle(screen.ViewX, screen.ViewY, screen.ViewWidth, screen.ViewHeight);
         clips.Push(view);
@@ -111,6 +124,7 @@ public sealed class Renderer : IDisposable
         }
         DrawCanvases();
         clips.Clear();
+        DrawCalls.EndFrame();
     }
 
     // ---- world ----
@@ -323,6 +337,9 @@ public sealed class Renderer : IDisposable
 
     public void Dispose()
     {
-        Textures.Dispose();
+        DrawCalls.Dispose();
+        Shapes.ResetInk();
+        if (ReferenceEquals(Fonts.Host, Pages)) Fonts.Host = null;
+        Pages.Dispose();
     }
 }

@@ -3,10 +3,58 @@ using Raylib_cs;
 
 namespace SnackCorner.Desktop.Rendering;
 
-/// <summary>Flat shapes, outlines and the fan that cuts a shape or picture for a radial gauge.</summary>
+/// <summary>
+/// Flat shapes, outlines and the fan that cuts a shape or picture for a radial gauge. Every shape
+/// is made of quads drawn from the white texel of the page drawn from last (<see cref="InkFrom"/>),
+/// so that shapes between pictures and texts stay in their batch.
+/// </summary>
 static class Shapes
 {
     const int RoundSegments = 10;
+
+    // raylib's own shapes take their texture from SetShapesTexture; ours from these.
+    static uint inkTexture;
+    static Vector2 inkUv;
+
+    /// <summary>Shapes are drawn from this page's white from now on (a texture page's, see <see cref="TexturePage.White"/>).</summary>
+    public static void InkFrom(Texture2D page)
+    {
+        if (page.Id == inkTexture || page.Id == 0) return;
+        inkTexture = page.Id;
+        var white = TexturePage.White;
+        inkUv = new Vector2((white.X + white.Width / 2) / page.Width, (white.Y + white.Height / 2) / page.Height);
+        Raylib.SetShapesTexture(page, white);
+    }
+
+    /// <summary>Back to raylib's own white texture, before the pages go.</summary>
+    public static void ResetInk()
+    {
+        inkTexture = 0;
+        inkUv = Vector2.Zero;
+        Raylib.SetShapesTexture(default, default);
+    }
+
+    static uint Ink => inkTexture != 0 ? inkTexture : Rlgl.GetTextureIdDefault();
+
+    /// <summary>A straight line of a width, as a quad.</summary>
+    public static void Line(Vector2 from, Vector2 to, float width, Color color)
+    {
+        var d = to - from;
+        float length = d.Length();
+        if (length <= 0f || width <= 0f) return;
+        var side = new Vector2(-d.Y, d.X) * (width / 2 / length);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(Ink);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(inkUv.X, inkUv.Y);
+        Rlgl.Vertex2f(from.X - side.X, from.Y - side.Y);
+        Rlgl.Vertex2f(from.X + side.X, from.Y + side.Y);
+        Rlgl.Vertex2f(to.X + side.X, to.Y + side.Y);
+        Rlgl.Vertex2f(to.X - side.X, to.Y - side.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
 
     public static void Rect(Vector2 centre, Vector2 size, float rotation, Color color)
     {
@@ -42,7 +90,7 @@ static class Shapes
                     {
                         float a = i * MathF.Tau / n;
                         var p = centre + new Vector2(MathF.Cos(a) * size.X / 2, MathF.Sin(a) * size.Y / 2);
-                        Raylib.DrawLineEx(prev, p, width, color);
+                        Line(prev, p, width, color);
                         prev = p;
                     }
                 }
@@ -55,7 +103,8 @@ static class Shapes
     /// <summary>
     /// Triangles from the centre out to the edge of a rectangle (or the ellipse inside it), sweeping
     /// clockwise on screen from a start angle (0 is right, -90 up). With a texture, the picture's
-    /// source rectangle is stretched over the rectangle.
+    /// source rectangle is stretched over the rectangle. Each triangle goes out as a quad whose last
+    /// corner repeats, so that the fan joins the quads of its batch.
     /// </summary>
     public static void Fan(Vector2 centre, Vector2 size, bool ellipse, float startDeg, float sweepDeg,
         uint texture, Vector2 textureSize, Rectangle source, Color color)
@@ -70,9 +119,9 @@ static class Shapes
 
         // A rectangle's corners lie between samples: visit them so the cut keeps them square.
         float cornerA = MathF.Atan2(half.Y, half.X);
-        Rlgl.CheckRenderBatchLimit(3 * (segments + 8));
-        Rlgl.SetTexture(textured ? texture : Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.CheckRenderBatchLimit(4 * (segments + 8));
+        Rlgl.SetTexture(textured ? texture : Ink);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var prev = Edge(centre, half, ellipse, a);
         for (int i = 1; i <= segments; i++)
@@ -86,16 +135,12 @@ static class Shapes
                     float corner = (k & 1) == 0 ? cornerA + (k >> 1) * MathF.PI : -cornerA + ((k + 1) >> 1) * MathF.PI;
                     if (corner <= a0 || corner >= a1) continue;
                     var cp = Edge(centre, half, false, corner);
-                    Vertex(centre, origin, size, textured, textureSize, source);
-                    Vertex(prev, origin, size, textured, textureSize, source);
-                    Vertex(cp, origin, size, textured, textureSize, source);
+                    Triangle(centre, prev, cp, origin, size, textured, textureSize, source);
                     prev = cp;
                 }
             }
             var next = Edge(centre, half, ellipse, a1);
-            Vertex(centre, origin, size, textured, textureSize, source);
-            Vertex(prev, origin, size, textured, textureSize, source);
-            Vertex(next, origin, size, textured, textureSize, source);
+            Triangle(centre, prev, next, origin, size, textured, textureSize, source);
             prev = next;
         }
         Rlgl.End();
@@ -112,6 +157,14 @@ static class Shapes
         return new Vector2(c.X + dx * t, c.Y + dy * t);
     }
 
+    static void Triangle(Vector2 a, Vector2 b, Vector2 c, Vector2 origin, Vector2 size, bool textured, Vector2 textureSize, Rectangle source)
+    {
+        Vertex(a, origin, size, textured, textureSize, source);
+        Vertex(b, origin, size, textured, textureSize, source);
+        Vertex(c, origin, size, textured, textureSize, source);
+        Vertex(c, origin, size, textured, textureSize, source);
+    }
+
     static void Vertex(Vector2 p, Vector2 origin, Vector2 size, bool textured, Vector2 textureSize, Rectangle source)
     {
         if (textured)
@@ -120,7 +173,7 @@ static class Shapes
             float v = (source.Y + (p.Y - origin.Y) / size.Y * source.Height) / textureSize.Y;
             Rlgl.TexCoord2f(u, v);
         }
-        else Rlgl.TexCoord2f(0f, 0f);
+        else Rlgl.TexCoord2f(inkUv.X, inkUv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 }

@@ -65,6 +65,7 @@ public sealed class TextRenderer
     static void Draw(GlyphRun run, EColor baseColor, Vector2 centre, float scale, EColor? outline, bool bold)
     {
         if (baseColor.A == 0) return;
+        Shapes.InkFrom(run.Page);
         var glyphs = run.Glyphs;
         if (outline is { } o)
         {

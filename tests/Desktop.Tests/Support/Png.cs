@@ -15,17 +15,25 @@ sealed unsafe class Png
     {
         var image = Raylib.LoadImage(path);
         if (image.Data == null) throw new InvalidDataException($"{path} is not an image raylib can read.");
-        try
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var bytes = new byte[image.Width * image.Height * 4];
-            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-            return new Png(image.Width, image.Height, bytes);
-        }
+        try { return FromImage(image); }
         finally { Raylib.UnloadImage(image); }
     }
 
     public static Png From((int Width, int Height, byte[] Rgba) screen) => new(screen.Width, screen.Height, screen.Rgba);
+
+    /// <summary>An image's pixels as RGBA (the image is left as it is).</summary>
+    public static Png FromImage(Image image)
+    {
+        var copy = Raylib.ImageCopy(image);
+        try
+        {
+            Raylib.ImageFormat(ref copy, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[copy.Width * copy.Height * 4];
+            new ReadOnlySpan<byte>(copy.Data, bytes.Length).CopyTo(bytes);
+            return new Png(copy.Width, copy.Height, bytes);
+        }
+        finally { Raylib.UnloadImage(copy); }
+    }
 
     public uint Pixel(int x, int y)
     {

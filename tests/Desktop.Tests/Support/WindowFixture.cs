@@ -2,7 +2,7 @@ using SnackCorner.Game.Content;
 using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using SnackCorner.Desktop.Demo;
+using SnackCorner.DemoScenes;
 using SnackCorner.Desktop.Hosting;
 using SnackCorner.Engine;
 using SnackCorner.Engine.Core;

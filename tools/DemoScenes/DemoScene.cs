@@ -4,7 +4,7 @@ using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.UI;
 using Image = SnackCorner.Engine.UI.Image;
 
-namespace SnackCorner.Desktop.Demo;
+namespace SnackCorner.DemoScenes;
 
 /// <summary>
 /// A scene that shows what the renderer draws (shapes, pictures, composites, world text, the

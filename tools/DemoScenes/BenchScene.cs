@@ -3,7 +3,7 @@ using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.UI;
 
-namespace SnackCorner.Desktop.Demo;
+namespace SnackCorner.DemoScenes;
 
 /// <summary>The benchmark's load: many moving sprites over the hall and a screenful of texts.</summary>
 public sealed class BenchScene : ISceneBuilder

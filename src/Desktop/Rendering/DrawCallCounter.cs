@@ -1,0 +1,99 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace SnackCorner.Desktop.Rendering;
+
+/// <summary>What one frame sent to the GPU.</summary>
+/// <param name="Calls">GL draw calls: one for each run of vertices that share a texture and a primitive mode.</param>
+/// <param name="Vertices">Vertices in those runs (four a quad).</param>
+/// <param name="AtLeast">raylib also flushed its batch by itself (full), so the frame made more calls than counted.</param>
+public readonly record struct FrameDrawCalls(int Calls, int Vertices, bool AtLeast);
+
+/// <summary>
+/// Counts the draw calls of a frame. raylib gathers vertices in a batch and makes one GL draw for
+/// each run of one texture and one primitive mode, when something forces the batch out (a scissor
+/// change, the end of the frame). We hand rlgl a batch of our own, of its default size, so that its
+/// runs can be read just before each flush we cause. A flush raylib makes by itself (its vertex
+/// buffer or its 256 runs full) resets a mark we leave in the last run: then the count is a floor.
+/// </summary>
+public sealed unsafe class DrawCallCounter : IDisposable
+{
+    const int Quads = 8192;        // raylib's own default batch size
+    const int Runs = 256;          // the runs rlgl keeps per batch, fixed when it was built
+    const uint Mark = 0xFFFF_FFF0; // no texture has this id
+
+    RenderBatch* batch;
+    int calls, vertices;
+    bool atLeast;
+
+    /// <summary>Makes our batch the active one; the window must be open.</summary>
+    public DrawCallCounter()
+    {
+        batch = (RenderBatch*)NativeMemory.AllocZeroed((nuint)sizeof(RenderBatch));
+        *batch = Rlgl.LoadRenderBatch(1, Quads);
+        Rlgl.SetRenderBatchActive(batch);
+        SetMark();
+    }
+
+    /// <summary>The last frame ended with <see cref="EndFrame"/>.</summary>
+    public FrameDrawCalls Last { get; private set; }
+
+    public void BeginFrame()
+    {
+        if (batch == null) return;
+        Flush(); // whatever was drawn between frames is not this frame's
+        calls = vertices = 0;
+        atLeast = false;
+    }
+
+    /// <summary>Sends what is batched to the GPU, counting its draws.</summary>
+    public void Flush()
+    {
+        if (batch == null) return;
+        if (batch->Draws[Runs - 1].TextureId != Mark) atLeast = true;
+        for (int i = 0; i < batch->DrawCounter; i++)
+        {
+            int n = batch->Draws[i].VertexCount;
+            if (n <= 0) continue;
+            calls++;
+            vertices += n;
+        }
+        Rlgl.DrawRenderBatchActive();
+        SetMark();
+    }
+
+    /// <summary>Sets a scissor rectangle, or none, counting the batch that this sends out.</summary>
+    public void Scissor(int x, int y, int width, int height)
+    {
+        Flush();
+        Raylib.BeginScissorMode(x, y, width, height);
+        SetMark(); // raylib flushed again, an empty batch
+    }
+
+    public void EndScissor()
+    {
+        Flush();
+        Raylib.EndScissorMode();
+        SetMark();
+    }
+
+    public FrameDrawCalls EndFrame()
+    {
+        Flush();
+        return Last = new FrameDrawCalls(calls, vertices, atLeast);
+    }
+
+    void SetMark()
+    {
+        if (batch != null) batch->Draws[Runs - 1].TextureId = Mark;
+    }
+
+    public void Dispose()
+    {
+        if (batch == null) return;
+        Rlgl.SetRenderBatchActive(null); // flushes ours and goes back to raylib's own
+        Rlgl.UnloadRenderBatch(*batch);
+        NativeMemory.Free(batch);
+        batch = null;
+    }
+}

@@ -1,0 +1,164 @@
+using Raylib_cs;
+using SnackCorner.Desktop.Fonts;
+
+namespace SnackCorner.Desktop.Rendering;
+
+/// <summary>
+/// One large texture that many pictures share, so that drawing them one after another stays one
+/// batch. Each picture has its own rectangle with its edge texels repeated <see cref="Pad"/> times
+/// around it: filtering at its border reads its own edge, as from a texture of its own, never a
+/// neighbour. A small white block gives shapes their ink, and the rows below the pictures can hold
+/// the font atlases of the language shown.
+/// </summary>
+public sealed unsafe class TexturePage : IDisposable
+{
+    public const int Pad = 2;
+    const int WhiteSide = 4;
+
+    readonly ShelfPacker packer;
+    readonly List<(Rectangle Source, DecodedPicture Picture)> placed = new();
+    byte[]? staging;
+    readonly List<(FontAtlas Atlas, int Y)> fonts = new();
+
+    public TexturePage(int index, int side)
+    {
+        Index = index;
+        Side = side;
+        packer = new ShelfPacker(side, side);
+        // The white block comes first, so it sits at the same place in every page.
+        if (!TryPlace(WhiteSide, WhiteSide, out var white) || white.X + 1 != White.X || white.Y + 1 != White.Y)
+            throw new ArgumentOutOfRangeException(nameof(side), "A page must hold at least its white block.");
+        var pixels = new byte[WhiteSide * WhiteSide * 4];
+        Array.Fill(pixels, (byte)255);
+        placed.Add((white, new DecodedPicture(WhiteSide, WhiteSide, pixels)));
+    }
+
+    /// <summary>Where every page has white: the middle of its white block, so filtering there reads white only.</summary>
+    public static Rectangle White => new(Pad + 1, Pad + 1, WhiteSide - 2, WhiteSide - 2);
+
+    public int Index { get; }
+    public int Side { get; }
+    /// <summary>Valid once the page is <see cref="Upload"/>ed.</summary>
+    public Texture2D Texture { get; private set; }
+    /// <summary>The first row a font atlas may use: below the pictures and their padding.</summary>
+    public int FontTop { get; private set; }
+    public int FontRows => Side - FontTop;
+    /// <summary>The font atlases in the page.</summary>
+    public int FontCount => fonts.Count;
+    public int PictureCount { get; private set; }
+
+    /// <summary>Reserves room for a picture; its rectangle (without the padding) comes back.</summary>
+    public bool TryPlace(int width, int height, out Rectangle source)
+    {
+        source = default;
+        if (staging is not null || Texture.Id != 0) return false; // composed: closed to pictures
+        if (!packer.TryPlace(width + 2 * Pad, height + 2 * Pad, out int x, out int y)) return false;
+        source = new Rectangle(x + Pad, y + Pad, width, height);
+        return true;
+    }
+
+    /// <summary>Puts a picture into the rectangle <see cref="TryPlace"/> gave.</summary>
+    public void Put(Rectangle source, DecodedPicture picture)
+    {
+        placed.Add((source, picture));
+        PictureCount++;
+    }
+
+    /// <summary>Draws the pictures into the page's pixels (no GPU: any thread may do it); nothing more goes in but fonts.</summary>
+    public void Compose()
+    {
+        if (staging is not null || Texture.Id != 0) return;
+        int rows = packer.UsedHeight;
+        staging = new byte[Side * rows * 4];
+        foreach (var (source, picture) in placed) Blit(staging, source, picture);
+        placed.Clear();
+        FontTop = Math.Min(Side, (rows + 3) / 4 * 4);
+    }
+
+    /// <summary>The rows in use, as composed and not yet sent to the GPU.</summary>
+    internal ReadOnlySpan<byte> Composed => staging;
+
+    /// <summary>Sends the page to the GPU, on the window's thread.</summary>
+    public void Upload()
+    {
+        if (Texture.Id != 0) return;
+        Compose();
+        var pixels = staging!;
+        staging = null;
+        uint id = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) throw new InvalidOperationException($"A {Side}x{Side} texture could not be made.");
+        fixed (byte* p = pixels) Rlgl.UpdateTexture(id, 0, 0, Side, pixels.Length / (Side * 4), PixelFormat.UncompressedR8G8B8A8, p);
+        Texture = new Texture2D { Id = id, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
+    }
+
+    /// <summary>Copies a picture in and repeats its edge texels into the padding around it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    void Blit(byte[] pixels, Rectangle source, DecodedPicture picture)
+    {
+        int x0 = (int)source.X, y0 = (int)source.Y, w = picture.Width, h = picture.Height;
+        var from = picture.Rgba;
+        for (int y = -Pad; y < h + Pad; y++)
+        {
+            int sy = Math.Clamp(y, 0, h - 1);
+            int row = ((y0 + y) * Side + x0) * 4;
+            Array.Copy(from, sy * w * 4, pixels, row, w * 4);
+            for (int k = 1; k <= Pad; k++)
+            {
+                Array.Copy(from, sy * w * 4, pixels, row - k * 4, 4);
+                Array.Copy(from, (sy * w + w - 1) * 4, pixels, row + (w - 1 + k) * 4, 4);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Puts font atlases into the rows below the pictures, one under the other as far as they fit,
+    /// in place of those there before (which go back to textures of their own when next drawn).
+    /// </summary>
+    public void HostFonts(FontAtlas? first, FontAtlas? second)
+    {
+        int y = FontTop;
+        bool firstIn = Host(first, ref y), secondIn = Host(second, ref y);
+        for (int i = fonts.Count - 1; i >= 0; i--)
+        {
+            var f = fonts[i].Atlas;
+            if ((firstIn && ReferenceEquals(f, first)) || (secondIn && ReferenceEquals(f, second))) continue;
+            // Gone, or no longer fitting below the new first one: its rows are not its own now.
+            if (f.IsHosted && f.Texture.Id == Texture.Id) f.Unhost();
+            fonts.RemoveAt(i);
+        }
+    }
+
+    bool Host(FontAtlas? atlas, ref int y)
+    {
+        if (atlas is null || Texture.Id == 0 || atlas.Width > Side || y + atlas.Height > Side) return false;
+        int at = -1;
+        for (int i = 0; i < fonts.Count; i++) if (ReferenceEquals(fonts[i].Atlas, atlas)) at = i;
+        if (at < 0 || fonts[at].Y != y || !atlas.IsHosted)
+        {
+            // A band at a time: the atlas in RGBA would be a large array made for one upload.
+            const int band = 64;
+            var rgba = new byte[atlas.Width * band * 4];
+            for (int row = 0; row < atlas.Height; row += band)
+            {
+                int rows = Math.Min(band, atlas.Height - row);
+                atlas.RowsToRgba(row, rows, rgba);
+                fixed (byte* p = rgba) Rlgl.UpdateTexture(Texture.Id, 0, y + row, atlas.Width, rows, PixelFormat.UncompressedR8G8B8A8, p);
+            }
+            atlas.HostIn(Texture, 0, y);
+            if (at >= 0) fonts[at] = (atlas, y);
+            else fonts.Add((atlas, y));
+        }
+        y += (atlas.Height + 3) / 4 * 4;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (atlas, _) in fonts) if (atlas.IsHosted && atlas.Texture.Id == Texture.Id) atlas.Unhost();
+        fonts.Clear();
+        if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
+        Texture = default;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using SnackCorner.Desktop.Hosting;
+using SnackCorner.Desktop.Tests.Support;
+using SnackCorner.Engine.Diagnostics;
+
+namespace SnackCorner.Desktop.Tests;
+
+public sealed class StartupPhasesTests
+{
+    /// <summary>A clock that reads what the test sets, in milliseconds.</summary>
+    sealed class Clock
+    {
+        public double Ms;
+        public long Now() => (long)(Ms * Stopwatch.Frequency / 1000);
+    }
+
+    [Fact]
+    public void Each_phase_is_timed_from_the_one_before_and_the_first_frame_sums_them_once()
+    {
+        var clock = new Clock();
+        var phases = new StartupPhases(processStart: 0, clock.Now);
+        clock.Ms = 50; phases.Mark(StartupPhases.RuntimeStarted);
+        clock.Ms = 230; phases.Mark("data load and checks");
+        clock.Ms = 400; phases.Mark("window");
+        clock.Ms = 612;
+        var logged = new List<(LogLevel, string)>();
+        Assert.True(phases.FirstFrameDrawn((level, text) => logged.Add((level, text))));
+
+        Assert.Equal(new[]
+        {
+            (LogLevel.Debug, "Start-up: runtime start 50 ms (at 50 ms)"),
+            (LogLevel.Debug, "Start-up: data load and checks 180 ms (at 230 ms)"),
+            (LogLevel.Debug, "Start-up: window 170 ms (at 400 ms)"),
+            (LogLevel.Debug, "Start-up: first frame 212 ms (at 612 ms)"),
+            (LogLevel.Debug, "Start-up: the first frame was drawn 612 ms after the process started, 562 ms of ours after the runtime started"),
+        }, logged);
+
+        // Later frames and marks change nothing.
+        clock.Ms = 900;
+        phases.Mark("late");
+        Assert.False(phases.FirstFrameDrawn((level, text) => logged.Add((level, text))));
+        Assert.Equal(5, logged.Count);
+        Assert.DoesNotContain(phases.Lines(), l => l.Contains("late"));
+    }
+
+    [Fact]
+    public void Without_a_mark_where_our_code_begins_the_first_frame_is_timed_from_the_process_start_alone()
+    {
+        var clock = new Clock { Ms = 1000 };
+        var phases = new StartupPhases(processStart: clock.Now(), clock.Now);
+        clock.Ms = 1300; phases.Mark("window");
+        clock.Ms = 1450;
+        var logged = new List<string>();
+        phases.FirstFrameDrawn((_, text) => logged.Add(text));
+        Assert.Equal(["Start-up: window 300 ms (at 300 ms)", "Start-up: first frame 150 ms (at 450 ms)", "Start-up: the first frame was drawn 450 ms after the process started"], logged);
+    }
+}
+
+[Collection("Window")]
+public sealed class HostStartupTests(WindowFixture window)
+{
+    [DisplayFact]
+    public void The_host_marks_its_start_up_phases_up_to_the_first_frame()
+    {
+        window.Run(() => window.Host.Frame(1_000_000 / 60)); // the first frame, if no test drew one yet
+        var lines = StartupPhases.Process.Lines();
+        foreach (var phase in new[] { "window", "audio, texts' characters and texture pages", "first frame" })
+            Assert.Contains(lines, l => l.StartsWith($"Start-up: {phase} ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("Start-up: the first frame was drawn ", StringComparison.Ordinal));
+    }
+}
