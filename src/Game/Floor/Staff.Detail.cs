@@ -43,6 +43,8 @@ public sealed partial class Staff
         bool hired = r.EmploymentStatus != NotHired;
         main.staffEmploy?.SetActive(!hired);
         main.staffUpgrade?.SetActive(hired);
+        // Experience only counts once hired: a member not hired shows none, not the last one's.
+        main.txtStaffDetailcurrentExp?.Node.SetActive(hired);
         if (hired)
         {
             var util = Util.instance;

@@ -18,6 +18,14 @@ public sealed class itemStaff : Behaviour
     public Node? upgradeMark;
     public int staffNum;
     public bool isLock;
+    /// <summary>The row's card, which takes the tap.</summary>
+    public Button? card;
+
+    // A copy of the template gets its own click: a button's handlers are not copied with it.
+    protected override void Awake()
+    {
+        if (card is not null) card.OnClick += SelectItem;
+    }
 
     /// <summary>A tap on the row: selects its staff member and opens the detail, unless the row is locked.</summary>
     public void SelectItem()

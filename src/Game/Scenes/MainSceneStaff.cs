@@ -66,9 +66,9 @@ static class MainSceneStaff
         Panel(panel, "Band", 0, -690, 1000, 180, Palette.Orange, ImageShape.RoundedRectangle, 0.3f, blocks: false);
         Picture(panel, "busts_in_silhouette", -330, -690, 110);
         staff.txtTitle = Label(panel, "Title", 40, -690, 560, 130, 60, Color.White, bold: true);
-        var scroll = Panel(panel, "List", 0, 60, 940, 1280, Shelf, ImageShape.RoundedRectangle, 0.04f);
-        var view = scroll.Node.AddComponent(new ScrollView { Size = new Vector2(940, 1280) });
-        var content = Child(scroll.Node, "Content", 0, -640);
+        var scroll = Panel(panel, "List", 0, 145, 940, 1450, Shelf, ImageShape.RoundedRectangle, 0.04f);
+        var view = scroll.Node.AddComponent(new ScrollView { Size = new Vector2(940, 1450) });
+        var content = Child(scroll.Node, "Content", 0, -725);
         view.Content = content;
         var grid = Child(content, "Grid", 0, 0);
         grid.AddComponent(new GridLayout { Columns = 2, CellSize = new Vector2(440, Staff.RowHeight), Spacing = new Vector2(24, Staff.RowHeight2 - Staff.RowHeight), PaddingTop = 18 });
@@ -88,25 +88,28 @@ static class MainSceneStaff
     {
         var template = new Node("ItemStaff");
         var row = template.AddComponent<itemStaff>();
+        // Everything of the row sits on its card, which takes the tap.
         var card = Button(template, "Card", 0, 0, 440, Staff.RowHeight - 20, Card, () => { }, ImageShape.RoundedRectangle, 0.1f);
         ((Image)card.Node.Components[0]).Outline = Palette.CreamEdge;
-        Panel(template, "Halo", 0, -90, 290, 290, Color.Hex("#FCE9D2"), ImageShape.Circle, blocks: false);
-        row.imgThumb = Picture(template, "", 0, -90, 250);
-        var badge = Panel(template, "LevelBadge", -150, -230, 120, 64, Palette.Orange, ImageShape.RoundedRectangle, 0.5f, blocks: false);
+        row.card = card;
+        var face = card.Node;
+        Panel(face, "Halo", 0, -90, 290, 290, Color.Hex("#FCE9D2"), ImageShape.Circle, blocks: false);
+        row.imgThumb = Picture(face, "", 0, -90, 250);
+        var badge = Panel(face, "LevelBadge", -150, -230, 120, 64, Palette.Orange, ImageShape.RoundedRectangle, 0.5f, blocks: false);
         row.txtLevel = Label(badge.Node, "Level", 0, 0, 110, 56, 34, Color.White, bold: true);
-        row.txtName = Label(template, "Role", 0, 90, 400, 70, 42, Palette.Ink, bold: true);
+        row.txtName = Label(face, "Role", 0, 90, 400, 70, 42, Palette.Ink, bold: true);
 
-        var gauge = Child(template, "StateB", 0, 185);
+        var gauge = Child(face, "StateB", 0, 185);
         row.imgStateIconBg = Panel(gauge, "IconBg", -160, 0, 84, 84, Color.Hex("#CDEFC4"), ImageShape.Circle, blocks: false);
         row.imgStateIcon = Picture(gauge, "muscle", -160, 0, 60);
-        Panel(gauge, "Back", 40, 0, 280, 50, GaugeBack, ImageShape.RoundedRectangle, 0.5f, blocks: false);
-        row.imgStateGauge = Panel(gauge, "Gauge", 40, 0, 272, 42, Palette.Green, ImageShape.RoundedRectangle, 0.5f, blocks: false);
+        var back = Panel(gauge, "Back", 40, 0, 280, 50, GaugeBack, ImageShape.RoundedRectangle, 0.5f, blocks: false);
+        row.imgStateGauge = Panel(back.Node, "Gauge", 0, 0, 272, 42, Palette.Green, ImageShape.RoundedRectangle, 0.5f, blocks: false);
         row.imgStateGauge.FillMethod = FillMethod.Horizontal;
-        row.txtStateGauge = Label(gauge, "Text", 40, 0, 270, 48, 32, Palette.Ink, bold: true);
+        row.txtStateGauge = Label(back.Node, "Text", 0, 0, 270, 48, 32, Palette.Ink, bold: true);
         row.txtStateGauge.Outline = Color.White;
         row.stateTypeB = gauge;
 
-        var overlay = Panel(template, "StateA", 0, 0, 440, Staff.RowHeight - 20, main.staffStateBgs.Length > 0 ? main.staffStateBgs[0] : Palette.Dim,
+        var overlay = Panel(face, "StateA", 0, 0, 440, Staff.RowHeight - 20, main.staffStateBgs.Length > 0 ? main.staffStateBgs[0] : Palette.Dim,
             ImageShape.RoundedRectangle, 0.1f, blocks: false);
         row.imgStateA = overlay;
         var tag = Panel(overlay.Node, "Tag", 0, 170, 360, 90, Palette.Cream, ImageShape.RoundedRectangle, 0.5f, blocks: false);
@@ -114,12 +117,10 @@ static class MainSceneStaff
         row.stateTypeA = overlay.Node;
         overlay.Node.SetActive(false);
 
-        var mark = Panel(template, "UpgradeMark", 160, -230, 76, 76, Palette.Green, ImageShape.Circle, blocks: false);
+        var mark = Panel(face, "UpgradeMark", 160, -230, 76, 76, Palette.Green, ImageShape.Circle, blocks: false);
         Picture(mark.Node, "arrow_up", 0, 0, 54);
         row.upgradeMark = mark.Node;
         mark.Node.SetActive(false);
-
-        card.OnClick += row.SelectItem;
         return template;
     }
 
@@ -134,27 +135,30 @@ static class MainSceneStaff
         main.txtStaffDetailPartLevel = Label(panel, "Part", 40, -730, 520, 120, 56, Color.White, bold: true);
         CloseButton(panel, 420, -740, () => main.ClosePopupOf(popup));
 
-        Panel(panel, "Halo", -250, -490, 300, 300, Color.Hex("#FCE9D2"), ImageShape.Circle, blocks: false);
-        main.staffDetailImg = Picture(panel, "", -250, -490, 270);
+        Panel(panel, "Halo", -225, -490, 270, 270, Color.Hex("#FCE9D2"), ImageShape.Circle, blocks: false);
+        main.staffDetailImg = Picture(panel, "", -225, -490, 240);
         var prev = Button(panel, "btnPrevious", -420, -490, 96, 96, Palette.Orange, staff.PreviousStaff, ImageShape.Circle);
         Picture(prev.Node, "arrow_backward", 0, 0, 60);
         var next = Button(panel, "btnNext", 420, -490, 96, 96, Palette.Orange, staff.NextStaff, ImageShape.Circle);
         Picture(next.Node, "arrow_forward", 0, 0, 60);
-        main.txtStaffDetailName = Label(panel, "Name", 110, -580, 460, 90, 56, Palette.Ink, TextAlign.Left, bold: true);
-        main.staffDetailIconImg = Picture(panel, "hammer_and_wrench", -95, -495, 60);
-        main.txtStaffDetailState = Label(panel, "State", 150, -495, 400, 70, 40, Palette.SoftInk, TextAlign.Left, bold: true);
-        main.txtStaffBehind = Label(panel, "Story", 140, -395, 520, 120, 30, Palette.SoftInk, TextAlign.Left);
+        main.txtStaffDetailName = Label(panel, "Name", 150, -585, 440, 90, 56, Palette.Ink, TextAlign.Left, bold: true);
+        main.staffDetailIconImg = Picture(panel, "hammer_and_wrench", -40, -500, 60);
+        main.txtStaffDetailState = Label(panel, "State", 200, -500, 360, 70, 40, Palette.SoftInk, TextAlign.Left, bold: true);
+        main.txtStaffBehind = Label(panel, "Story", 160, -400, 460, 120, 30, Palette.SoftInk, TextAlign.Left);
 
-        var buffs = Panel(panel, "Buffs", 0, -125, 880, 390, Shelf, ImageShape.RoundedRectangle, 0.08f, blocks: false);
+        // The lines a level has stack from the top; the ones it lacks leave no gap.
+        var buffs = Panel(panel, "Buffs", 0, -165, 880, 310, Shelf, ImageShape.RoundedRectangle, 0.08f, blocks: false);
+        var lines = Child(buffs.Node, "Lines", 0, -155);
+        lines.AddComponent(new GridLayout { Columns = 1, CellSize = new Vector2(840, 64), Spacing = new Vector2(0, 8), PaddingTop = 12 });
         for (int i = 0; i < 6; i++)
         {
-            var line = Child(buffs.Node, "Buff" + (i + 1), 0, -160 + i * 64);
+            var line = Child(lines, "Buff" + (i + 1));
             Picture(line, "sparkles", -390, 0, 44);
             main.txtStaffDetailBuffs[i] = Label(line, "Text", 30, 0, 780, 60, 34, Palette.Ink, TextAlign.Left);
             main.staffDetailBuffs[i] = line;
         }
-        main.txtStaffDetailcurrentExp = Label(panel, "Exp", 0, 130, 860, 110, 38, Staff.ExpShortColor, bold: true);
-        main.txtStaffDetailElapseTime = Label(panel, "ElapseTime", 0, 200, 600, 50, 30, Palette.SoftInk);
+        main.txtStaffDetailcurrentExp = Label(panel, "Exp", 0, 75, 860, 110, 38, Staff.ExpShortColor, bold: true);
+        main.txtStaffDetailElapseTime = Label(panel, "ElapseTime", 0, 150, 600, 50, 30, Palette.SoftInk);
         main.txtStaffDetailElapseTime.Node.SetActive(false);
 
         StaminaBlock(panel, main, staff);
@@ -164,7 +168,7 @@ static class MainSceneStaff
 
     static void StaminaBlock(Node panel, MainManager main, Staff staff)
     {
-        var block = Child(panel, "StaffStaminaState", 0, 285);
+        var block = Child(panel, "StaffStaminaState", 0, 235);
         staff.imgStateBg = Panel(block, "Back", 0, 0, 880, 140, Color.Hex("#CDEFC4"), ImageShape.RoundedRectangle, 0.35f, blocks: false);
         staff.imgStateIcon = Picture(block, "muscle", -370, 0, 96);
         Panel(block, "GaugeBack", 60, 12, 660, 54, GaugeBack, ImageShape.RoundedRectangle, 0.5f, blocks: false);
@@ -174,7 +178,7 @@ static class MainSceneStaff
         staff.txtViewStateGauge.Outline = Color.White;
         staff.StaffStaminaState = block;
 
-        var buttons = Child(panel, "StaminaButtons", 0, 440);
+        var buttons = Child(panel, "StaminaButtons", 0, 395);
         var working = Child(buttons, "InWorking");
         var fillL = Button(working, "btnFillStamina_L", 0, 0, 520, 120, Palette.Green, main.RecoveryStamina);
         Picture(fillL.Node, "tv", -200, 0, 70);
@@ -197,7 +201,7 @@ static class MainSceneStaff
         staff.btnCompleteRest = complete.Node;
         staff.InRelaxing = relaxing;
 
-        var lounge = Button(panel, "btnGoLounge", 0, 565, 420, 90, Lounge, main.GoLounge);
+        var lounge = Button(panel, "btnGoLounge", 0, 535, 420, 90, Lounge, main.GoLounge);
         Picture(lounge.Node, "couch_and_lamp", -160, 0, 64);
         staff.txtGoLounge = Label(lounge.Node, "Label", 30, 0, 320, 80, 36, Color.White, bold: true);
         staff.btnGoLounge = lounge.Node;
@@ -208,19 +212,24 @@ static class MainSceneStaff
     {
         var employ = Button(panel, "staffEmploy", 0, 710, 620, 140, Palette.Green, main.EmployStaff);
         main.txtStaffDetailEmployEmployment = Label(employ.Node, "Label", 0, -30, 580, 60, 40, Color.White, bold: true);
-        Picture(employ.Node, "coin", -80, 32, 50);
-        main.txtStaffDetailEmployPrice = Label(employ.Node, "Price", 50, 32, 260, 56, 42, Color.White, TextAlign.Left, bold: true);
+        Price(employ.Node, out main.txtStaffDetailEmployPrice);
         main.staffEmploy = employ.Node;
 
         var upgrade = Button(panel, "staffUpgrade", 0, 710, 620, 140, Palette.SwitchOff, main.RiseStaff);
         main.staffDetailLevelupBtn = (Image)upgrade.Node.Components[0];
         main.txtStaffUpgradeMark = Label(upgrade.Node, "Label", 0, -30, 580, 60, 40, Color.White, bold: true);
-        Picture(upgrade.Node, "coin", -80, 32, 50);
-        main.txtStaffDetailLevelupPrice = Label(upgrade.Node, "Price", 50, 32, 260, 56, 42, Color.White, TextAlign.Left, bold: true);
+        Price(upgrade.Node, out main.txtStaffDetailLevelupPrice);
         var able = Panel(upgrade.Node, "AbleIcon", 270, -50, 80, 80, Palette.Orange, ImageShape.Circle, blocks: false);
         Picture(able.Node, "arrow_up", 0, 0, 56);
         main.staffUpgradeAbleIcon = able.Node;
         main.staffUpgrade = upgrade.Node;
+    }
+
+    /// <summary>A price under a purchase's label: a coin and the amount beside it.</summary>
+    static void Price(Node button, out Text price)
+    {
+        Picture(button, "coin", -105, 32, 50);
+        price = Label(button, "Price", 60, 32, 300, 56, 42, Color.White, TextAlign.Left, bold: true);
     }
 
     // ---- messages and questions ----

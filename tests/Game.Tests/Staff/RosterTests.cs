@@ -246,6 +246,20 @@ public class RosterTests
     }
 
     [Fact]
+    public void A_click_on_a_row_opens_that_members_detail_over_the_list()
+    {
+        var s = StaffScene.Start(new StaffStore().Hired(2));
+        s.Host.Click("btnStaffList");
+        Assert.Same(s.Main.PopupStaffList, s.Main.CurrentPopup);
+        var row = Rows(s).Single(r => r.staffNum == 2);
+        s.Host.Click(row.card!);
+        Assert.Equal(2, s.Main.selectedStaffNum);
+        Assert.Same(s.Main.PopupStaffView, s.Main.CurrentPopup2);
+        Assert.Equal(StaffManager.ModeList, s.Staff.mode);
+        Assert.Equal(s.Record(2).Name[Languages.English], s.Main.txtStaffDetailName!.Content);
+    }
+
+    [Fact]
     public void A_station_assistant_reaching_its_goal_is_ready_for_promotion_saved_and_shown_green()
     {
         var s = StaffScene.Start(new StaffStore().Hired(7, exp: 49));
