@@ -82,14 +82,13 @@ public sealed partial class Staff
         World.Prefs.Save();
     }
 
-    /// <summary>The owner-chef's experience is the number of hires so far.</summary>
+    /// <summary>The owner-chef's experience is the number of hires so far; written for the hire's flush.</summary>
     public void SetOwnerExperience(int hires)
     {
         if (Record(OwnerChef) is not { } chef) return;
         chef.NowExp = hires;
         World.Prefs.SetInt(PrefKeys.StaffInfo(PrefKeys.NowExp, OwnerChef), hires);
         MarkReadyIfDue(OwnerChef);
-        World.Prefs.Save();
     }
 
     /// <summary>A hire's record and keys; written, not flushed: the payment that follows flushes them with the coins.</summary>

@@ -33,8 +33,13 @@ public sealed partial class MainManager
             ShowAlert(strNotEnoughCoin);
             return;
         }
-        // Written before the payment, whose flush saves the hire and the coins together.
+        // The hire, the count of hires and the owner-chef's experience are written before the
+        // payment, whose flush saves them with the coins: a kill leaves all of it or none.
         staff.Hire(s);
+        var prefs = World.Prefs;
+        int hires = prefs.GetInt(PrefKeys.AddedStaffCnt, 0) + 1;
+        prefs.SetInt(PrefKeys.AddedStaffCnt, hires);
+        staff.SetOwnerExperience(hires);
         util.SubCoin(level.Pay);
         if (level.additionReputation > 0) util.AddExp(level.additionReputation);
         SetMoneyState();
@@ -43,13 +48,6 @@ public sealed partial class MainManager
 
         ClosePopup2();
         ClosePopup();
-
-        var prefs = World.Prefs;
-        int hires = prefs.GetInt(PrefKeys.AddedStaffCnt, 0) + 1;
-        prefs.SetInt(PrefKeys.AddedStaffCnt, hires);
-        prefs.Save();
-        staff.SetOwnerExperience(hires);
-
         HireMissionAndCamera(s);
     }
 
