@@ -31,7 +31,7 @@ public sealed partial class Staff
         StopStaminaRefresh();
         foreach (var refresh in rowRefresh) refresh?.Stop();
 
-        playLang = World.Prefs.GetString(PrefKeys.Language, "");
+        playLang = Languages.Saved(World.Prefs);
         Log.Info("Staff Start playLang : " + playLang);
         setLanguage();
 

@@ -44,9 +44,7 @@ public sealed partial class Staff
     /// <summary>Stores the language back, works out its number and fills the roster's texts.</summary>
     public void setLanguage()
     {
-        var prefs = World.Prefs;
-        prefs.SetString(PrefKeys.Language, playLang);
-        prefs.Save();
+        Languages.SaveBack(World.Prefs, playLang);
         langNum = Languages.Number(playLang);
         for (int i = 0; i < PartCount; i++) strPart[i] = T(PartSlots[i]);
         strEmployment = T(nameof(strEmployment));

@@ -324,4 +324,41 @@ public class WorkCycleTests
         // One timer adds one second a second.
         Assert.Equal(after + 10f, s.Record(2).ElapseTime);
     }
+
+    [Fact]
+    public void An_hour_with_every_member_hired_and_the_lounge_open_keeps_each_in_one_state_with_its_bed_figure_and_mark()
+    {
+        var store = new StaffStore().LoungeOpen().Bed(28).Bed(29).Bed(31);
+        int[] hired = [1, 2, 3, 6, 7, 8, 9];
+        foreach (int n in hired) store.Hired(n);
+        var s = StaffScene.Start(store);
+        s.Host.Fps = 4;
+        var seen = new HashSet<(int, int)>();
+        for (int t = 1; t <= 3600; t++)
+        {
+            s.RunTo(t + 0.5);
+            foreach (int n in hired)
+            {
+                var r = s.Record(n);
+                seen.Add((n, r.WorkingStatus));
+                int beds = s.Floor.staffNumInBed.Count(k => k == n);
+                Assert.True(r.WorkingStatus == B ? beds == 1 && s.Floor.staffNumInBed[r.BedNumber] == n : beds == 0 && r.BedNumber == None,
+                    $"at {t} s staff {n} is in state {r.WorkingStatus} in bed {r.BedNumber}, named by {beds} beds");
+                Assert.Equal(r.WorkingStatus != B, s.FigureShown(n));
+                Assert.Equal(r.WorkingStatus == T, s.MarkShown(n));
+            }
+            Assert.Equal(s.Floor.possibleBedNum.Count(free => free), s.Floor.possibleBedCount);
+        }
+        // Every member has worked and rested; some rested where they stood, some in beds, and the beds paid.
+        foreach (int n in hired)
+        {
+            Assert.Contains((n, W), seen);
+            Assert.True(seen.Contains((n, T)) || seen.Contains((n, B)), "staff " + n + " never rested");
+        }
+        Assert.Contains(seen, p => p.Item2 == T);
+        Assert.Contains(seen, p => p.Item2 == B);
+        Assert.True(s.Staff.bedPiles.Sum() > 20, "beds dropped " + s.Staff.bedPiles.Sum() + " piles");
+    }
+
+    const int None = StaffManager.NoBed;
 }
