@@ -64,8 +64,7 @@ public sealed partial class Staff
                 btnGoLounge?.SetActive(main.currentShot != 2);
                 SetStaffsWorkingStatus(staffNum);
                 StaffStaminaState?.SetActive(true);
-                StopStaminaRefresh();
-                staminaDetailCoroutine = StartCoroutine(ShowStaffsStaminaStateDetail(staffNum), nameof(ShowStaffsStaminaStateDetail));
+                StartStaminaRefresh(staffNum);
                 return;
             }
             SetStatusLine(main, 0, strAtWork);
@@ -242,6 +241,13 @@ public sealed partial class Staff
     }
 
     void StopStaminaRefresh() => staminaDetailCoroutine?.Stop();
+
+    /// <summary>The one refresh of the detail's stamina block, for this member.</summary>
+    void StartStaminaRefresh(int staffNum)
+    {
+        StopStaminaRefresh();
+        staminaDetailCoroutine = StartCoroutine(ShowStaffsStaminaStateDetail(staffNum), nameof(ShowStaffsStaminaStateDetail));
+    }
 
     /// <summary>The previous staff member that is not locked; from 6 the arrow goes to 3, past 4 and 5.</summary>
     public void PreviousStaff() => ShowOther(-1);

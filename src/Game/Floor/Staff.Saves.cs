@@ -197,6 +197,10 @@ public sealed partial class Staff
         ShowCycleState();
         for (int n = 1; n < Employee.Count; n++)
             if (Employee[n].EmploymentStatus >= Hired) StartWorkTimer(n);
+        // A detail left open over the pause shows its member live again.
+        var main = MainManager.instance;
+        if (main.PopupStaffView is { ActiveSelf: true } && main.selectedStaffNum != OwnerChef && IsHired(main.selectedStaffNum))
+            StartStaminaRefresh(main.selectedStaffNum);
     }
 
     protected override void OnApplicationQuit() => SaveStaffTimeInfo();

@@ -307,6 +307,22 @@ public class WorkCycleTests
     }
 
     [Fact]
+    public void A_detail_left_open_over_a_pause_shows_its_member_live_again_when_the_game_comes_back()
+    {
+        var s = StaffScene.Start(new StaffStore().Hired(2));
+        s.Staff.mode = StaffManager.ModeList;
+        s.Main.OpenPopup2(s.Main.PopupStaffView);
+        s.Staff.SetStaffDetail(2);
+        s.RunTo(3.5);
+        s.Host.SetFocus(false);
+        s.Host.Frame(1.0 / 60);
+        s.Host.SetFocus(true);
+        s.RunTo(13.5);
+        // Steps at 0-3, one at the return (3.5) and ten more up to 13.5: 15 s of 60 used, 45 left.
+        Assert.Equal("Stamina : 45", s.Staff.txtViewStateGauge!.Content);
+    }
+
+    [Fact]
     public void Losing_and_regaining_focus_again_and_again_leaves_one_timer_per_member()
     {
         var s = StaffScene.Start(new StaffStore().Hired(2));
