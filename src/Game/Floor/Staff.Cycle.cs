@@ -96,8 +96,7 @@ public sealed partial class Staff
                     r.ElapseTime = 0f;
                     WorkPeriodDone(n);
                     int bed = ChooseBed(n);
-                    if (bed != NoBed) SetStaffInBed(n, bed);
-                    else TireOut(n, r);
+                    if (bed == NoBed || !SetStaffInBed(n, bed)) TireOut(n, r);
                     SaveCycle();
                 }
                 else
@@ -194,17 +193,20 @@ public sealed partial class Staff
         return allowed[World.Random.Range(0, count)];
     }
 
-    /// <summary>The timer's path: a member lies down in the bed it was given; the detail's selection stays where the player left it.</summary>
-    public void SetStaffInBed(int staffNum, int bed)
+    /// <summary>
+    /// The timer's path: a member lies down in the bed it was given; false when it cannot. The
+    /// detail's selection stays where the player left it.
+    /// </summary>
+    public bool SetStaffInBed(int staffNum, int bed)
     {
         var floor = GameManager.instance;
         if (floor.WhyNoBed() is { } why)
         {
             MainManager.instance.ShowToast(why);
-            return;
+            return false;
         }
         floor.selectedBedSlotNum = bed;
-        floor.LayDown(staffNum, bed);
+        return floor.LayDown(staffNum, bed);
     }
 
     /// <summary>Shows the stamina mark exactly while the member is worn out.</summary>
