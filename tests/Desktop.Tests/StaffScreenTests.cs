@@ -193,6 +193,24 @@ public sealed class StaffScreenTests : IDisposable
             Assert.Contains(main.txtStaffDetailEmployPrice, hire);
         });
 
+        window.Run(() =>
+        {
+            main.ClosePopup2();
+            main.ClosePopup();
+            main.OpenPopup(main.PopupShop);
+        });
+        Frames(0.4);
+        var shop = Shoot(code, "7-exchange", problems);
+        window.Run(() => Assert.Equal(9, shop.Count(t => t.Node.Name == "Jewels")));
+        window.Run(() => main.OpenPopup2(main.PopupShop!.Parent!.Parent!.FindDeep("PopupPurchase9")));
+        Frames(0.2);
+        var question = Shoot(code, "8-exchange-question", problems);
+        window.Run(() =>
+        {
+            Assert.Contains(main.txtPurchaseContent9, question);
+            Assert.Contains(main.txtPurchaseContent9Cancel, question);
+        });
+
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

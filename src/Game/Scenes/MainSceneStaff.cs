@@ -45,6 +45,7 @@ static class MainSceneStaff
         main.PopupStopRest = StopRest(layer3, main, staff);
         main.PopupStaffMessage = Message(layer4, main, staff);
         MainSceneStaffFloor.Dress(floor);
+        MainSceneStaffExchange.Build(canvas, main);
     }
 
     /// <summary>The faces the roster and the shell pick by state: gauge backgrounds, state icons, overlays, button faces.</summary>

@@ -264,4 +264,34 @@ public class StaffPurchaseTests
         Assert.Equal(5_000, s.Prefs.GetInt(PrefKeys.JemAmount));
         Assert.Same(s.Main.PopupStaffView, s.Main.CurrentPopup2);
     }
+
+    [Theory]
+    [InlineData(0, 10, 20_000, 0)]
+    [InlineData(5, 1_000, 2_400_000, 0)]
+    [InlineData(8, 400, 0, 55)]
+    public void A_shelf_of_the_shop_asks_first_and_its_yes_pays_the_exchange(int shelf, int jewels, int coins, int tickets)
+    {
+        var s = StaffScene.Start(new StaffStore().Jewels(jewels).Coins(0));
+        s.Host.Click("btnShop");
+        s.Host.Step(0.3);
+        s.Host.Click("Exchange" + (shelf + 1));
+        var question = s.Main.CurrentPopup2!;
+        Assert.Equal("PopupPurchase" + (shelf + 1), question.Name);
+        var yes = question.FindDeep("btnBuy")!.GetComponent<Engine.UI.Button>()!;
+        var no = question.FindDeep("btnClose")!.GetComponent<Engine.UI.Button>()!;
+        Assert.Equal("Yes", yes.Node.FindDeep("Label")!.GetComponent<Engine.UI.Text>()!.Content);
+        Assert.Equal("No", no.Node.FindDeep("Label")!.GetComponent<Engine.UI.Text>()!.Content);
+        Assert.Equal("Would you like to purchase it?", question.FindDeep("Content")!.GetComponent<Engine.UI.Text>()!.Content);
+
+        s.Host.Click(no);
+        Assert.Equal(jewels, s.Prefs.GetInt(PrefKeys.JemAmount));
+        s.Host.Click("Exchange" + (shelf + 1));
+        s.Host.Click(yes);
+        Assert.Equal(0, s.Prefs.GetInt(PrefKeys.JemAmount));
+        Assert.Equal(coins, s.Prefs.GetInt(PrefKeys.CashAmount));
+        Assert.Equal(tickets, s.Prefs.GetInt(PrefKeys.AdPassAmount));
+        Assert.False(question.ActiveSelf);
+        Assert.Same(s.Main.PopupShop, s.Main.CurrentPopup);
+        Assert.Equal(Util.instance.convertNumber(coins), s.Main.txtCoin3!.Content);
+    }
 }
