@@ -108,21 +108,21 @@ public sealed partial class Staff
     /// <summary>The station assistant of a cooking place (7 for places 0-1, 8 for 2-3, 9 for 4-5); -1 for the dessert place.</summary>
     public static int AssistantOf(int slot) => slot is >= 0 and <= 5 ? 7 + slot / 2 : -1;
 
-    /// <summary>The extra cooking speed (a fraction) the assistant of this cooking place gives now: only while hired and at work.</summary>
-    public float AssistantBonus(int slot)
+    /// <summary>The extra cooking speed (a fraction) a station assistant gives now: only while hired and at work.</summary>
+    public float AssistantBonus(int assistant)
     {
-        if (Record(AssistantOf(slot)) is not { EmploymentStatus: >= Hired, WorkingStatus: Working } r || LevelOf(r) is not { } level) return 0f;
+        if (assistant is < 7 or > 9 || Record(assistant) is not { EmploymentStatus: >= Hired, WorkingStatus: Working } r || LevelOf(r) is not { } level) return 0f;
         return level.SpecialBuff2Figure / 100f;
     }
 
     /// <summary>
-    /// A dish starts on a cooking place: its assistant, standing at work, sets to it and earns a
-    /// point of experience. A worn-out or resting assistant is left as it is.
+    /// A dish starts at an assistant's station: the assistant, standing at work, sets to it and
+    /// earns a point of experience. A worn-out or resting assistant is left as it is.
     /// </summary>
-    public void AssistDish(int slot)
+    public void AssistDish(int assistant)
     {
-        int n = AssistantOf(slot);
-        if (Record(n) is not { EmploymentStatus: >= Hired, WorkingStatus: Working }) return;
+        int n = assistant;
+        if (n is < 7 or > 9 || Record(n) is not { EmploymentStatus: >= Hired, WorkingStatus: Working }) return;
         if (GameManager.instance.Staffs[n] is not { ActiveSelf: true } figure) return;
         figure.GetComponent<Animator>()?.SetBool("isWork", true);
         AddExperience(n, 1);

@@ -264,7 +264,7 @@ public class RosterTests
     {
         var s = StaffScene.Start(new StaffStore().Hired(7, exp: 49));
         s.Staff.LoadList();
-        s.Staff.AssistDish(0);
+        s.Staff.AssistDish(7);
         Assert.Equal(50, s.Record(7).NowExp);
         Assert.Equal(StaffManager.ReadyForPromotion, s.Record(7).EmploymentStatus);
         Assert.Equal(StaffManager.ReadyForPromotion, s.Prefs.Flushed[PrefKeys.StaffInfo(PrefKeys.EmploymentStatus, 7)]);
@@ -314,15 +314,15 @@ public class RosterTests
     [Fact]
     public void An_assistant_gives_its_station_its_speed_only_while_hired_and_at_work()
     {
-        var s = StaffScene.Start(new StaffStore().Hired(8, level: 2));
-        Assert.Equal(0.20f, s.Staff.AssistantBonus(2), 5);
-        Assert.Equal(0.20f, s.Staff.AssistantBonus(3), 5);
-        Assert.Equal(0f, s.Staff.AssistantBonus(0));
+        var s = StaffScene.Start(new StaffStore().Hired(8, level: 2).Hired(6));
+        Assert.Equal(0.20f, s.Staff.AssistantBonus(8), 5);
+        Assert.Equal(0f, s.Staff.AssistantBonus(7));
         Assert.Equal(0f, s.Staff.AssistantBonus(6));
+        Assert.Equal([7, 7, 8, 8, 9, 9, -1], Enumerable.Range(0, 7).Select(StaffManager.AssistantOf));
         s.Record(8).WorkingStatus = StaffManager.WornOut;
-        Assert.Equal(0f, s.Staff.AssistantBonus(2));
+        Assert.Equal(0f, s.Staff.AssistantBonus(8));
         int exp = s.Record(8).NowExp;
-        s.Staff.AssistDish(2);
+        s.Staff.AssistDish(8);
         Assert.Equal(exp, s.Record(8).NowExp);
     }
 }

@@ -132,7 +132,7 @@ public class StaffPurchaseTests
         s.Host.Step(0.2);
         Assert.False(s.Main.PopupStaffMessage.ActiveSelf);
         Assert.True(s.Main.PopupStaffView!.ActiveSelf);
-        Assert.Equal(0.15f, s.Staff.AssistantBonus(0), 5);
+        Assert.Equal(0.15f, s.Staff.AssistantBonus(7), 5);
     }
 
     [Theory]
