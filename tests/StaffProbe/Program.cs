@@ -11,8 +11,8 @@ using SnackCorner.StaffProbe;
 // A child process for the staff's kill test: the main scene, headless, on a real store file, as
 // fast as it runs. On a fresh store the lounge is open with every bed and the coins to hire all
 // staff; the staff are hired one by one, the owner-chef is promoted whenever it is ready, and
-// every member works, tires and rests. "flush" is printed each time a save has returned, and the
-// probe waits a moment after it.
+// every member works, tires and rests. "flush" and the coins the beds have dropped so far are
+// printed each time a save has returned, and the probe waits a moment after it.
 //   StaffProbe FILE
 if (args.Length != 1)
 {
@@ -90,7 +90,10 @@ namespace SnackCorner.StaffProbe
         public void Save()
         {
             inner.Save();
-            Console.Out.WriteLine("flush");
+            // With it, the coins the beds have dropped so far, which the test balances against the wallet and the piles.
+            long dropped = 0;
+            if (Staff.instance is { } staff) foreach (long coins in staff.bedPileCoins) dropped += coins;
+            Console.Out.WriteLine("flush " + dropped.ToString(CultureInfo.InvariantCulture));
             Console.Out.Flush();
             // A breath after each save, so that a kill sent on its word lands between two saves.
             Thread.Sleep(2);

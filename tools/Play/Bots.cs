@@ -47,13 +47,19 @@ static class Aim
 
 /// <summary>
 /// Taps every order bubble, special-order bubble and coin pile as soon as it shows, on an uncovered
-/// part of it; with nothing left to tap on the screen in view, it goes to the screen where something waits.
+/// part of it, and once each tired staff member's mark, asking for its refill; with nothing left to
+/// tap on the screen in view, it goes to the screen where something waits.
 /// </summary>
 public sealed class GreedyBot : IBot
 {
+    /// <summary>Per staff number: its mark was tapped in this rest.</summary>
+    readonly bool[] askedRefill = new bool[GameManager.StaffCount];
+
     public BotStep Next(World world)
     {
         var floor = GameManager.instance;
+        if (MainManager.instance.PopupFinishRest is { ActiveInHierarchy: true } rest && rest.FindDeep("btnOK")?.GetComponent<Button>() is { } ok)
+            return Click(world, ok);
         if (floor.isUImode) return new BotStep.Wait();
         int elsewhere = -1;
         for (int t = 0; t < GameManager.TableCount; t++)
@@ -63,7 +69,24 @@ public sealed class GreedyBot : IBot
         }
         foreach (var spot in floor.Coins)
             if (spot?.GetComponent<Coin>() is { CanCollect: true } && Tap(world, spot, ref elsewhere) is { } pile) return pile;
+        for (int n = 1; n < floor.staminaMarks.Length && n < askedRefill.Length; n++)
+        {
+            if (floor.staminaMarks[n] is not { ActiveInHierarchy: true } mark)
+            {
+                askedRefill[n] = false;
+                continue;
+            }
+            if (askedRefill[n] || Tap(world, mark, ref elsewhere) is not { } tired) continue;
+            askedRefill[n] = true;
+            return tired;
+        }
         return elsewhere >= 0 ? GoTo(world, elsewhere) : new BotStep.Wait();
+    }
+
+    static BotStep Click(World world, Button button)
+    {
+        var p = world.Screen.CanvasToWindow(button.CanvasCentre);
+        return new BotStep.Pointer(new Gesture(p, p, 0));
     }
 
     /// <summary>A tap on an uncovered point of a shown thing in view; a thing on another screen is noted instead.</summary>

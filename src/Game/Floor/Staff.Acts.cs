@@ -1,5 +1,4 @@
 using SnackCorner.Engine.Animation;
-using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Game.Floor;
@@ -64,11 +63,11 @@ public sealed partial class Staff
         for (int tries = 0; tries < count; tries++)
         {
             if ((uint)c >= (uint)count) c = 0;
-            var spot = floor.Coins[c]?.GetComponent<Coin>();
             int at = c++;
-            if (spot is not { totalAmount: > 0 }) continue;
-            int amount = spot.totalAmount;
-            CollectPile(at, spot);
+            // A pile already on its way to the counter is not collected again.
+            if (floor.Coins[at]?.GetComponent<Coin>() is not { CanCollect: true }) continue;
+            int amount = CollectPile(at);
+            if (amount <= 0) continue;
             GainExperience(CoinCollector, amount);
             prefs.SetInt(PrefKeys.NextCoinNum, c);
             prefs.Save();
@@ -80,15 +79,17 @@ public sealed partial class Staff
     void TakeOrder(int table)
     {
         ordersTaken++;
-        Log.Info("Staff 1 takes the order of table " + table);
+        GameManager.instance.checkOrder(table);
     }
 
-    /// <summary>Staff 6 collects the pile of this coin spot as a tap on it would.</summary>
-    void CollectPile(int coinSpot, Coin spot)
+    /// <summary>Staff 6 sends the pile of this coin spot to the counter as a tap would; the coins it sent.</summary>
+    int CollectPile(int coinSpot)
     {
+        int amount = GameManager.instance.CollectPile(coinSpot);
+        if (amount <= 0) return 0;
         pilesCollected++;
-        coinsCollected += spot.totalAmount;
-        Log.Info("Staff 6 collects " + spot.totalAmount + " coins at spot " + coinSpot);
+        coinsCollected += amount;
+        return amount;
     }
 
     /// <summary>A bed's coin pile for its resting member, on the bed's coin spot (11 + bed).</summary>
@@ -99,7 +100,7 @@ public sealed partial class Staff
             bedPiles[bed]++;
             bedPileCoins[bed] += coins;
         }
-        Log.Info("Bed " + bed + " drops " + coins + " coins on coin spot " + (BedCoinSpot + bed));
+        GameManager.instance.CreateCoin(BedCoinSpot + bed, coins);
     }
 
     /// <summary>A bed's pile lands on this coin spot plus the bed number.</summary>

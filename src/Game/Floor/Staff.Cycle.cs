@@ -143,10 +143,11 @@ public sealed partial class Staff
         if (restingTime[b] > BedPileSteps)
         {
             restingTime[b] = 0f;
-            // The counter is saved with the pile it dropped, so a restart never drops it again.
+            // The counter is written before the pile, whose save flushes both: a restart never loses nor repeats it.
             WriteCycle();
-            BedPile(b, Furniture.instance.BedCoins(b));
-            World.Prefs.Save();
+            int coins = Furniture.instance.BedCoins(b);
+            BedPile(b, coins);
+            if (coins <= 0) World.Prefs.Save();
         }
     }
 

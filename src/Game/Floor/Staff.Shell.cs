@@ -48,7 +48,24 @@ public sealed partial class Staff
         }
         isPause = false;
         GameManager.instance.selectedBedSlotNum = NoBed;
+        ListTaps();
         LoadItemsData();
+    }
+
+    /// <summary>The floor's taps of the staff: a tired mark asks to refill its member, a bed opens its occupant or is remembered.</summary>
+    void ListTaps()
+    {
+        var floor = GameManager.instance;
+        for (int n = 1; n < floor.staminaMarks.Length; n++)
+        {
+            int staffNum = n;
+            if (floor.staminaMarks[n] is { } mark) floor.SetTapAction(mark.Name, () => ShowRestPopup(staffNum));
+        }
+        for (int j = 0; j < floor.Beds.Length; j++)
+        {
+            int bed = j;
+            if (floor.Beds[j] is { } place) floor.SetTapAction(place.Name, () => floor.ClickStaffBed(bed));
+        }
     }
 
     /// <summary>Lays the saved state over the records and the beds, shows them, and starts the work timers.</summary>

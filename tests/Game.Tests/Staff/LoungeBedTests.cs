@@ -157,6 +157,27 @@ public class LoungeBedTests
     }
 
     [Fact]
+    public void Taps_on_the_floor_reach_a_tired_mark_and_the_beds()
+    {
+        var s = StaffScene.Start(new StaffStore().Hired(1).Cycle(1, T, 3f).Hired(6).Cycle(6, B, 3f).LoungeOpen().Bed(28).Bed(29).InBed(0, 6));
+        s.Host.Tap("lack_of_stamina1");
+        Assert.Same(s.Main.PopupFinishRest, s.Main.CurrentPopup3);
+        Assert.Equal(1, s.Main.selectedStaffNum);
+        s.Main.ClosePopupOf(s.Main.PopupFinishRest!);
+        s.Host.Step(0.2);
+        s.Main.currentShot = 2;
+        s.Main.setNavi();
+        s.Host.Step(1.5);
+        s.Host.Tap(s.Floor.Beds[1]!.Name);
+        Assert.Equal(1, s.Floor.selectedBedSlotNum);
+        Assert.Null(s.Main.CurrentPopup2);
+        s.Host.Tap(s.Floor.Beds[0]!.Name);
+        Assert.Same(s.Main.PopupStaffView, s.Main.CurrentPopup2);
+        Assert.Equal(6, s.Main.selectedStaffNum);
+        Assert.Equal(StaffManager.ModeBed, s.Staff.mode);
+    }
+
+    [Fact]
     public void A_tap_on_a_tired_mark_asks_to_refill_that_member_and_closing_it_leaves_UI_mode()
     {
         var s = StaffScene.Start(new StaffStore().Hired(1).Cycle(1, T, 3f));

@@ -42,39 +42,50 @@ public class StaffKillTests
         try
         {
             string file = Path.Combine(folder, PrefStoreLocation.FileName);
-            var records = GameContent.Load(new AssetFolder(AssetFolder.Locate())).Staffs;
+            var content = GameContent.Load(new AssetFolder(AssetFolder.Locate()));
+            var records = content.Staffs;
+            // What one pile of each bed drops: its furniture's coins at level 0.
+            var bedCoins = ProbeStore.BedFurniture.Select(n => content.Furnitures[n].itemFurn[0].BuffCoin).ToHashSet();
             var random = new Random(2024);
             int hiredSeen = 0;
+            // The coins the beds have dropped over all the runs on the file, as far as the file holds them.
+            long minted = 0;
             for (int round = 0; round < Rounds; round++)
             {
-                int flushes = Kill(file, random.Next(4, 60));
-                Assert.True(flushes > 0, "the probe saved nothing before it was killed");
+                minted += Kill(file, random.Next(4, 60));
                 using (var store = new SqlitePrefStore(file))
                 {
                     Assert.Null(store.MovedAsidePath);
-                    hiredSeen = Math.Max(hiredSeen, CheckSaved(store, records));
+                    hiredSeen = Math.Max(hiredSeen, CheckSaved(store, records, ref minted, bedCoins));
                 }
-                CheckStart(file);
+                minted += CheckStart(file);
             }
             Assert.True(hiredSeen >= 3, "the kills came before the probe hired anyone: " + hiredSeen);
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
 
-    /// <summary>Runs the probe until it has acknowledged that many saves, then kills it; the saves it acknowledged.</summary>
-    static int Kill(string file, int after)
+    /// <summary>Runs the probe until it has acknowledged that many saves, then kills it; the bed coins its last acknowledged save held.</summary>
+    static long Kill(string file, int after)
     {
         using var child = Process.Start(Probe(file))!;
         var stderr = new System.Text.StringBuilder();
         child.ErrorDataReceived += (_, e) => { lock (stderr) stderr.AppendLine(e.Data); };
         child.BeginErrorReadLine();
         int acknowledged = 0;
+        long dropped = 0;
+        void Read(string line)
+        {
+            if (!line.StartsWith("flush ", StringComparison.Ordinal)) return;
+            acknowledged++;
+            dropped = long.Parse(line[6..], System.Globalization.CultureInfo.InvariantCulture);
+        }
         try
         {
-            while (acknowledged < after && child.StandardOutput.ReadLine() is { } line)
-                if (line == "flush") acknowledged++;
+            while (acknowledged < after && child.StandardOutput.ReadLine() is { } line) Read(line);
             child.Kill(); // SIGKILL: no quit step, no flush
-            while (child.StandardOutput.ReadLine() is not null) { }
+            // Lines still in the pipe were printed after their save returned: they count too.
+            while (child.StandardOutput.ReadLine() is { } line) Read(line);
             child.WaitForExit();
         }
         finally
@@ -83,11 +94,14 @@ public class StaffKillTests
         }
         lock (stderr) Assert.True(acknowledged >= after, "the probe stopped early: " + stderr);
         Assert.Equal(137, child.ExitCode);
-        return acknowledged;
+        return dropped;
     }
 
-    /// <summary>The file as the kill left it: the cycle consistent, each hire and promotion paid exactly. The number hired.</summary>
-    static int CheckSaved(SqlitePrefStore store, IReadOnlyList<StaffManager.Item> records)
+    /// <summary>
+    /// The file as the kill left it: the cycle consistent, each hire and promotion paid exactly, and
+    /// every coin the beds dropped either in the wallet or on a coin spot, once. The number hired.
+    /// </summary>
+    static int CheckSaved(SqlitePrefStore store, IReadOnlyList<StaffManager.Item> records, ref long dropped, HashSet<int> bedCoins)
     {
         var inBed = new Dictionary<int, int>();
         for (int j = 0; j < 7; j++)
@@ -120,14 +134,23 @@ public class StaffKillTests
             Assert.True((working == StaffManager.InBed) == inBed.ContainsKey(n),
                 $"staff {n} is saved in state {working}, and " + (inBed.TryGetValue(n, out int b) ? "bed " + b + " holds it" : "no bed holds it"));
         }
-        Assert.Equal(coins, store.GetInt(PrefKeys.CashAmount));
+        // The coins in hand beyond what the purchases left, and those lying on the floor, are what the beds dropped.
+        long earned = store.GetInt(PrefKeys.CashAmount) - coins;
+        long lying = 0;
+        for (int c = 0; c < 18; c++) lying += store.GetInt(PrefKeys.CurrentCoins(c), 0);
+        Assert.True(earned >= 0, "the wallet holds " + (-earned) + " coins less than the purchases left");
+        long unaccounted = earned + lying - dropped;
+        // A save may have been on its way when the kill came: at most one more pile dropped.
+        Assert.True(unaccounted == 0 || bedCoins.Contains((int)unaccounted),
+            $"the beds dropped {dropped} coins, but {earned} were paid and {lying} lie on the floor");
+        dropped += unaccounted;
         Assert.Equal(hired, store.GetInt(PrefKeys.AddedStaffCnt));
         Assert.Equal(hired, store.GetInt(PrefKeys.StaffInfo(PrefKeys.NowExp, 0)));
         return hired;
     }
 
-    /// <summary>A start on the file finds nothing to mend, and shows each member as the file says.</summary>
-    static void CheckStart(string file)
+    /// <summary>A start on the file finds nothing to mend, and shows each member as the file says; the bed coins its first steps dropped.</summary>
+    static long CheckStart(string file)
     {
         using var store = new SqlitePrefStore(file);
         var host = new HeadlessHost(store: store);
@@ -144,5 +167,6 @@ public class StaffKillTests
             if (r.WorkingStatus == StaffManager.InBed) Assert.Equal(n, floor.staffNumInBed[r.BedNumber]);
         }
         host.World.Quit();
+        return staff.bedPileCoins.Sum();
     }
 }

@@ -66,11 +66,11 @@ public class WorkCycleTests
     public void Staff_1_takes_an_order_on_every_second_working_step_and_its_counter_carries_over_the_rest()
     {
         var s = StaffScene.Start(new StaffStore().Hired(1).Set(PrefKeys.NextOrderNum, 0));
-        // A bubble always waits at table 0.
-        s.Floor.Orders[0]!.SetActive(true);
         var taken = new List<int>();
         for (int t = 1; t <= 165; t++)
         {
+            // A bubble always waits at table 0: a taken one shows again.
+            s.Floor.Orders[0]!.SetActive(true);
             int before = s.Staff.ordersTaken;
             s.RunTo(t + 0.5);
             if (s.Staff.ordersTaken > before) taken.Add(t);
@@ -146,11 +146,16 @@ public class WorkCycleTests
 
         s.RunTo(90.5);
         Assert.Equal(0, s.Staff.bedPiles[0]);
+        int flushes = s.Prefs.FlushCount;
         s.RunTo(91.5);
         Assert.Equal(1, s.Staff.bedPiles[0]);
-        Assert.Equal(50, s.Staff.bedPileCoins[0]);
+        Assert.Equal(50, s.Floor.Coins[11]!.GetComponent<Floor.Coin>()!.totalAmount);
+        Assert.True(s.Floor.Coins[11]!.ActiveSelf);
         Assert.Equal(0f, s.Staff.restingTime[0]);
+        // The pile and the count that dropped it are saved together, so a restart neither loses nor repeats it.
+        Assert.Equal(flushes + 1, s.Prefs.FlushCount);
         Assert.Equal(0f, s.Prefs.Flushed[PrefKeys.BedRestingTime(0)]);
+        Assert.Equal(50, s.Prefs.Flushed[PrefKeys.CurrentCoins(11)]);
 
         s.RunTo(93.5);
         Assert.Equal(B, r.WorkingStatus);
@@ -180,8 +185,7 @@ public class WorkCycleTests
         Assert.Equal(0, s.Staff.bedPiles[4]);
         s.RunTo(1.5);
         Assert.Equal(1, s.Staff.bedPiles[4]);
-        Assert.Equal(Furniture.instance.Furnitures[31].itemFurn[2].BuffCoin, s.Staff.bedPileCoins[4]);
-        Assert.Equal(15, StaffManager.BedCoinSpot + 4);
+        Assert.Equal(Furniture.instance.Furnitures[31].itemFurn[2].BuffCoin, s.Floor.Coins[15]!.GetComponent<Floor.Coin>()!.totalAmount);
     }
 
     [Fact]
