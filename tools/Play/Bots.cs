@@ -47,10 +47,14 @@ static class Aim
 
 /// <summary>
 /// Taps every order bubble, special-order bubble and coin pile as soon as it shows, on an uncovered
-/// part of it; with nothing left to tap on the screen in view, it goes to the screen where something waits.
+/// part of it, and once each tired staff member's mark, asking for its refill; with nothing left to
+/// tap on the screen in view, it goes to the screen where something waits.
 /// </summary>
 public sealed class GreedyBot : IBot
 {
+    /// <summary>Per staff number: its mark was tapped in this rest.</summary>
+    readonly bool[] askedRefill = new bool[GameManager.StaffCount];
+
     public BotStep Next(World world)
     {
         var floor = GameManager.instance;
@@ -58,6 +62,7 @@ public sealed class GreedyBot : IBot
         var main = MainManager.instance;
         if (Press(world, main.PopupNewGuest, "btnNewGuestOK") is { } seen) return seen;
         if (Press(world, main.PopupCheckOrder, "btnRefuseOrder") is { } refused) return refused;
+        if (Press(world, main.PopupFinishRest, "btnOK") is { } rested) return rested;
         if (floor.isUImode) return new BotStep.Wait();
         int elsewhere = -1;
         for (int t = 0; t < GameManager.TableCount; t++)
@@ -67,6 +72,17 @@ public sealed class GreedyBot : IBot
         }
         foreach (var spot in floor.Coins)
             if (spot?.GetComponent<Coin>() is { CanCollect: true } && Tap(world, spot, ref elsewhere) is { } pile) return pile;
+        for (int n = 1; n < floor.staminaMarks.Length && n < askedRefill.Length; n++)
+        {
+            if (floor.staminaMarks[n] is not { ActiveInHierarchy: true } mark)
+            {
+                askedRefill[n] = false;
+                continue;
+            }
+            if (askedRefill[n] || Tap(world, mark, ref elsewhere) is not { } tired) continue;
+            askedRefill[n] = true;
+            return tired;
+        }
         return elsewhere >= 0 ? GoTo(world, elsewhere) : new BotStep.Wait();
     }
 

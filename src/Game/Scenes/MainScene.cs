@@ -47,6 +47,7 @@ public sealed partial class MainScene : ISceneBuilder
         Manager<Util>(scene, out _);
         Manager<GameManager>(scene, out var floor);
         if (Manager<Staff>(scene, out var staff)) staff.UseRecords(data.Staffs);
+        staff.texts = data.TextsOf(GameContent.StaffTextsFile);
         Manager<TipManager>(scene, out var tip);
         if (Manager<SnackCorner.Game.Quest.Quest>(scene, out var quest)) quest.UseRecords(data.DailyQuests, data.Achievements, data.TutorialMissions);
         if (Manager<CookingQuest>(scene, out var cookingQuest)) cookingQuest.UseRecords(data.CookingQuests);
@@ -80,6 +81,7 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneTip.Build(canvas, main, tip, floor, data.FloorLayout);
         MainSceneGuest.Build(canvas, main, guest, floor);
         MainSceneSpecialOrder.Build(canvas, main, floor, cookingQuest);
+        MainSceneStaff.Build(canvas, main, staff, floor);
         Manager<SoundManager>(scene, out _);
     }
 
