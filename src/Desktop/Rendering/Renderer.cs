@@ -47,7 +47,8 @@ public sealed class Renderer : IDisposable
         Text = new TextRenderer();
     }
 
-    public static string ArtFolder(AssetFolder assets) => Path.Combine(assets.Root, "art");
+    public static string ArtFolder(AssetFolder assets) => ArtFolder(assets.Root);
+    public static string ArtFolder(string assetsRoot) => Path.Combine(assetsRoot, "art");
 
     public FontLibrary Fonts { get; }
     public TexturePages Pages { get; }
