@@ -59,6 +59,9 @@ composite("flour", "#e7eef5", [rounded("#c9b48c", 0, 0.08, 0.64), rounded("#dcca
           rounded("#a07a4a", 0, -0.2, 0.2), circle("#dccaa6", -0.08, -0.32, 0.16), circle("#dccaa6", 0.08, -0.32, 0.16),
           circle("#f6f0e2", 0, 0.1, 0.34), pic("ear_of_rice", 0.0, 0.08, 0.32),
           circle("#ffffff", -0.2, 0.36, 0.24), circle("#ffffff", 0.02, 0.38, 0.2), circle("#fbfaf6", 0.2, 0.37, 0.16)])
+# Cake flour for the desserts: a pink box of it, a cupcake on the front, a heap spilled beside.
+composite("cake_flour", "#fde6ee", mound("#ffffff", 0.4, 0.02, -0.2) + [rounded("#e2769f", 0.04, 0.08, 0.66), rounded("#f6a8c6", 0.02, 0.06, 0.56),
+          pic("cupcake", 0.02, 0.1, 0.44)] + mound("#ffffff", 0.26, -0.3, 0.32))
 # Danmuji: bright yellow sticks, as they go into the roll.
 composite("pickled_radish", "#fff6c2", rod("#e0ae0c", (-0.28, -0.2), (0.24, -0.2), 0.2, rounded) + rod("#f7dc3c", (-0.28, -0.22), (0.24, -0.22), 0.1, rounded)
           + rod("#e0ae0c", (-0.22, 0.02), (0.3, 0.02), 0.2, rounded) + rod("#f7dc3c", (-0.22, 0.0), (0.3, 0.0), 0.1, rounded)
@@ -190,7 +193,7 @@ ING = {
     # corndog pieces
     "sausage": ("sausage", CORNDOG, ["소시지", "Sausage", "ソーセージ", "Salchicha", "Xúc xích", "ไส้กรอก", "香腸"]),
     "mozzarella": ("mozzarella", CORNDOG, ["모짜렐라 치즈", "Mozzarella", "モッツァレラチーズ", "Mozzarella", "Phô mai mozzarella", "มอสซาเรลลาชีส", "莫札瑞拉起司"]),
-    "rice_cake_skewer": ("dango", CORNDOG, ["꼬치떡", "Skewered Rice Cakes", "串餅", "Brocheta de pastel de arroz", "Bánh gạo xiên", "ต็อกเสียบไม้", "年糕串"]),
+    "rice_cake_skewer": ("dango", CORNDOG, ["꼬치떡", "Skewered Rice Cakes", "トック串", "Brocheta de pastel de arroz", "Bánh gạo xiên", "ต็อกเสียบไม้", "年糕串"]),
     "fish_cake_skewer": ("oden", CORNDOG, ["꼬치어묵", "Fish Cake Skewer", "おでん串", "Brocheta de pastel de pescado", "Chả cá xiên", "โอเด้งเสียบไม้", "魚板串"]),
     "batter": ("batter_bowl", CORNDOG, ["핫도그 반죽", "Corndog Batter", "ハットグの生地", "Masa para rebozar", "Bột áo", "แป้งชุบทอด", "麵糊"]),
     "potato_cubes": ("potato", CORNDOG, ["감자", "Potato Cubes", "角切りポテト", "Dados de patata", "Khoai tây cắt hạt lựu", "มันฝรั่งหั่นเต๋า", "馬鈴薯丁"]),
@@ -210,8 +213,9 @@ ING = {
     "t_sesame": ("h_2_i13", CORNDOG, ["참깨", "Sesame Seeds", "ごま", "Sésamo", "Mè", "งา", "芝麻"]),
     "t_seaweed_flakes": ("h_2_i14", CORNDOG, ["김가루", "Seaweed Flakes", "刻み海苔", "Copos de alga", "Rong biển vụn", "สาหร่ายป่น", "海苔絲"]),
     # dessert
+    "cake_flour": ("cake_flour", DESSERT, ["박력분", "Cake Flour", "薄力粉", "Harina de repostería", "Bột mì làm bánh", "แป้งเค้ก", "低筋麵粉"]),
     "ice": ("ice_cube", DESSERT, ["얼음", "Ice", "氷", "Hielo", "Đá", "น้ำแข็ง", "冰塊"]),
-    "red_beans": ("beans", DESSERT, ["팥", "Sweet Red Beans", "あずき", "Judías rojas dulces", "Đậu đỏ", "ถั่วแดง", "紅豆"]),
+    "red_beans": ("beans", DESSERT, ["팥", "Sweet Red Beans", "あずき", "Judías azuki dulces", "Đậu đỏ", "ถั่วแดง", "紅豆"]),
     "milk": ("glass_of_milk", DESSERT, ["우유", "Milk", "牛乳", "Leche", "Sữa tươi", "นมสด", "牛奶"]),
     "mochi": ("mochi", DESSERT, ["찹쌀떡", "Sticky Rice Cake", "お餅", "Mochi", "Bánh mochi", "โมจิ", "麻糬"]),
     "soybean_powder": ("soybean_powder", DESSERT, ["콩가루", "Roasted Soybean Powder", "きな粉", "Harina de soja tostada", "Bột đậu nành rang", "ผงถั่วเหลืองคั่ว", "黃豆粉"]),
@@ -221,7 +225,7 @@ ING = {
     "cherries": ("cherries", DESSERT, ["체리", "Cherries", "さくらんぼ", "Cerezas", "Anh đào", "เชอร์รี่", "櫻桃"]),
     "pineapple": ("pineapple", DESSERT, ["파인애플", "Pineapple", "パイナップル", "Piña", "Dứa", "สับปะรด", "鳳梨"]),
     "strawberries": ("strawberry", DESSERT, ["딸기", "Strawberries", "いちご", "Fresas", "Dâu tây", "สตรอว์เบอร์รี", "草莓"]),
-    "soft_serve": ("icecream", DESSERT, ["소프트 아이스크림", "Soft Serve", "ソフトクリーム", "Helado suave", "Kem tươi", "ซอฟต์เสิร์ฟ", "霜淇淋"]),
+    "soft_serve": ("icecream", DESSERT, ["소프트 아이스크림", "Soft Serve", "ソフトクリーム", "Helado de máquina", "Kem tươi", "ซอฟต์เสิร์ฟ", "霜淇淋"]),
     "cookie": ("cookie", DESSERT, ["쿠키", "Cookie", "クッキー", "Galleta", "Bánh quy", "คุกกี้", "餅乾"]),
     "watermelon": ("watermelon", DESSERT, ["수박", "Watermelon", "スイカ", "Sandía", "Dưa hấu", "แตงโม", "西瓜"]),
     "melon": ("melon", DESSERT, ["멜론", "Melon", "メロン", "Melón", "Dưa lưới", "เมลอน", "哈密瓜"]),
@@ -243,8 +247,68 @@ ING = {
     "coconut": ("coconut", DESSERT, ["코코넛", "Coconut", "ココナッツ", "Coco", "Dừa", "มะพร้าว", "椰子"]),
     "lemon": ("lemon", DESSERT, ["레몬", "Lemon", "レモン", "Limón", "Chanh vàng", "เลมอน", "檸檬"]),
     "custard": ("custard", DESSERT, ["커스터드 크림", "Custard Cream", "カスタードクリーム", "Crema pastelera", "Kem trứng", "คัสตาร์ด", "卡士達醬"]),
-    "peach": ("peach", DESSERT, ["복숭아", "Peach", "桃", "Melocotón", "Đào", "พีช", "水蜜桃"]),
 }
+# ---------------------------------------------------------------- recipes
+# (category, names, ingredient keys, second order, look)
+# look: for gimbap and corndog the badge picture; for ramen the badge pictures; for dessert (main, badges)
+R = [
+    (RAMEN, ["계란라면", "Egg Ramyeon", "たまごラーメン", "Ramen con huevo", "Mì ramyeon trứng", "รามยอนใส่ไข่", "雞蛋拉麵"], ["egg"], None, ["EGG"]),
+    (RAMEN, ["치즈라면", "Cheese Ramyeon", "チーズラーメン", "Ramen con queso", "Mì ramyeon phô mai", "รามยอนชีส", "起司拉麵"], ["cheese_slice"], None, ["CHEESE"]),
+    (DESSERT, ["팥빙수", "Red Bean Bingsu", "パッピンス", "Bingsu de judías azuki", "Bingsu đậu đỏ", "บิงซูถั่วแดง", "紅豆雪花冰"], ["ice", "red_beans", "milk", "mochi"], None, ("bingsu_red_bean", ["beans"])),
+    (DESSERT, ["씨앗호떡", "Seed Hotteok", "シアホットク", "Hotteok de semillas", "Bánh hotteok hạt", "ขนมโฮต็อกธัญพืช", "堅果糖餅"], ["cake_flour", "brown_sugar", "cinnamon", "peanuts", "sunflower_seeds"], None, ("hotteok", ["peanuts"])),
+    (DESSERT, ["붕어빵", "Fish-Shaped Bun", "プンオパン", "Pastelito con forma de pez", "Bánh cá nhân đậu đỏ", "ขนมรูปปลาไส้ถั่วแดง", "鯛魚燒"], ["cake_flour", "red_beans"], None, ("fish_bun", [])),
+    (GIMBAP, ["야채김밥", "Vegetable Gimbap", "野菜キンパ", "Gimbap de verduras", "Kimbap rau củ", "คิมบับผัก", "蔬菜飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "cucumber"], None, "leafy_green"),
+    (GIMBAP, ["참치김밥", "Tuna Gimbap", "ツナキンパ", "Gimbap de atún", "Kimbap cá ngừ", "คิมบับทูน่า", "鮪魚飯捲"], ["pickled_radish", "perilla", "tuna", "egg_strips"], None, "canned_food"),
+    (CORNDOG, ["핫도그", "Classic Corndog", "定番ハットグ", "Corn dog clásico", "Corn dog truyền thống", "คอร์นด็อกดั้งเดิม", "經典韓式熱狗"], ["sausage", "batter", "t_ketchup"], None, "tomato"),
+    (CORNDOG, ["설탕 핫도그", "Sugar Corndog", "シュガーハットグ", "Corn dog con azúcar", "Corn dog rắc đường", "คอร์นด็อกโรยน้ำตาล", "砂糖韓式熱狗"], ["sausage", "batter", "t_sugar"], None, "salt"),
+    (CORNDOG, ["모짜렐라 핫도그", "Mozzarella Corndog", "モッツァレラハットグ", "Corn dog de mozzarella", "Corn dog phô mai mozzarella", "คอร์นด็อกมอสซาเรลลา", "莫札瑞拉韓式熱狗"], ["mozzarella", "batter", "t_sugar"], None, "cheese_wedge"),
+    (GIMBAP, ["치즈김밥", "Cheese Gimbap", "チーズキンパ", "Gimbap de queso", "Kimbap phô mai", "คิมบับชีส", "起司飯捲"], ["pickled_radish", "carrot", "egg_strips", "cheese", "bacon"], None, "cheese_wedge"),
+    (CORNDOG, ["감자 핫도그", "Potato Corndog", "ポテトハットグ", "Corn dog de patata", "Corn dog khoai tây", "คอร์นด็อกมันฝรั่ง", "馬鈴薯韓式熱狗"], ["sausage", "potato_cubes", "t_ketchup"], None, "potato"),
+    (CORNDOG, ["반반 핫도그", "Half & Half Corndog", "ハーフ＆ハーフハットグ", "Corn dog mitad y mitad", "Corn dog nửa xúc xích nửa phô mai", "คอร์นด็อกครึ่งไส้กรอกครึ่งชีส", "香腸起司雙拼韓式熱狗"], ["sausage", "mozzarella"], ["mozzarella", "sausage"], "hotdog"),
+    (RAMEN, ["만두라면", "Dumpling Ramyeon", "餃子ラーメン", "Ramen con empanadillas", "Mì ramyeon bánh xếp", "รามยอนเกี๊ยว", "水餃拉麵"], ["dumplings", "egg"], None, ["dumpling", "EGG"]),
+    (GIMBAP, ["꽉찬 김밥", "Loaded Gimbap", "具だくさんキンパ", "Gimbap bien relleno", "Kimbap nhiều nhân", "คิมบับไส้แน่น", "滿料飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "bacon", "fish_cake", "crab_stick"], None, "rice"),
+    (DESSERT, ["계란빵", "Egg Bread", "ケランパン", "Pan de huevo", "Bánh trứng nướng", "ขนมปังไข่", "雞蛋麵包"], ["cake_flour", "egg", "milk"], None, ("egg_bread", [])),
+    (CORNDOG, ["빵가루 핫도그", "Crispy Panko Corndog", "パン粉ハットグ", "Corn dog empanado", "Corn dog bột chiên xù", "คอร์นด็อกเกล็ดขนมปัง", "酥脆麵包粉韓式熱狗"], ["sausage", "bread_crumbs"], None, "bread"),
+    (RAMEN, ["떡라면", "Rice Cake Ramyeon", "トックラーメン", "Ramen con pastel de arroz", "Mì ramyeon bánh gạo", "รามยอนต็อก", "年糕拉麵"], ["tteok", "egg"], None, ["TTEOK"]),
+    (GIMBAP, ["김치김밥", "Kimchi Gimbap", "キムチキンパ", "Gimbap de kimchi", "Kimbap kim chi", "คิมบับกิมจิ", "泡菜飯捲"], ["pickled_radish", "kimchi", "egg_strips", "bacon"], None, "hot_pepper"),
+    (DESSERT, ["군고구마", "Roasted Sweet Potato", "焼き芋", "Boniato asado", "Khoai lang nướng", "มันเทศเผา", "烤地瓜"], ["sweet_potato"], None, ("sweet_potato", ["fire"])),
+    (RAMEN, ["버섯라면", "Mushroom Ramyeon", "きのこラーメン", "Ramen con setas", "Mì ramyeon nấm", "รามยอนเห็ด", "蘑菇拉麵"], ["mushrooms", "onion"], None, ["brown_mushroom", "brown_mushroom"]),
+    (CORNDOG, ["꿀 핫도그", "Honey Corndog", "ハニーハットグ", "Corn dog con miel", "Corn dog mật ong", "คอร์นด็อกน้ำผึ้ง", "蜂蜜韓式熱狗"], ["sausage", "batter", "t_honey"], None, "honey_pot"),
+    (GIMBAP, ["어묵김밥", "Fish Cake Gimbap", "さつま揚げキンパ", "Gimbap de pastel de pescado", "Kimbap chả cá", "คิมบับลูกชิ้นปลา", "魚板飯捲"], ["fish_cake", "pickled_radish", "carrot"], None, "fish_cake"),
+    (RAMEN, ["콩나물라면", "Bean Sprout Ramyeon", "豆もやしラーメン", "Ramen con brotes de soja", "Mì ramyeon giá đỗ", "รามยอนถั่วงอก", "黃豆芽拉麵"], ["bean_sprouts", "garlic"], None, ["SPROUTS"]),
+    (DESSERT, ["바나나 우유", "Banana Milk", "バナナ牛乳", "Leche de plátano", "Sữa chuối", "นมกล้วย", "香蕉牛奶"], ["banana", "milk", "honey"], None, ("banana_milk", [])),
+    (GIMBAP, ["꼬마김밥", "Mini Gimbap", "ミニキンパ", "Mini gimbap", "Kimbap mini", "คิมบับมินิ", "迷你飯捲"], ["pickled_radish", "carrot", "spinach"], None, "chopsticks"),
+    (CORNDOG, ["떡 핫도그", "Rice Cake Corndog", "トックハットグ", "Corn dog de pastel de arroz", "Corn dog bánh gạo", "คอร์นด็อกต็อก", "年糕韓式熱狗"], ["rice_cake_skewer", "batter", "t_chili_sauce"], None, "dango"),
+    (RAMEN, ["마늘라면", "Garlic Ramyeon", "にんにくラーメン", "Ramen al ajo", "Mì ramyeon tỏi", "รามยอนกระเทียม", "蒜香拉麵"], ["garlic", "egg"], None, ["garlic", "garlic", "EGG"]),
+    (DESSERT, ["꽈배기", "Twisted Doughnut", "ねじりドーナツ", "Rosquilla trenzada", "Bánh quẩy xoắn", "โดนัทเกลียว", "麻花甜甜圈"], ["cake_flour", "sugar_cubes", "cinnamon"], None, ("twisted_doughnut", [])),
+    (GIMBAP, ["불고기김밥", "Bulgogi Gimbap", "プルコギキンパ", "Gimbap de bulgogi", "Kimbap bò bulgogi", "คิมบับบุลโกกิ", "烤牛肉飯捲"], ["pickled_radish", "spinach", "carrot", "bulgogi"], None, "cut_of_meat"),
+    (CORNDOG, ["어묵 핫도그", "Fish Cake Corndog", "おでんハットグ", "Corn dog de pastel de pescado", "Corn dog chả cá", "คอร์นด็อกโอเด้ง", "魚板韓式熱狗"], ["fish_cake_skewer", "batter", "t_mustard"], None, "oden"),
+    (RAMEN, ["떡만두라면", "Rice Cake & Dumpling Ramyeon", "トック餃子ラーメン", "Ramen con pastel de arroz y empanadillas", "Mì ramyeon bánh gạo và bánh xếp", "รามยอนต็อกเกี๊ยว", "年糕水餃拉麵"], ["tteok", "dumplings"], None, ["TTEOK", "dumpling"]),
+    (DESSERT, ["딸기빙수", "Strawberry Bingsu", "いちごピンス", "Bingsu de fresa", "Bingsu dâu tây", "บิงซูสตรอว์เบอร์รี", "草莓雪花冰"], ["ice", "strawberries", "milk", "soft_serve"], None, ("bingsu_strawberry", [])),
+    (GIMBAP, ["땡초김밥", "Spicy Chili Gimbap", "唐辛子キンパ", "Gimbap picante de guindilla", "Kimbap ớt cay", "คิมบับพริกเผ็ด", "辣椒飯捲"], ["chili", "fish_cake", "pickled_radish"], None, "fire"),
+    (RAMEN, ["콘치즈라면", "Corn Cheese Ramyeon", "コーンチーズラーメン", "Ramen con maíz y queso", "Mì ramyeon bắp phô mai", "รามยอนข้าวโพดชีส", "玉米起司拉麵"], ["corn", "cheese_slice"], None, ["corn", "CHEESE"]),
+    (CORNDOG, ["매운 핫도그", "Spicy Corndog", "ピリ辛ハットグ", "Corn dog picante", "Corn dog cay", "คอร์นด็อกเผ็ด", "香辣韓式熱狗"], ["sausage", "bread_crumbs", "t_chili_sauce"], None, "hot_pepper"),
+    (GIMBAP, ["새우튀김김밥", "Shrimp Tempura Gimbap", "エビ天キンパ", "Gimbap de tempura de gambas", "Kimbap tôm chiên xù", "คิมบับกุ้งเทมปุระ", "炸蝦飯捲"], ["shrimp_tempura", "pickled_radish", "cucumber"], None, "fried_shrimp"),
+    (DESSERT, ["약과", "Yakgwa Honey Cookie", "薬菓（ヤックァ）", "Galleta de miel yakgwa", "Bánh mật ong yakgwa", "ขนมยักกวา", "藥果蜜餅"], ["cake_flour", "honey", "cinnamon"], None, ("yakgwa", ["honey_pot"])),
+    (RAMEN, ["새우라면", "Shrimp Ramyeon", "エビラーメン", "Ramen con gambas", "Mì ramyeon tôm", "รามยอนกุ้ง", "鮮蝦拉麵"], ["shrimp", "onion"], None, ["shrimp", "shrimp"]),
+    (CORNDOG, ["감자 치즈 핫도그", "Potato Cheese Corndog", "ポテトチーズハットグ", "Corn dog de patata y queso", "Corn dog khoai tây phô mai", "คอร์นด็อกมันฝรั่งชีส", "馬鈴薯起司韓式熱狗"], ["mozzarella", "potato_cubes", "t_cheese_powder"], None, "fries"),
+    (GIMBAP, ["깻잎 불고기김밥", "Perilla Bulgogi Gimbap", "エゴマプルコギキンパ", "Gimbap de bulgogi con perilla", "Kimbap bulgogi lá tía tô", "คิมบับบุลโกกิใบงา", "芝麻葉烤牛肉飯捲"], ["perilla", "bulgogi", "pickled_radish", "carrot"], None, "herb"),
+    (RAMEN, ["낙지라면", "Octopus Ramyeon", "タコラーメン", "Ramen con pulpo", "Mì ramyeon bạch tuộc", "รามยอนหมึกสาย", "章魚拉麵"], ["octopus", "bean_sprouts"], None, ["octopus"]),
+    (DESSERT, ["달고나", "Dalgona Candy", "タルゴナ", "Caramelo dalgona", "Kẹo dalgona", "ขนมดัลโกนา", "椪糖"], ["sugar_cubes"], None, ("dalgona", [])),
+    (CORNDOG, ["시나몬 핫도그", "Cinnamon Sugar Corndog", "シナモンシュガーハットグ", "Corn dog de azúcar y canela", "Corn dog đường quế", "คอร์นด็อกน้ำตาลอบเชย", "肉桂糖韓式熱狗"], ["sausage", "bread_crumbs", "t_cinnamon_sugar"], None, "sparkles"),
+    (GIMBAP, ["캘리포니아롤", "California Roll", "カリフォルニアロール", "Rollo California", "Cơm cuộn California", "แคลิฟอร์เนียโรล", "加州捲"], ["avocado", "crab_stick", "cucumber"], None, ("avocado", "inside_out")),
+    (RAMEN, ["해물라면", "Seafood Ramyeon", "海鮮ラーメン", "Ramen de marisco", "Mì ramyeon hải sản", "รามยอนทะเล", "海鮮拉麵"], ["shrimp", "squid", "oysters"], None, ["shrimp", "oyster", "squid"]),
+    (DESSERT, ["인절미빙수", "Injeolmi Bingsu", "インジョルミピンス", "Bingsu de injeolmi", "Bingsu injeolmi", "บิงซูอินจอลมี", "黃豆粉麻糬雪花冰"], ["ice", "soybean_powder", "mochi", "milk"], None, ("bingsu_injeolmi", [])),
+    (CORNDOG, ["파슬리 치즈 핫도그", "Parsley Cheese Corndog", "パセリチーズハットグ", "Corn dog de queso y perejil", "Corn dog phô mai mùi tây", "คอร์นด็อกชีสพาร์สลีย์", "巴西里起司韓式熱狗"], ["mozzarella", "bread_crumbs", "t_parsley"], None, "herb"),
+    (GIMBAP, ["베이컨 아보카도김밥", "Bacon Avocado Gimbap", "ベーコンアボカドキンパ", "Gimbap de beicon y aguacate", "Kimbap thịt xông khói và bơ", "คิมบับเบคอนอะโวคาโด", "培根酪梨飯捲"], ["bacon", "avocado", "spinach"], None, "bacon"),
+    (RAMEN, ["짬뽕라면", "Spicy Jjamppong Ramyeon", "チャンポンラーメン", "Ramen jjamppong picante", "Mì ramyeon jjamppong cay", "รามยอนจัมปง", "韓式炒碼拉麵"], ["shrimp", "squid", "octopus", "onion"], None, (["shrimp", "squid", "octopus"], "fire")),
+    (DESSERT, ["과일빙수", "Fruit Bingsu", "フルーツピンス", "Bingsu de frutas", "Bingsu trái cây", "บิงซูผลไม้", "水果雪花冰"], ["ice", "mango", "strawberries", "banana", "milk"], None, ("bingsu_fruit", ["mango"])),
+    (GIMBAP, ["스페셜 김밥", "Deluxe Special Gimbap", "スペシャルキンパ", "Gimbap especial", "Kimbap đặc biệt", "คิมบับสเปเชียล", "特製豪華飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "bacon", "crab_stick", "cheese", "bulgogi"], None, "star"),
+    (RAMEN, ["모둠라면", "Everything Ramyeon", "全部のせラーメン", "Ramen con todo", "Mì ramyeon thập cẩm", "รามยอนรวมมิตร", "豪華綜合拉麵"], ["egg", "dumplings", "tteok", "mushrooms", "shrimp", "cheese_slice", "corn", "onion"], None, (["shrimp", "dumpling", "EGG", "brown_mushroom"], "star")),
+    (DESSERT, ["수박화채", "Watermelon Fruit Punch", "スイカのファチェ", "Ponche de sandía", "Hwachae dưa hấu", "ฮวาแชแตงโม", "韓式西瓜水果冰飲"], ["watermelon", "strawberries", "honey", "milk", "ice"], None, ("fruit_punch", ["watermelon"])),
+]
+assert len(R) == 54
+
 TOPPING_KEYS = [k for k in ING if k.startswith("t_")]
 
 FIXED = {3: "rice", 4: "seaweed", 9: "oil", 12: "flour"}
@@ -255,7 +319,7 @@ RAMEN_ICON_KEYS = ["egg", "dumplings", "tteok", "mushrooms", "bean_sprouts", "ch
                    "onion", "shrimp", "squid", "octopus", "oysters"]
 CORNDOG_PIECE_KEYS = ["sausage", "mozzarella", "rice_cake_skewer", "fish_cake_skewer", "batter", "potato_cubes", "bread_crumbs"]
 DESSERT_KEYS = [k for k, v in ING.items() if v[1] == DESSERT]
-COUNT = 88
+COUNT = len(ING)
 MARKET = 60
 
 slots = [None] * COUNT
@@ -263,13 +327,20 @@ for n, k in FIXED.items():
     slots[n] = k
 for n, k in zip(TRAYS, TRAY_KEYS):
     slots[n] = k
-rest = ["soup"] + RAMEN_ICON_KEYS + CORNDOG_PIECE_KEYS + TOPPING_KEYS + DESSERT_KEYS
+# What a recipe names must be on sale, so it takes the market's places first (the soup is named
+# by every ramen recipe's first picture); toppings and dessert ingredients that no recipe names
+# yet fill the places beyond, which only the labs reach.
+NAMED = {"soup"} | {k for r in R for k in r[2] + (r[3] or [])}
+order = ["soup"] + RAMEN_ICON_KEYS + CORNDOG_PIECE_KEYS + TOPPING_KEYS + DESSERT_KEYS
+rest = [k for k in order if k in NAMED] + [k for k in order if k not in NAMED]
 free = [i for i in range(COUNT) if slots[i] is None]
 assert len(free) == len(rest), (len(free), len(rest))
 for i, k in zip(free, rest):
     slots[i] = k
 POS = {k: i for i, k in enumerate(slots)}
 assert len(POS) == COUNT
+for k in sorted(NAMED):
+    assert POS[k] < MARKET or POS[k] in TRAYS, (k, POS[k], "a recipe names it, so the market must list it")
 
 DETAIL_BY_CATEGORY = {
     GIMBAP: ["김밥에 들어가는 재료예요.", "An ingredient for gimbap.", "キンパに使う材料です。", "Un ingrediente para el gimbap.",
@@ -302,66 +373,6 @@ for i, k in enumerate(slots):
 def image_of(key):
     return ING[key][0]
 
-# ---------------------------------------------------------------- recipes
-# (category, names, ingredient keys, second order, look)
-# look: for gimbap and corndog the badge picture; for ramen the badge pictures; for dessert (main, badges)
-R = [
-    (RAMEN, ["계란라면", "Egg Ramyeon", "たまごラーメン", "Ramen con huevo", "Mì ramyeon trứng", "รามยอนใส่ไข่", "雞蛋拉麵"], ["egg"], None, ["EGG"]),
-    (RAMEN, ["치즈라면", "Cheese Ramyeon", "チーズラーメン", "Ramen con queso", "Mì ramyeon phô mai", "รามยอนชีส", "起司拉麵"], ["cheese_slice"], None, ["CHEESE"]),
-    (DESSERT, ["팥빙수", "Red Bean Bingsu", "パッピンス", "Bingsu de judías rojas", "Bingsu đậu đỏ", "บิงซูถั่วแดง", "紅豆雪花冰"], ["ice", "red_beans", "milk", "mochi"], None, ("bingsu_red_bean", ["beans"])),
-    (DESSERT, ["씨앗호떡", "Seed Hotteok", "シアッホットク", "Hotteok de semillas", "Bánh hotteok hạt", "ขนมโฮต็อกธัญพืช", "堅果糖餅"], ["flour", "brown_sugar", "cinnamon", "peanuts", "sunflower_seeds"], None, ("hotteok", ["peanuts"])),
-    (DESSERT, ["붕어빵", "Fish-Shaped Bun", "プンオパン", "Pastelito con forma de pez", "Bánh cá nhân đậu đỏ", "ขนมรูปปลาไส้ถั่วแดง", "鯛魚燒"], ["flour", "red_beans"], None, ("fish_bun", [])),
-    (GIMBAP, ["야채김밥", "Vegetable Gimbap", "野菜キンパ", "Gimbap de verduras", "Kimbap rau củ", "คิมบับผัก", "蔬菜飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "cucumber"], None, "leafy_green"),
-    (GIMBAP, ["참치김밥", "Tuna Gimbap", "ツナキンパ", "Gimbap de atún", "Kimbap cá ngừ", "คิมบับทูน่า", "鮪魚飯捲"], ["pickled_radish", "perilla", "tuna", "egg_strips"], None, "canned_food"),
-    (CORNDOG, ["핫도그", "Classic Corndog", "定番ハットグ", "Corn dog clásico", "Corn dog truyền thống", "คอร์นด็อกดั้งเดิม", "經典熱狗"], ["sausage", "batter", "t_ketchup"], None, "tomato"),
-    (CORNDOG, ["설탕 핫도그", "Sugar Corndog", "シュガーハットグ", "Corn dog con azúcar", "Corn dog rắc đường", "คอร์นด็อกโรยน้ำตาล", "砂糖熱狗"], ["sausage", "batter", "t_sugar"], None, "salt"),
-    (CORNDOG, ["모짜렐라 핫도그", "Mozzarella Corndog", "モッツァレラハットグ", "Corn dog de mozzarella", "Corn dog phô mai mozzarella", "คอร์นด็อกมอสซาเรลลา", "莫札瑞拉熱狗"], ["mozzarella", "batter", "t_sugar"], None, "cheese_wedge"),
-    (GIMBAP, ["치즈김밥", "Cheese Gimbap", "チーズキンパ", "Gimbap de queso", "Kimbap phô mai", "คิมบับชีส", "起司飯捲"], ["pickled_radish", "carrot", "egg_strips", "cheese", "bacon"], None, "cheese_wedge"),
-    (CORNDOG, ["감자 핫도그", "Potato Corndog", "ポテトハットグ", "Corn dog de patata", "Corn dog khoai tây", "คอร์นด็อกมันฝรั่ง", "馬鈴薯熱狗"], ["sausage", "potato_cubes", "t_ketchup"], None, "potato"),
-    (CORNDOG, ["반반 핫도그", "Half & Half Corndog", "ハーフ＆ハーフハットグ", "Corn dog mitad y mitad", "Corn dog nửa xúc xích nửa phô mai", "คอร์นด็อกไส้กรอกครึ่งชีสครึ่ง", "香腸起司雙拼熱狗"], ["sausage", "mozzarella"], ["mozzarella", "sausage"], "hotdog"),
-    (RAMEN, ["만두라면", "Dumpling Ramyeon", "餃子ラーメン", "Ramen con empanadillas", "Mì ramyeon bánh xếp", "รามยอนเกี๊ยว", "水餃拉麵"], ["dumplings", "egg"], None, ["dumpling", "EGG"]),
-    (GIMBAP, ["기본 김밥", "Classic Gimbap", "定番キンパ", "Gimbap clásico", "Kimbap truyền thống", "คิมบับต้นตำรับ", "經典飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "bacon", "fish_cake", "crab_stick"], None, "rice"),
-    (DESSERT, ["계란빵", "Egg Bread", "ケランパン", "Pan de huevo", "Bánh mì trứng", "ขนมปังไข่", "雞蛋麵包"], ["flour", "egg", "butter"], None, ("egg_bread", [])),
-    (CORNDOG, ["빵가루 핫도그", "Crispy Panko Corndog", "パン粉ハットグ", "Corn dog empanado", "Corn dog bột chiên xù", "คอร์นด็อกเกล็ดขนมปัง", "酥脆麵包粉熱狗"], ["sausage", "bread_crumbs"], None, "bread"),
-    (RAMEN, ["떡라면", "Rice Cake Ramyeon", "餅入りラーメン", "Ramen con pastel de arroz", "Mì ramyeon bánh gạo", "รามยอนต็อก", "年糕拉麵"], ["tteok", "egg"], None, ["TTEOK"]),
-    (GIMBAP, ["김치김밥", "Kimchi Gimbap", "キムチキンパ", "Gimbap de kimchi", "Kimbap kim chi", "คิมบับกิมจิ", "泡菜飯捲"], ["pickled_radish", "kimchi", "egg_strips", "bacon"], None, "hot_pepper"),
-    (DESSERT, ["군고구마", "Roasted Sweet Potato", "焼き芋", "Boniato asado", "Khoai lang nướng", "มันเทศเผา", "烤地瓜"], ["sweet_potato"], None, ("sweet_potato", ["fire"])),
-    (RAMEN, ["버섯라면", "Mushroom Ramyeon", "きのこラーメン", "Ramen con setas", "Mì ramyeon nấm", "รามยอนเห็ด", "蘑菇拉麵"], ["mushrooms", "onion"], None, ["brown_mushroom", "brown_mushroom"]),
-    (CORNDOG, ["꿀 핫도그", "Honey Corndog", "ハニーハットグ", "Corn dog con miel", "Corn dog mật ong", "คอร์นด็อกน้ำผึ้ง", "蜂蜜熱狗"], ["sausage", "batter", "t_honey"], None, "honey_pot"),
-    (GIMBAP, ["어묵김밥", "Fish Cake Gimbap", "さつま揚げキンパ", "Gimbap de pastel de pescado", "Kimbap chả cá", "คิมบับลูกชิ้นปลา", "魚板飯捲"], ["fish_cake", "pickled_radish", "carrot"], None, "fish_cake"),
-    (RAMEN, ["콩나물라면", "Bean Sprout Ramyeon", "豆もやしラーメン", "Ramen con brotes de soja", "Mì ramyeon giá đỗ", "รามยอนถั่วงอก", "黃豆芽拉麵"], ["bean_sprouts", "garlic"], None, ["SPROUTS"]),
-    (DESSERT, ["바나나 우유", "Banana Milk", "バナナ牛乳", "Leche de plátano", "Sữa chuối", "นมกล้วย", "香蕉牛奶"], ["banana", "milk", "honey"], None, ("banana_milk", [])),
-    (GIMBAP, ["꼬마김밥", "Mini Gimbap", "ミニキンパ", "Mini gimbap", "Kimbap mini", "คิมบับมินิ", "迷你飯捲"], ["pickled_radish", "carrot", "spinach"], None, "chopsticks"),
-    (CORNDOG, ["떡 핫도그", "Rice Cake Corndog", "餅ハットグ", "Corn dog de pastel de arroz", "Corn dog bánh gạo", "คอร์นด็อกต็อก", "年糕熱狗"], ["rice_cake_skewer", "batter", "t_chili_sauce"], None, "dango"),
-    (RAMEN, ["마늘라면", "Garlic Ramyeon", "にんにくラーメン", "Ramen al ajo", "Mì ramyeon tỏi", "รามยอนกระเทียม", "蒜香拉麵"], ["garlic", "egg"], None, ["garlic", "garlic", "EGG"]),
-    (DESSERT, ["꽈배기", "Twisted Doughnut", "ねじりドーナツ", "Rosquilla trenzada", "Bánh quẩy xoắn", "โดนัทเกลียว", "麻花甜甜圈"], ["flour", "sugar_cubes", "cinnamon"], None, ("twisted_doughnut", [])),
-    (GIMBAP, ["불고기김밥", "Bulgogi Gimbap", "プルコギキンパ", "Gimbap de bulgogi", "Kimbap bò bulgogi", "คิมบับบุลโกกิ", "烤牛肉飯捲"], ["pickled_radish", "spinach", "carrot", "bulgogi"], None, "cut_of_meat"),
-    (CORNDOG, ["어묵 핫도그", "Fish Cake Corndog", "おでんハットグ", "Corn dog de pastel de pescado", "Corn dog chả cá", "คอร์นด็อกโอเด้ง", "魚板熱狗"], ["fish_cake_skewer", "batter", "t_mustard"], None, "oden"),
-    (RAMEN, ["떡만두라면", "Rice Cake & Dumpling Ramyeon", "トック餃子ラーメン", "Ramen con pastel de arroz y empanadillas", "Mì ramyeon bánh gạo và bánh xếp", "รามยอนต็อกเกี๊ยว", "年糕水餃拉麵"], ["tteok", "dumplings"], None, ["TTEOK", "dumpling"]),
-    (DESSERT, ["딸기빙수", "Strawberry Bingsu", "いちごピンス", "Bingsu de fresa", "Bingsu dâu tây", "บิงซูสตรอว์เบอร์รี", "草莓雪花冰"], ["ice", "strawberries", "milk", "soft_serve", "cookie"], None, ("bingsu_strawberry", [])),
-    (GIMBAP, ["땡초김밥", "Spicy Chili Gimbap", "唐辛子キンパ", "Gimbap picante de guindilla", "Kimbap ớt cay", "คิมบับพริกเผ็ด", "辣椒飯捲"], ["chili", "fish_cake", "pickled_radish"], None, "fire"),
-    (RAMEN, ["콘치즈라면", "Corn Cheese Ramyeon", "コーンチーズラーメン", "Ramen con maíz y queso", "Mì ramyeon bắp phô mai", "รามยอนข้าวโพดชีส", "玉米起司拉麵"], ["corn", "cheese_slice"], None, ["corn", "CHEESE"]),
-    (CORNDOG, ["매운 핫도그", "Spicy Corndog", "ピリ辛ハットグ", "Corn dog picante", "Corn dog cay", "คอร์นด็อกเผ็ด", "香辣熱狗"], ["sausage", "bread_crumbs", "t_chili_sauce"], None, "hot_pepper"),
-    (GIMBAP, ["새우튀김김밥", "Shrimp Tempura Gimbap", "エビ天キンパ", "Gimbap de tempura de gambas", "Kimbap tôm chiên xù", "คิมบับกุ้งเทมปุระ", "炸蝦飯捲"], ["shrimp_tempura", "pickled_radish", "cucumber"], None, "fried_shrimp"),
-    (DESSERT, ["약과", "Yakgwa Honey Cookie", "薬菓（ヤックァ）", "Galleta de miel yakgwa", "Bánh mật ong yakgwa", "ขนมยักกวา", "藥果蜜餅"], ["flour", "honey", "ginger"], None, ("yakgwa", ["honey_pot"])),
-    (RAMEN, ["새우라면", "Shrimp Ramyeon", "エビラーメン", "Ramen con gambas", "Mì ramyeon tôm", "รามยอนกุ้ง", "鮮蝦拉麵"], ["shrimp", "onion"], None, ["shrimp", "shrimp"]),
-    (CORNDOG, ["감자 치즈 핫도그", "Potato Cheese Corndog", "ポテトチーズハットグ", "Corn dog de patata y queso", "Corn dog khoai tây phô mai", "คอร์นด็อกมันฝรั่งชีส", "馬鈴薯起司熱狗"], ["mozzarella", "potato_cubes", "t_cheese_powder"], None, "fries"),
-    (GIMBAP, ["깻잎 불고기김밥", "Perilla Bulgogi Gimbap", "エゴマプルコギキンパ", "Gimbap de bulgogi con perilla", "Kimbap bulgogi lá tía tô", "คิมบับบุลโกกิใบงา", "芝麻葉烤牛肉飯捲"], ["perilla", "bulgogi", "pickled_radish", "carrot"], None, "herb"),
-    (RAMEN, ["낙지라면", "Octopus Ramyeon", "タコラーメン", "Ramen con pulpo", "Mì ramyeon bạch tuộc", "รามยอนหมึกสาย", "章魚拉麵"], ["octopus", "bean_sprouts"], None, ["octopus"]),
-    (DESSERT, ["달고나", "Dalgona Candy", "タルゴナ", "Caramelo dalgona", "Kẹo dalgona", "ขนมดัลโกนา", "椪糖"], ["sugar_cubes"], None, ("dalgona", [])),
-    (CORNDOG, ["시나몬 핫도그", "Cinnamon Sugar Corndog", "シナモンシュガーハットグ", "Corn dog de azúcar y canela", "Corn dog đường quế", "คอร์นด็อกน้ำตาลอบเชย", "肉桂糖熱狗"], ["sausage", "bread_crumbs", "t_cinnamon_sugar"], None, "sparkles"),
-    (GIMBAP, ["캘리포니아롤", "California Roll", "カリフォルニアロール", "Rollo California", "Cơm cuộn California", "แคลิฟอร์เนียโรล", "加州捲"], ["avocado", "crab_stick", "cucumber"], None, ("avocado", "inside_out")),
-    (RAMEN, ["해물라면", "Seafood Ramyeon", "海鮮ラーメン", "Ramen de marisco", "Mì ramyeon hải sản", "รามยอนทะเล", "海鮮拉麵"], ["shrimp", "squid", "oysters"], None, ["shrimp", "oyster", "squid"]),
-    (DESSERT, ["인절미빙수", "Injeolmi Bingsu", "インジョルミピンス", "Bingsu de injeolmi", "Bingsu injeolmi", "บิงซูอินจอลมี", "黃豆粉麻糬雪花冰"], ["ice", "soybean_powder", "mochi", "milk"], None, ("bingsu_injeolmi", [])),
-    (CORNDOG, ["파슬리 치즈 핫도그", "Parsley Cheese Corndog", "パセリチーズハットグ", "Corn dog de queso y perejil", "Corn dog phô mai mùi tây", "คอร์นด็อกชีสพาร์สลีย์", "巴西里起司熱狗"], ["mozzarella", "bread_crumbs", "t_parsley"], None, "herb"),
-    (GIMBAP, ["베이컨 아보카도김밥", "Bacon Avocado Gimbap", "ベーコンアボカドキンパ", "Gimbap de beicon y aguacate", "Kimbap thịt xông khói và bơ", "คิมบับเบคอนอะโวคาโด", "培根酪梨飯捲"], ["bacon", "avocado", "spinach"], None, "bacon"),
-    (RAMEN, ["짬뽕라면", "Spicy Jjamppong Ramyeon", "チャンポンラーメン", "Ramen jjamppong picante", "Mì ramyeon jjamppong cay", "รามยอนจัมปง", "韓式炒碼拉麵"], ["shrimp", "squid", "octopus", "onion"], None, (["shrimp", "squid", "octopus"], "fire")),
-    (DESSERT, ["과일빙수", "Fruit Bingsu", "フルーツピンス", "Bingsu de frutas", "Bingsu trái cây", "บิงซูผลไม้", "水果雪花冰"], ["ice", "mango", "kiwi", "blueberries", "cherries", "pineapple", "milk"], None, ("bingsu_fruit", ["mango"])),
-    (GIMBAP, ["스페셜 김밥", "Deluxe Special Gimbap", "スペシャルキンパ", "Gimbap especial", "Kimbap đặc biệt", "คิมบับสเปเชียล", "特製豪華飯捲"], ["pickled_radish", "spinach", "carrot", "egg_strips", "bacon", "crab_stick", "cheese", "bulgogi"], None, "star"),
-    (RAMEN, ["모둠라면", "Everything Ramyeon", "全部のせラーメン", "Ramen con todo", "Mì ramyeon thập cẩm", "รามยอนรวมมิตร", "豪華綜合拉麵"], ["egg", "dumplings", "tteok", "mushrooms", "shrimp", "cheese_slice", "corn", "onion"], None, (["shrimp", "dumpling", "EGG", "brown_mushroom"], "star")),
-    (DESSERT, ["수박화채", "Watermelon Fruit Punch", "スイカのファチェ", "Ponche de sandía", "Hwachae dưa hấu", "ฮวาแชแตงโม", "韓式西瓜水果冰飲"], ["watermelon", "melon", "grapes", "tangerine", "apple", "milk", "ice"], None, ("fruit_punch", ["watermelon"])),
-]
-assert len(R) == 54
 
 COUNTS = {c: sum(1 for r in R if r[0] == c) for c in range(4)}
 
@@ -607,8 +618,8 @@ def fruit_punch():
     """Hwachae seen from above: the pink punch in its bowl, melon balls and ice afloat."""
     layers = [circle("#d8dde3", 0, 0, 0.9), circle("#ffffff", 0, 0, 0.84), circle("#f7a8b0", 0, 0, 0.72)]
     layers += scatter("#e8434f", 0.16, [(-0.18, -0.14), (0.06, -0.22), (0.2, 0.02), (-0.06, 0.16)])
-    layers += scatter("#cbe37a", 0.14, [(-0.22, 0.08), (0.14, 0.2)])
-    layers += [pic("ice_cube", 0.02, -0.02, 0.26), pic("grapes", -0.2, 0.26, 0.26)]
+    layers += scatter("#ffd6dc", 0.14, [(-0.22, 0.08), (0.14, 0.2)])
+    layers += [pic("ice_cube", 0.02, -0.02, 0.26), pic("strawberry", -0.2, 0.26, 0.26)]
     return layers
 
 def hotteok():
@@ -624,8 +635,8 @@ DESSERT_MAINS = {
     "bingsu_strawberry": lambda: bingsu(None, [pic("strawberry", -0.12, -0.26, 0.28), pic("strawberry", 0.12, -0.22, 0.26)]),
     "bingsu_injeolmi": lambda: bingsu("#d9ad55", [rounded("#fffaf0", -0.12, -0.2, 0.14), rounded("#fffaf0", 0.08, -0.26, 0.14), rounded("#fffaf0", 0.14, -0.1, 0.14)]
                                       + scatter("#c4923d", 0.06, [(-0.04, -0.12), (0.0, -0.3), (-0.2, -0.08)])),
-    "bingsu_fruit": lambda: bingsu("#fbf8f4", [rounded("#ffb627", -0.14, -0.2, 0.16), pic("kiwifruit", 0.1, -0.24, 0.2), pic("cherries", -0.02, -0.34, 0.2),
-                                   rounded("#ffd23f", 0.16, -0.08, 0.12)] + scatter("#4a5fc1", 0.07, [(-0.18, -0.06), (-0.04, -0.1)])),
+    "bingsu_fruit": lambda: bingsu("#fbf8f4", [rounded("#ffb627", -0.14, -0.2, 0.16), pic("strawberry", 0.1, -0.24, 0.2), pic("banana", -0.02, -0.34, 0.22),
+                                   rounded("#ffd23f", 0.16, -0.08, 0.12)] + scatter("#e8434f", 0.07, [(-0.18, -0.06), (-0.04, -0.1)])),
     "fish_bun": fish_bun,
     "egg_bread": egg_bread,
     "banana_milk": banana_milk,
@@ -680,9 +691,10 @@ for p, (cat, names, keys, second, look) in enumerate(R):
     })
     coins = max(100, int(round(price * 0.5 / 10.0) * 10))
     rewards = [{"index": "0", "Category": 0, "Amount": coins}, {"index": "1", "Category": 1, "Amount": 5 + 5 * (p // 6)}]
-    if p % 6 == 5:
+    # Jewels only past the tutorial's recipes (0-12), so that they cannot buy its chain.
+    if p % 6 == 5 and p > 12:
         rewards.append({"index": "2", "Category": 2, "Amount": 5})
-    title = [names[0] + " 만들기", "Cook " + names[1], names[2] + "を作ろう", "Reto: " + names[3], "Làm món " + names[4],
+    title = [names[0] + " 만들기", "Cook " + names[1], names[2] + "を作ろう", "Reto: " + names[3], "Làm món " + names[4][0].lower() + names[4][1:],
              "ทำ" + names[5], "製作" + names[6]]
     quests.append({
         "index": p, "recipeIdx": p, "arrayNum": p, "Category": cat, "Name": langs(title),

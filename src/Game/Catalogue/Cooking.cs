@@ -74,6 +74,8 @@ public sealed partial class Cooking : Behaviour
     {
         playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString(PrefKeys.Language, "");
         setLanguage(playLang);
+        // A scene loaded again brings an empty market: the loaded catalogue fills it.
+        if (isLoaded) SelectCategory(2);
     }
 
     protected override void LateUpdate()
@@ -83,19 +85,39 @@ public sealed partial class Cooking : Behaviour
         LoadItemsData();
         isLoaded = true;
         nowCategory = "Ramen";
+        SelectCategory(2);
     }
 
     /// <summary>The market's texts by language, handed over by the scene builder.</summary>
     public TextTable texts = TextTable.Empty;
 
     /// <summary>The slots of texts/cooking.json.</summary>
-    public static readonly IReadOnlyList<string> TextSlots = [nameof(strState_unUse)];
+    public static readonly IReadOnlyList<string> TextSlots =
+    [
+        nameof(strState_unUse), nameof(strAll), nameof(strGimbab), nameof(strRamen), nameof(strCorndog), nameof(strDessert),
+    ];
+
+    // The tabs' captions.
+    public string strAll = "";
+    public string strGimbab = "";
+    public string strRamen = "";
+    public string strCorndog = "";
+    public string strDessert = "";
+
+    /// <summary>The detail's label of an ingredient in possession.</summary>
+    public Engine.UI.Text? txtIngredientDetailState;
 
     public void setLanguage(string playLang)
     {
         new FoodStore(World.Prefs, "SaveLanguage").SetStringAndSave(PrefKeys.Language, playLang);
         langNum = Languages.Number(playLang);
         strState_unUse = texts.Get(nameof(strState_unUse), langNum);
+        texts.Fill(txtIngredientDetailState, nameof(strState_unUse), langNum);
+        strAll = texts.Get(nameof(strAll), langNum);
+        strGimbab = texts.Get(nameof(strGimbab), langNum);
+        strRamen = texts.Get(nameof(strRamen), langNum);
+        strCorndog = texts.Get(nameof(strCorndog), langNum);
+        strDessert = texts.Get(nameof(strDessert), langNum);
     }
 
     /// <summary>Clears the locks and new marks the store lifted and counts the market's categories.</summary>

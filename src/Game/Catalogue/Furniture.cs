@@ -90,7 +90,13 @@ public sealed partial class Furniture : Behaviour
     [
         nameof(txtFurnitureSubtitle), nameof(txtFurnitureFeature), nameof(txtFurnitureConditionMent), nameof(txtFurnitureStarMent),
         nameof(txtFurnitureCoinMent), nameof(strState_inUse), nameof(strState_unUse), nameof(txtFurniturePurchaseMent), nameof(txtLockCoverMent),
+        nameof(strRestaurant), nameof(strKitchen), nameof(strStaffroom),
     ];
+
+    // The area tabs' captions.
+    public string strRestaurant = "";
+    public string strKitchen = "";
+    public string strStaffroom = "";
 
     public Text? txtFurnitureSubtitle;
     public Text? txtFurnitureFeature;
@@ -112,7 +118,12 @@ public sealed partial class Furniture : Behaviour
         foreach (var r in records) Furnitures.Add(r.Clone());
     }
 
-    protected override void Start() => setLanguage();
+    protected override void Start()
+    {
+        setLanguage();
+        // A scene loaded again brings an empty shop: the loaded catalogue fills it.
+        if (isLoaded) SelectCategory(0);
+    }
 
     protected override void LateUpdate()
     {
@@ -128,6 +139,7 @@ public sealed partial class Furniture : Behaviour
         catch (Exception ex) { Log.Error("LoadFurnitureInfo\u00A0Failed\u00A0(" + ex.Message + ")"); }
         isLoaded = true;
         totalItemCnt = Furnitures.Count;
+        SelectCategory(0);
     }
 
     public void setLanguage()
@@ -145,6 +157,11 @@ public sealed partial class Furniture : Behaviour
         texts.Fill(txtLockCoverMent, nameof(txtLockCoverMent), langNum);
         strState_inUse = texts.Get(nameof(strState_inUse), langNum);
         strState_unUse = texts.Get(nameof(strState_unUse), langNum);
+        // The effect's label of a furniture with a coin buff: the same words in the player's language.
+        strCoinMent = texts.Get(nameof(txtFurnitureCoinMent), langNum);
+        strRestaurant = texts.Get(nameof(strRestaurant), langNum);
+        strKitchen = texts.Get(nameof(strKitchen), langNum);
+        strStaffroom = texts.Get(nameof(strStaffroom), langNum);
     }
 
     /// <summary>Lays the saved state over the records.</summary>
@@ -205,5 +222,6 @@ public sealed partial class Furniture : Behaviour
         if (grid is null || (uint)inuseLevel >= (uint)grid.ChildCount) return;
         var row = grid.GetChild(inuseLevel);
         Log.Info("obj name : " + row.Name + " / inuseLevel : " + inuseLevel);
+        row.GetComponent<Shop.itemFurnitureB>()?.ShowUnused(this);
     }
 }

@@ -23,6 +23,13 @@ public sealed partial class Recipe
     public string strNotEnoughIngredient = "";
     public string strLearnNewRecipe = "";
 
+    // The tabs' captions.
+    public string strAll = "";
+    public string strGimbab = "";
+    public string strRamen = "";
+    public string strCorndog = "";
+    public string strDessert = "";
+
     /// <summary>The recipe book's texts by language, handed over by the scene builder.</summary>
     public TextTable texts = TextTable.Empty;
 
@@ -32,6 +39,7 @@ public sealed partial class Recipe
         nameof(txtViewIngredient), nameof(strInPossession), nameof(strNonOpen), nameof(strLock), nameof(strNo),
         nameof(txtCookingTime), nameof(txtMenuPrice), nameof(strNotEnoughIngredient), nameof(txtPurchaseContent),
         nameof(txtPurchaseCancel), nameof(strLearnNewRecipe),
+        nameof(strAll), nameof(strGimbab), nameof(strRamen), nameof(strCorndog), nameof(strDessert),
     ];
 
     /// <summary>Saves the language code and fills the recipe book's texts in that language.</summary>
@@ -50,5 +58,10 @@ public sealed partial class Recipe
         texts.Fill(txtPurchaseContent, nameof(txtPurchaseContent), langNum);
         texts.Fill(txtPurchaseCancel, nameof(txtPurchaseCancel), langNum);
         strLearnNewRecipe = texts.Get(nameof(strLearnNewRecipe), langNum);
+        strAll = texts.Get(nameof(strAll), langNum);
+        strGimbab = texts.Get(nameof(strGimbab), langNum);
+        strRamen = texts.Get(nameof(strRamen), langNum);
+        strCorndog = texts.Get(nameof(strCorndog), langNum);
+        strDessert = texts.Get(nameof(strDessert), langNum);
     }
 }

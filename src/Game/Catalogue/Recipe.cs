@@ -89,6 +89,8 @@ public sealed partial class Recipe : Behaviour
     {
         playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString(PrefKeys.Language, "");
         setLanguage(playLang);
+        // A scene loaded again brings an empty book: the loaded catalogue fills it.
+        if (isLoaded) SelectCategory(0);
     }
 
     protected override void LateUpdate()
@@ -97,6 +99,7 @@ public sealed partial class Recipe : Behaviour
         totalItemCnt = CatalogueSize;
         LoadItemsData();
         isLoaded = true;
+        SelectCategory(0);
     }
 
     /// <summary>Lays the saved state of every recipe over its record and counts the categories.</summary>

@@ -74,6 +74,7 @@ public sealed class RecipeChecks : IContentCheck
             if (r.ingredientImgs.Length > most)
                 problems.Add(new(File, rec, "ingredientImgs", "has " + r.ingredientImgs.Length + " pictures; the recipe diagram shows at most " + most + " for " + FoodCheck.Category(r.Category)));
             CheckIngredientPictures(problems, content, rec, "ingredientImgs", r.Category, r.ingredientImgs);
+            if (knownCategory) CheckOnSale(problems, content, rec, r.Category, r.ingredientImgs);
             if (r.ingredientImgs2.Length > 0)
             {
                 if (r.Category != Recipe.Corndog) problems.Add(new(File, rec, "ingredientImgs2", "a second ingredient order is only read for corndog recipes"));
@@ -112,6 +113,31 @@ public sealed class RecipeChecks : IContentCheck
                 return;
             }
         looks.Add((image, p));
+    }
+
+    /// <summary>
+    /// What a recipe names is bought in the market before it is learned: the ingredient the diagram
+    /// finds for each picture must be one the market lists (a gimbap tray excepted, whose number the
+    /// lab fixes), and buying it must not need a station the tutorial gets to after the recipe's own.
+    /// </summary>
+    static void CheckOnSale(List<ContentProblem> problems, GameContent content, string rec, int category, string[] pictures)
+    {
+        var list = content.Ingredients;
+        for (int j = 0; j < pictures.Length; j++)
+        {
+            if (string.IsNullOrEmpty(pictures[j])) continue;
+            int i = -1;
+            for (int k = 0; k < list.Count && i < 0; k++)
+                if ((category == Recipe.Corndog ? list[k].Thumb : list[k].Image) == pictures[j]) i = k;
+            if (i < 0) continue;
+            string f = "ingredientImgs[" + j + "]";
+            if (i >= Cooking.MarketSize && Array.IndexOf(LabLayout.GimbapTrays, i) < 0)
+                problems.Add(new(File, rec, f, "names ingredient " + i + ", which the market does not list (it lists 0-" + (Cooking.MarketSize - 1) + ")"));
+            int station = list[i].Category;
+            if (station is >= 0 and <= 3 && StationMission[station] > StationMission[category])
+                problems.Add(new(File, rec, f, "names ingredient " + i + " of the " + FoodCheck.Category(station) + " category, which cannot be bought before the "
+                    + StationName[station] + ", bought after this recipe's " + StationName[category]));
+        }
     }
 
     static void CheckIngredientPictures(List<ContentProblem> problems, GameContent content, string rec, string field, int category, string[] pictures)

@@ -75,6 +75,7 @@ public sealed partial class MainScene : ISceneBuilder
 
         MainSceneFloor.Build(root, floor, data);
         var canvas = MainSceneCanvas.Build(root, main, floor);
+        MainSceneShop.Build(canvas, main, recipe, cooking, furniture);
         MainSceneFloorCanvas.Build(canvas, main, quest);
         Manager<SoundManager>(scene, out _);
     }

@@ -44,6 +44,10 @@ public sealed partial class MainManager : Behaviour
     // Messages.
     public Text? txtToastContent, txtAlertContent, txtAlertContent2, txtAlertContent3;
 
+    // The pending purchase of the open detail: its price in coins and the reputation it grants.
+    public int price;
+    public int exp;
+
     // Flyer promotion, reset at every start.
     public int marketingCnt;
     public Image? imgMarketingGauge;

@@ -49,6 +49,8 @@ public class ContentValidatorTests
         { "two dishes look the same", c => c.Recipes[9].Image = c.Recipes[8].Image, "recipes.json", "recipe 9", "Image" },
         { "ingredient picture unknown", c => c.Recipes[5].ingredientImgs[1] = "no_such_picture", "recipes.json", "recipe 5", "ingredientImgs[1]" },
         { "ingredient picture of no ingredient", c => c.Recipes[5].ingredientImgs[0] = "pizza", "recipes.json", "recipe 5", "ingredientImgs[0]" },
+        { "a dessert naming an ingredient beyond the market", c => c.Recipes[19].ingredientImgs[0] = c.Ingredients[Cooking.MarketSize].Image, "recipes.json", "recipe 19", "ingredientImgs[0]" },
+        { "a dessert naming the corndog flour", c => c.Recipes[4].ingredientImgs[0] = c.Ingredients[Cooking.Flour].Image, "recipes.json", "recipe 4", "ingredientImgs[0]" },
         { "ingredient picture set unknown", c => c.Ingredients[20].Thumb = "no_such_picture", "ingredients.json", "ingredient 20", "Thumb" },
         { "quest for an unknown recipe", c => c.CookingQuests[4].recipeIdx = 99, "cooking_quests.json", "cooking quest 4", "recipeIdx" },
         { "quest at the wrong recipe position", c => c.CookingQuests[4].arrayNum = 5, "cooking_quests.json", "cooking quest 4", "arrayNum" },

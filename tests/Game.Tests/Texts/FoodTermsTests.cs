@@ -36,6 +36,7 @@ public class FoodTermsTests
         { "zh-Hant", "拉麵", "泡麵" },
         { "zh-Hant", "拉麵爐台", "拉麵爐(?!台)" },
         { "zh-Hant", "甜點料理台", "甜點桌" },
+        { "zh-Hant", "韓式熱狗", "(?<!韓式)熱狗" },
     };
 
     static readonly MainTextTable Main = MainTextTable.Load();

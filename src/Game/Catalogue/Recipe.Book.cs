@@ -1,0 +1,121 @@
+using SnackCorner.Engine.Core;
+using SnackCorner.Engine.Rendering;
+using SnackCorner.Engine.UI;
+using SnackCorner.Game.Shell;
+using SnackCorner.Game.Shop;
+
+namespace SnackCorner.Game.Catalogue;
+
+// The recipe book: five tabs over a grid of recipe rows, and the detail a row opens.
+public sealed partial class Recipe
+{
+    public const int TabCount = 5;
+    /// <summary>The tabs' names: all dishes, then one tab per food category (tab t lists category t - 1).</summary>
+    public static readonly string[] TabNames = ["All", "Gimbab", "Ramen", "Corndog", "Dessert"];
+
+    /// <summary>A list of three rows or fewer is one line this high; a longer one takes this much a line of three.</summary>
+    public const int ShortListHeight = 506;
+    public const int ListLineHeight = 523;
+
+    /// <summary>The book's content height for a number of rows.</summary>
+    public static int ListHeight(int rows) => rows <= 3 ? ShortListHeight : (rows + 2) / 3 * ListLineHeight;
+
+    // List and tabs.
+    public ScrollView? listScrollbar;
+    public Node? itemsGridObject;
+    /// <summary>The row template, kept out of the scene.</summary>
+    public Node? itemObject;
+    public int itemCnt;
+    public int itemIndex;
+    public string nowCategory = "";
+    public int calculatedHeight;
+    public Image?[] menuTabImgs = new Image?[TabCount];
+    public Text?[] menuTabTextImgs = new Text?[TabCount];
+
+    // The detail.
+    public Text? txtViewName;
+    public Image? imgRecipeView;
+    /// <summary>The lock's badge on the detail's picture, with the lock picture.</summary>
+    public Node? imgRecipeViewLock;
+    /// <summary>The lock picture of each food category, shown for a dish not yet learned.</summary>
+    public string[] lockImgs = ["", "", "", ""];
+    public Text? txtCookingTimeValue;
+    public Text? txtMenuPriceValue;
+    public Text? txtlock;
+    public Node? ingredientParent;
+    public Node? objOkBtn;
+    public Node? objBuyBtn;
+    public Text? txtViewPrice;
+    public Node? PopupRecipeDetail;
+
+    // The diagram's fixed pictures.
+    public string noImg = "";
+    public string riceImg = "";
+    public string seaweedImg = "";
+    public string oilImg = "";
+    public string flourImg = "";
+
+    // The purchase confirmation.
+    public Node? popupRecipePurchase;
+    public Text? txtPurchasePrice;
+
+    // What the last row tap chose; the purchase reads it.
+    public int selectedIndex;
+    public int selectedDbNum;
+    public int selectedArrayNum;
+    public Node? selectedPriceTagObj;
+    public Node? selectedLockCoverObj;
+    public int price;
+
+    /// <summary>Tint of a lock picture: the dish's category drawn dark, as a silhouette.</summary>
+    public static readonly Color LockTint = new(0x6E, 0x5C, 0x52, 0xFF);
+    /// <summary>Shows tab num: its look, its caption, and its rows from the top.</summary>
+    public void SelectCategory(int num)
+    {
+        ShopRows.ShowTab(menuTabImgs, menuTabTextImgs, [strAll, strGimbab, strRamen, strCorndog, strDessert], num);
+        if (num is >= 0 and < TabCount) nowCategory = TabNames[num];
+        CreateItemButtons(num);
+    }
+
+    /// <summary>Builds the rows of tab i afresh: every recipe on tab 0, the recipes of category i - 1 on tabs 1-4.</summary>
+    public void CreateItemButtons(int i)
+    {
+        ShopRows.Clear(World, itemsGridObject);
+        itemIndex = itemCnt = 0;
+        for (int p = 0; p < totalItemCnt && p < Recipes.Count; p++)
+            if (ShopRows.OnTab(i, Recipes[p].Category)) CreateButtons(p);
+        calculatedHeight = ListHeight(itemCnt);
+        ShopRows.SetHeight(listScrollbar, calculatedHeight);
+    }
+
+    /// <summary>One row for the recipe at position p.</summary>
+    public void CreateButtons(int p)
+    {
+        ShopRows.NewRow<itemRecipe>(World, itemObject, itemsGridObject, "itemRecipe" + itemCnt)?.Fill(this, Recipes[p], itemCnt);
+        itemIndex = ++itemCnt;
+    }
+
+    /// <summary>The row of the list at this row number, or null.</summary>
+    public itemRecipe? RowAt(int arrayNum)
+        => itemsGridObject is { } grid && (uint)arrayNum < (uint)grid.ChildCount ? grid.GetChild(arrayNum).GetComponent<itemRecipe>() : null;
+
+    /// <summary>The row just learned takes the learned state, so a new tap shows the learned detail.</summary>
+    public void changeItemType(int selectedNum)
+    {
+        var row = RowAt(selectedNum);
+        if (row is null) return;
+        Engine.Diagnostics.Log.Info("obj name : " + row.Node.Name + "/ selectedNum : " + selectedNum);
+        row.type = 1;
+    }
+
+    /// <summary>Buy in the detail: the detail gives way to the purchase confirmation.</summary>
+    public void CheckBuyRecipe()
+    {
+        var main = MainManager.instance;
+        main.ClosePopup2();
+        main.OpenPopup2(popupRecipePurchase);
+    }
+
+    /// <summary>The selected recipe is learned (what the confirmation's controls look at after the purchase).</summary>
+    public bool SelectedIsLearned => (uint)selectedDbNum < (uint)Recipes.Count && Recipes[selectedDbNum].Type != 0;
+}

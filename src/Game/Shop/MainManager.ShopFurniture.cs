@@ -1,0 +1,231 @@
+using SnackCorner.Engine.Core;
+using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Engine.UI;
+using SnackCorner.Game.Catalogue;
+using SnackCorner.Game.Floor;
+using SnackCorner.Game.Shop;
+using QuestManager = SnackCorner.Game.Quest.Quest;
+
+namespace SnackCorner.Game.Shell;
+
+// The furniture shop's list and the purchase of a furniture level, and the shop popup's tabs.
+public sealed partial class MainManager
+{
+    public int selectedFurnitureCategory;
+    public int selectedFurnitureIndex;
+    public int selectedFurnitureNum;
+    public int selectedFurnitureItemLevel;
+    public itemFurnitureA? selectedFurnitureAObj;
+    public Image? furniturePurchaseImg;
+    public Text? txtFurniturePurchasePrice;
+
+    // The shop popup's tabs; their label pictures are the same in every language.
+    public Image?[] shopTabImgs = new Image?[3];
+    public Image?[] shopTabTextImgs = new Image?[3];
+    public string[] tabShopTextOnImgs_kr = ["", "", ""];
+    public string[] tabShopTextOffImgs_kr = ["", "", ""];
+    public Node?[] ShopScrollView = new Node?[3];
+
+    /// <summary>Opens the furniture list on an area tab; -1 is the area the camera shows.</summary>
+    public void OpenFurniture(int tabNum)
+    {
+        int tab = tabNum == -1 ? currentShot : tabNum;
+        Furniture.instance.SelectCategory(tab);
+        if (CurrentPopup is null && !isOpenPopup) OpenPopup(PopupFurnitureList);
+        SetStatus(0);
+    }
+
+    public void SelectShopTab(int num)
+    {
+        InitShopTab();
+        var sound = SoundManager.instance;
+        sound.PlayOneTime(sound.soundSelect);
+        if ((uint)num >= (uint)shopTabImgs.Length) return;
+        if (shopTabImgs[num] is { } back) back.Color = TabImgOn;
+        if (shopTabTextImgs[num] is { } label) label.PictureId = tabShopTextOnImgs_kr[num];
+        ShopScrollView[num]?.SetActive(true);
+    }
+
+    public void InitShopTab()
+    {
+        for (int k = 0; k < shopTabImgs.Length; k++)
+        {
+            if (shopTabImgs[k] is { } back) back.Color = TabImgOff;
+            ShopScrollView[k]?.SetActive(false);
+            if (shopTabTextImgs[k] is { } label) label.PictureId = tabShopTextOffImgs_kr[k];
+        }
+    }
+
+    /// <summary>
+    /// The purchase of the selected furniture level: coins, reputation and the chef table's level
+    /// are tested in that order; a level already bought is never bought again. The piece is placed
+    /// or its level put in use, the catalogue saved, the camera sent to its area, the shop closed
+    /// and the price paid. A chef table level above its own takes the upgrade path.
+    /// </summary>
+    public void BuyFurniture()
+    {
+        int c = selectedFurnitureCategory, n = selectedFurnitureIndex, l = selectedFurnitureItemLevel;
+        Log.Info("BuyFurniture()");
+        Log.Info("Category : " + c + " / Index : " + n + " / Level : " + l);
+        var shop = Furniture.instance;
+        if (shop.LevelOf(n, l) is not { } level) return;
+        var item = shop.Furnitures[n];
+        if (level.Type != 0)
+        {
+            Log.Info("BuyFurniture: level " + l + " of furniture " + n + " is already bought");
+            ClosePopup3();
+            return;
+        }
+
+        var util = Util.instance;
+        if (util.GetCoinInfo() < price)
+        {
+            ShowAlert(strNotEnoughCoin);
+            return;
+        }
+        if (util.GetExpInfo() < level.UnlockReputation)
+        {
+            ShowAlert(strNotEnoughReputation);
+            return;
+        }
+        if (l > shop.ChefTableLevel)
+        {
+            if (c == 1 && n == Furniture.ChefTableNum)
+            {
+                UpgradeChefTable(shop, item, level, l);
+                return;
+            }
+            ClosePopup3();
+            ShowAlert(strNeedChefTableUpgrade);
+            return;
+        }
+
+        bool boughtBefore = item.Type != 0;
+        var floor = GameManager.instance;
+        Place(floor, shop, c, n, l, boughtBefore);
+
+        var prefs = World.Prefs;
+        prefs.SetInt(FurnitureKeys.Type(n), 1);
+        item.Type = 1;
+        prefs.SetInt(FurnitureKeys.Type(n, l), 2);
+        level.Type = 2;
+        prefs.SetInt(FurnitureKeys.New(n), 0);
+        item.isNew = false;
+        prefs.SetInt(FurnitureKeys.New(n, l), 0);
+        level.isNew = false;
+        if (item.Level < l)
+        {
+            item.Level = l;
+            prefs.SetInt(FurnitureKeys.Level(n), l);
+        }
+        prefs.SetInt(FurnitureKeys.Current(n), l);
+        prefs.SetInt(FurnitureKeys.Img(n), l);
+        prefs.SetInt(FurnitureKeys.CoinBuff(n), prefs.GetInt(FurnitureKeys.CoinBuff(n), 0) + level.BuffCoin);
+        prefs.Save();
+        if (n == Furniture.TipBoxNum) item.Sum_of_Figure += level.SpecialBuffFigure;
+        // The beds rest at the speed of the highest level bought, as at the next start.
+        if (n is (>= 28 and <= 31) or 37) floor.SetBedSpeeds(n);
+        shop.inuseNum = n;
+        shop.inuseLevel = l;
+        ShowBought(shop, item, level, l);
+
+        if (c is >= 0 and <= 2)
+        {
+            currentShot = c;
+            setNavi();
+        }
+        int mission = ShopMissions.ForFurniture(n, l, prefs.GetInt(PrefKeys.GuideOrder, 0));
+        if (mission >= 0) QuestManager.instance.AddMissionCount(mission);
+
+        ClosePopup3();
+        ClosePopup2();
+        ClosePopup();
+        Pay(util);
+    }
+
+    /// <summary>
+    /// Puts the bought level on the floor: a table, worktop or bed new to the floor is placed, one
+    /// already there has its level in use demoted (only its own: another piece keeps its level), and
+    /// takes the level's picture; a decoration is placed at its level.
+    /// </summary>
+    static void Place(GameManager floor, Furniture shop, int c, int n, int l, bool boughtBefore)
+    {
+        var level = shop.Furnitures[n].itemFurn[l];
+        switch (n)
+        {
+            case >= 0 and < GameManager.TableCount:
+                if (boughtBefore) shop.changeUnused(n);
+                else floor.MakeNewTable(n);
+                floor.ShowFurnitureLevel(n, level);
+                break;
+            case >= 17 and <= 20:
+                if (boughtBefore) shop.changeUnused(n);
+                else floor.MakeNewWorktop(n);
+                floor.ShowFurnitureLevel(n, level);
+                break;
+            case (>= 28 and <= 31) or 37:
+                if (boughtBefore) shop.changeUnused(n);
+                else foreach (int bed in BedsOf(n)) floor.MakeNewBed(bed);
+                floor.ShowFurnitureLevel(n, level);
+                break;
+            default:
+                if (boughtBefore && n is 32 or 33) shop.changeUnused(n);
+                floor.AddInterior(c, n, l);
+                break;
+        }
+    }
+
+    /// <summary>The bed numbers a bed furniture stands for: one for a single bed, two for a double one.</summary>
+    static int[] BedsOf(int furniture) => furniture switch
+    {
+        31 => [3, 4],
+        37 => [5, 6],
+        _ => [furniture - 28],
+    };
+
+    /// <summary>The chef table raised above its level: re-pictured, saved and paid; it caps every other purchase from now on.</summary>
+    void UpgradeChefTable(Furniture shop, Furniture.Item item, Furniture.ItemFurn level, int l)
+    {
+        const int n = Furniture.ChefTableNum;
+        GameManager.instance.AddInterior(1, n, l);
+        var prefs = World.Prefs;
+        prefs.SetInt(FurnitureKeys.Type(n), 1);
+        item.Type = 1;
+        prefs.SetInt(FurnitureKeys.Type(n, l), 2);
+        level.Type = 2;
+        prefs.SetInt(FurnitureKeys.Level(n), l);
+        item.Level = l;
+        prefs.SetInt(FurnitureKeys.New(n, l), 0);
+        level.isNew = false;
+        prefs.SetInt(FurnitureKeys.Current(n), l);
+        prefs.SetInt(FurnitureKeys.Img(n), l);
+        prefs.Save();
+        ShowBought(shop, item, level, l);
+        ClosePopup3();
+        ClosePopup2();
+        ClosePopup();
+        Pay(Util.instance);
+        currentShot = 1;
+        setNavi();
+        if (l == 1 && prefs.GetInt(PrefKeys.GuideOrder, 0) <= ShopMissions.ChefUpgradeMission)
+            QuestManager.instance.AddMissionCount(ShopMissions.ChefUpgradeMission);
+    }
+
+    /// <summary>The list row takes the bought look and the level's picture.</summary>
+    void ShowBought(Furniture shop, Furniture.Item item, Furniture.ItemFurn level, int l)
+    {
+        item.Thumb = level.Thumb;
+        if (selectedFurnitureAObj is not { } row || row.IsDestroyed) return;
+        row.ShowLevel(shop, level.Thumb, l);
+        row.InUse();
+    }
+
+    void Pay(Util util)
+    {
+        util.SubCoin(price);
+        if (exp > 0) util.AddExp(exp);
+        SetMoneyState();
+        var sound = SoundManager.instance;
+        sound.PlayOneTime(sound.soundCollectItem);
+    }
+}

@@ -1,0 +1,124 @@
+using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Game.Catalogue;
+using SnackCorner.Game.Floor;
+using SnackCorner.Game.Minigame;
+using SnackCorner.Game.Shop;
+
+namespace SnackCorner.Game.Shell;
+
+// Opening the recipe book and learning the recipe its detail offers.
+public sealed partial class MainManager
+{
+    public void goRecipe()
+    {
+        if (Recipe.instance.listScrollbar is { } list) list.NormalizedPosition = 1f;
+        ClosePopup();
+        OpenPopup(PopupRecipeList);
+    }
+
+    /// <summary>The category's station and coins are tested, then the selected recipe is learned and paid for.</summary>
+    public void BuyRecipe()
+    {
+        Log.Info("BuyRecipe()");
+        var book = Recipe.instance;
+        if ((uint)book.selectedDbNum >= (uint)book.Recipes.Count) return;
+        var record = book.Recipes[book.selectedDbNum];
+        int n = book.selectedIndex;
+        // Learned once is learned for good: a second confirm charges nothing.
+        if (record.Type != 0)
+        {
+            Log.Info("BuyRecipe: recipe " + n + " is already learned");
+            return;
+        }
+
+        if (RefusedForStationOrCoins(book.selectedCategory)) return;
+        var util = Util.instance;
+
+        book.selectedPriceTagObj?.SetActive(false);
+        book.selectedLockCoverObj?.SetActive(false);
+        var sound = SoundManager.instance;
+        sound.PlayOneTime(sound.soundCollectItem);
+
+        record.Type = 1;
+        // A recipe the data locked would be paid for and never ordered: learning it opens it.
+        record.isLock = false;
+        book.changeItemType(book.selectedArrayNum);
+
+        var prefs = World.Prefs;
+        prefs.SetInt(RecipeKeys.Type(n), 1);
+        prefs.SetInt(PrefKeys.PossibleMenu(n), 1);
+        prefs.SetInt(RecipeKeys.New(n), 0);
+        prefs.SetInt(RecipeKeys.Unlocked(n), 0);
+        prefs.Save();
+
+        PutOnMenu(n);
+        UnlockCookingQuests(n);
+
+        util.SubCoin(price);
+        SetMoneyState();
+        ShowToast(book.strLearnNewRecipe.Replace("{0}", book.GetRecipeName(n)));
+        Guest.instance.UnlockGuest(n);
+        switch (book.selectedCategory)
+        {
+            case Recipe.Gimbab: book.gimbabAbleCnt++; break;
+            case Recipe.Ramen: book.ramenAbleCnt++; break;
+            case Recipe.Corndog: book.corndogAbleCnt++; break;
+            case Recipe.Dessert: book.dessertAbleCnt++; break;
+        }
+        int mission = ShopMissions.ForRecipe(n, prefs.GetInt(PrefKeys.GuideOrder, 0));
+        if (mission >= 0) SnackCorner.Game.Quest.Quest.instance.AddMissionCount(mission);
+    }
+
+    /// <summary>A food purchase needs its category's station, then the coins: the first that is missing is said in an alert.</summary>
+    bool RefusedForStationOrCoins(int category)
+    {
+        string? message = MissingStation(category) ?? (Util.instance.GetCoinInfo() < price ? strNotEnoughCoin : null);
+        if (message is null) return false;
+        ShowAlert(message);
+        return true;
+    }
+
+    /// <summary>The alert for a food category whose station is not bought yet; null when it is (or the category needs none).</summary>
+    public string? MissingStation(int category)
+    {
+        int station = ShopMissions.StationOf(category);
+        if (station < 0) return null;
+        var furniture = Furniture.instance.Furnitures;
+        if ((uint)station < (uint)furniture.Count && furniture[station].Type == 1) return null;
+        return category switch
+        {
+            Recipe.Gimbab => strNeedGimbabWorktop,
+            Recipe.Ramen => strNeedNoodleFirepit,
+            Recipe.Corndog => strNeedSkewersFryolator,
+            _ => strNeedDessertWorktop,
+        };
+    }
+
+    /// <summary>The dish goes on the menu; the count of dishes grows only when it was not there (recipe 0 is put there at every start).</summary>
+    static void PutOnMenu(int n)
+    {
+        var floor = GameManager.instance;
+        if ((uint)n >= (uint)floor.possibleMenus.Length)
+        {
+            Log.Error("BuyRecipe: no menu entry for recipe " + n);
+            return;
+        }
+        if (floor.possibleMenus[n]) return;
+        floor.possibleMenus[n] = true;
+        floor.possibleMenuCnt++;
+    }
+
+    void UnlockCookingQuests(int n)
+    {
+        var quests = CookingQuest.instance;
+        var prefs = World.Prefs;
+        for (int q = 0; q < quests.CookingQuests.Count; q++)
+        {
+            if (quests.CookingQuests[q].recipeIdx != n) continue;
+            prefs.SetInt(CookingQuestKeys.Unlocked(q), 0);
+            prefs.Save();
+            quests.CookingQuests[q].isLock = false;
+            quests.cookingQuestAlert?.SetActive(true);
+        }
+    }
+}
