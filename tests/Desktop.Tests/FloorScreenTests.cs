@@ -226,4 +226,123 @@ public sealed class FloorScreenTests : IDisposable
         foreach (var at in window.Run(() => floor.guestParent!.Children.Where(g => g.GetComponent<infoGuest>()!.isWaiting).Select(g => g.Position).ToArray()))
             Drawn(line, at, "a waiting guest");
     }
+
+    /// <summary>Every table, worktop and decoration bought, a dish of each food learned, every guest type seen.</summary>
+    static void Restaurant(Engine.Prefs.MemoryPrefStore p)
+    {
+        for (int t = 0; t < 7; t++) Buy(p, t, t % 3, PrefKeys.PossibleTableNum(t));
+        for (int w = 0; w < 4; w++) Buy(p, 17 + w, 1, PrefKeys.PossibleWorktopNum(w));
+        foreach (int n in HallDecorations) Buy(p, n, 1);
+        foreach (int n in KitchenDecorations) Buy(p, n, 1);
+        foreach (int r in new[] { 0, 1, 2, 5, 7 })
+        {
+            p.SetInt("typeItemInfo_Recipe-" + r, 1);
+            p.SetInt(PrefKeys.PossibleMenu(r), 1);
+        }
+        for (int g = 0; g < 24; g++) p.SetInt(GuestKeys.Type(g), 1);
+        p.SetInt(PrefKeys.GuideOrder, 6);
+    }
+
+    /// <summary>What the seven tables order, so that every station has work: two ramen, two gimbap, two corndogs, a dessert.</summary>
+    static readonly int[] Orders = [0, 1, 5, 5, 7, 7, 2];
+
+    /// <summary>A guest at every table; once the bubbles show, every order is taken as a tap takes it.</summary>
+    void Serve(GameManager floor)
+    {
+        window.Run(() =>
+        {
+            for (int t = 0; t < 7; t++) floor.InviteGuest(true);
+        });
+        Frames(5.2);
+        window.Run(() =>
+        {
+            for (int t = 0; t < 7; t++)
+            {
+                Assert.True(floor.Orders[t]!.ActiveSelf, "table " + t + " orders");
+                floor.table_in_order[t] = Orders[t];
+                floor.checkOrder(t);
+            }
+        });
+    }
+
+    [DisplayFact]
+    public void A_busy_hall_shows_meals_piles_of_every_tier_a_pile_flying_to_the_counter_and_the_marks()
+    {
+        var floor = Load(Restaurant);
+        Frames(0.3);
+        Serve(floor);
+        Frames(1);
+        window.Run(() =>
+        {
+            // Piles of each tier, and one more that flies.
+            int[] amounts = [120, 2_500, 42_000, 640_000, 300];
+            for (int c = 0; c < amounts.Length; c++) floor.CreateCoin(c, amounts[c]);
+            floor.CreateCoin(7, 800);
+            floor.CreateCoin(8, 15_000);
+            foreach (int n in new[] { 1, 6 })
+            {
+                floor.Staffs[n]!.SetActive(true);
+                floor.staminaMarks[n]!.SetActive(true);
+            }
+            floor.TableInGuest[2]!.GetComponent<infoGuest>()!.angryObj!.SetActive(true);
+        });
+        Frames(6);
+        var flying = window.Run(() =>
+        {
+            floor.CollectPile(4);
+            return floor.Coins[4]!;
+        });
+        Frames(0.7);
+        var png = Shoot("8-busy-hall");
+        window.Run(() =>
+        {
+            Assert.Equal(7, floor.TableInGuest.Count(g => g is { IsDestroyed: false }));
+            Assert.True(floor.TableInGuest.Count(g => g!.GetComponent<infoGuest>()!.charStatus == 1) >= 4, "guests eat");
+            for (int c = 0; c < 4; c++) Assert.True(floor.Coins[c]!.GetComponent<Coin>()!.CoinImgs[c]!.ActiveSelf, "pile tier " + c);
+            Assert.True(floor.Coins[4]!.GetComponent<Coin>()!.InFlight);
+        });
+        var spots = window.Run(() => new[]
+        {
+            (floor.Coins[0]!.Position, "a small pile"), (floor.Coins[3]!.Position, "a big pile"), (flying.Position, "the pile in flight"),
+            (floor.TableInGuest[2]!.GetComponent<infoGuest>()!.angryObj!.Position, "the angry mark"), (floor.staminaMarks[6]!.Position, "a tired mark"),
+            (floor.Tables[5]!.Find("Foods")!.Find("Food")!.Position, "a dish on its table"),
+        });
+        foreach (var (at, what) in spots) Drawn(png, at, what);
+    }
+
+    [DisplayFact]
+    public void A_busy_kitchen_shows_a_gauge_on_every_slot_a_dish_flying_out_and_an_assistant_at_work()
+    {
+        var floor = Load(p =>
+        {
+            Restaurant(p);
+            p.SetInt(PrefKeys.StaffInfo(PrefKeys.EmploymentStatus, 7), 1);
+        });
+        Frames(0.3);
+        window.Run(() =>
+        {
+            // Ramen and desserts are quick and fly out first; gimbap and corndogs still cook, their gauges part full.
+            foreach (var r in Recipe.instance.Recipes) r.Time = r.Category is Recipe.Dessert or Recipe.Ramen ? [5, 5, 5, 5, 5] : [14, 14, 14, 14, 14];
+            floor.Staffs[7]!.SetActive(true);
+            floor.Staffs[9]!.SetActive(true);
+            floor.staminaMarks[9]!.SetActive(true);
+            floor.CreateCoin(9, 900);
+        });
+        Serve(floor);
+        GoTo(1);
+        Frames(4);
+        var png = Shoot("9-busy-kitchen");
+        var gauges = window.Run(() =>
+        {
+            var cooking = Enumerable.Range(2, 4).Where(w => floor.worktops_in_use[w]).ToArray();
+            Assert.True(cooking.Length >= 2, "gimbap and corndogs cook");
+            Assert.All(cooking, w => Assert.True(floor.FoodGauges[w]!.ActiveSelf));
+            var dishes = floor.WorktopSlots.SelectMany(slot => slot!.Children.Where(c => c.Name == "FinishedFood")).ToArray();
+            Assert.NotEmpty(dishes);
+            Assert.True(floor.Staffs[7]!.GetComponent<Engine.Animation.Animator>()!.GetBool("isWork") || !floor.worktops_in_use[0]);
+            return cooking.Select(w => (floor.CookingPrograss[w]!.Position, "the gauge of slot " + w))
+                .Append((dishes[0].Position, "the dish flying out")).Append((floor.Coins[9]!.Position, "a coin drop")).ToArray();
+        });
+        foreach (var (at, what) in gauges) Drawn(png, at, what);
+    }
 }

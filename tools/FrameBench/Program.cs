@@ -21,8 +21,7 @@ var scenes = new Dictionary<string, (string What, Func<ISceneBuilder> Make)>(Str
     ["bench"] = ("500 moving sprites of 10 pictures and 50 texts over the hall", () => new BenchScene(500, 50)),
     ["demo"] = ("one of everything the renderer draws", () => new DemoScene()),
     ["main"] = ("the game's main screen, as a first start shows it", () => new SnackCorner.Game.Scenes.MainScene()),
-    // "floor" joins here with the restaurant floor: every table, worktop and decoration placed, a
-    // full line, piles on every spot and a popup open, held to the same limits as "bench".
+    ["floor"] = ("the restaurant in full swing: every table, worktop and decoration, a full line, guests eating, piles on every spot, a popup open", () => new FloorBenchScene()),
 };
 
 int frames = 600, warmup = 120;
@@ -138,7 +137,7 @@ return allocated == 0 ? 0 : 3;
 static int Usage(string problem)
 {
     Console.Error.WriteLine("FrameBench: " + problem);
-    Console.Error.WriteLine("usage: FrameBench [--scene bench|demo|main] [--frames N] [--warmup N] [--lang CODE] [--raw] [--screenshot PATH] [--split]");
+    Console.Error.WriteLine("usage: FrameBench [--scene bench|demo|main|floor] [--frames N] [--warmup N] [--lang CODE] [--raw] [--screenshot PATH] [--split]");
     return 64;
 }
 

@@ -38,29 +38,65 @@ static class Aim
     }
 
     public static bool OnScreen(World world, Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < world.Screen.WindowWidth && p.Y < world.Screen.WindowHeight;
+
+    public static Vector2? Point(World world, Vector3 at) => world.MainCamera?.WorldToScreen(at);
+
+    /// <summary>A visible UI element would take a press at this window point.</summary>
+    public static bool OverUi(World world, Vector2 window) => world.Ui.HitTest(world.Screen.WindowToCanvas(window)) is not null;
 }
 
-/// <summary>Taps every order bubble, special-order bubble and coin pile in view as soon as it shows.</summary>
+/// <summary>
+/// Taps every order bubble, special-order bubble and coin pile as soon as it shows, on an uncovered
+/// part of it; with nothing left to tap on the screen in view, it goes to the screen where something waits.
+/// </summary>
 public sealed class GreedyBot : IBot
 {
     public BotStep Next(World world)
     {
         var floor = GameManager.instance;
+        if (floor.isUImode) return new BotStep.Wait();
+        int elsewhere = -1;
         for (int t = 0; t < GameManager.TableCount; t++)
         {
-            if (Tap(world, floor.Orders[t]) is { } order) return order;
-            if (Tap(world, floor.SpecialOrders[t]) is { } special) return special;
+            if (Tap(world, floor.Orders[t], ref elsewhere) is { } order) return order;
+            if (Tap(world, floor.SpecialOrders[t], ref elsewhere) is { } special) return special;
         }
         foreach (var spot in floor.Coins)
-            if (spot?.GetComponent<Coin>() is { totalAmount: > 0 } && Tap(world, spot) is { } pile) return pile;
-        return new BotStep.Wait();
+            if (spot?.GetComponent<Coin>() is { CanCollect: true } && Tap(world, spot, ref elsewhere) is { } pile) return pile;
+        return elsewhere >= 0 ? GoTo(world, elsewhere) : new BotStep.Wait();
     }
 
-    static BotStep? Tap(World world, Node? node)
+    /// <summary>A tap on an uncovered point of a shown thing in view; a thing on another screen is noted instead.</summary>
+    static BotStep? Tap(World world, Node? node, ref int elsewhere)
     {
-        if (node is null || !node.ActiveInHierarchy || GameManager.instance.isUImode) return null;
-        var p = Aim.Collider(world, node.GetComponent<Collider2D>());
-        return p is { } at && Aim.OnScreen(world, at) ? new BotStep.Pointer(new Gesture(at, at, 0)) : null;
+        if (node is null || !node.ActiveInHierarchy || node.GetComponent<BoxCollider2D>() is not { Enabled: true } box) return null;
+        int screen = (int)MathF.Round(node.Position.X / MainManager.ScreenSpacing);
+        if (screen != MainManager.instance.currentShot)
+        {
+            if (elsewhere < 0) elsewhere = screen;
+            return null;
+        }
+        var c = box.Centre;
+        var half = box.Size * node.WorldScale * 0.4f;
+        foreach (var (dx, dy) in Offsets)
+        {
+            var p = Aim.Point(world, new Vector3(c.X + dx * half.X, c.Y + dy * half.Y, 0f));
+            if (p is { } at && Aim.OnScreen(world, at) && !Aim.OverUi(world, at)) return new BotStep.Pointer(new Gesture(at, at, 0));
+        }
+        return null;
+    }
+
+    static readonly (float, float)[] Offsets = [(0, 0), (-1, 0), (1, 0), (0, -1), (0, 1), (-1, -1), (-1, 1), (1, -1), (1, 1)];
+
+    /// <summary>One arrow towards a screen, once the camera has come to rest.</summary>
+    static BotStep GoTo(World world, int screen)
+    {
+        var main = MainManager.instance;
+        var arrow = screen < main.currentShot ? main.LeftBtn : main.RightBtn;
+        bool resting = main.mainCamera is { } cam && MathF.Abs(cam.Node.Position.X - main.currentShot * MainManager.ScreenSpacing) < 0.01f;
+        if (arrow?.GetComponent<Button>() is not { } button || !button.Node.ActiveInHierarchy || !resting) return new BotStep.Wait();
+        var p = world.Screen.CanvasToWindow(button.CanvasCentre);
+        return new BotStep.Pointer(new Gesture(p, p, 0));
     }
 }
 

@@ -9,22 +9,16 @@ using SnackCorner.Game.Shell;
 namespace SnackCorner.Play;
 
 /// <summary>
-/// Watches the floor between frames without touching it: writes what happened as JSON lines and
-/// checks what must always hold. It only reads the game's state.
+/// Watches the floor without touching it: writes what the floor tells as it happens as JSON lines,
+/// and checks between frames what must always hold. It only reads the game's state.
 /// </summary>
 public sealed class FloorWatch
 {
     readonly World world;
     readonly IPrefStore store;
     readonly TextWriter? events;
-    readonly bool[] orderShown = new bool[GameManager.TableCount];
-    readonly bool[] specialShown = new bool[GameManager.TableCount];
-    readonly bool[] tableFree = new bool[GameManager.TableCount];
-    readonly int[] pile = new int[GameManager.CoinSpotCount];
-    readonly HashSet<Node> known = new();
+    readonly StringBuilder line = new(96);
     Coin?[] spots = Array.Empty<Coin?>();
-    int guestsSeen = -1;
-    int wallet = -1;
 
     public FloorWatch(World world, IPrefStore store, TextWriter? events)
     {
@@ -34,76 +28,63 @@ public sealed class FloorWatch
     }
 
     public int Events { get; private set; }
+    /// <summary>Events by kind, in the order of <see cref="FloorEventKind"/>.</summary>
+    public int[] Counts { get; } = new int[Enum.GetValues<FloorEventKind>().Length];
 
     static GameManager Floor => GameManager.instance;
 
     public void Begin()
     {
         var floor = Floor;
-        for (int t = 0; t < GameManager.TableCount; t++) tableFree[t] = floor.possibleTableNum[t];
         spots = floor.Coins.Select(c => c?.GetComponent<Coin>()).ToArray();
-        wallet = store.GetInt(PrefKeys.CashAmount, 0);
+        floor.Events += Heard;
     }
 
-    void Write(string kind, string fields)
+    static readonly string[] Names = Enum.GetNames<FloorEventKind>().Select(n => n.ToLowerInvariant()).ToArray();
+    /// <summary>The saved pile of each coin spot, its key made once: the rules are checked every frame.</summary>
+    static readonly string[] PileKeys = Enumerable.Range(0, GameManager.CoinSpotCount).Select(PrefKeys.CurrentCoins).ToArray();
+
+    void Heard(FloorEvent e)
     {
         Events++;
+        Counts[(int)e.Kind]++;
         if (events is null) return;
-        var line = new StringBuilder(64);
+        line.Clear();
         line.Append("{\"t\": ").Append(Engine.Timing.Ticks.ToSeconds(world.Time.GameTicks).ToString("0.###", CultureInfo.InvariantCulture))
-            .Append(", \"event\": \"").Append(kind).Append('"');
-        if (fields.Length > 0) line.Append(", ").Append(fields);
+            .Append(", \"event\": \"").Append(Names[(int)e.Kind]).Append('"');
+        switch (e.Kind)
+        {
+            case FloorEventKind.Guest:
+                Field("num", e.Guest).Field("type", e.GuestType).Field("table", e.Table).Field("recipe", e.Recipe);
+                break;
+            case FloorEventKind.Order:
+                Field("table", e.Table).Field("recipe", e.Recipe);
+                break;
+            case FloorEventKind.Cook:
+            case FloorEventKind.Serve:
+                Field("table", e.Table).Field("slot", e.Slot).Field("recipe", e.Recipe);
+                break;
+            case FloorEventKind.Pile:
+            case FloorEventKind.Pay:
+                Field("spot", e.Spot).Field("amount", e.Amount);
+                break;
+            case FloorEventKind.Leave:
+                Field("table", e.Table).Field("num", e.Guest).Field("type", e.GuestType);
+                break;
+        }
+        if (e.Special) line.Append(", \"special\": true");
         line.Append('}');
         events.WriteLine(line.ToString());
     }
 
-    static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>What happened since the last frame.</summary>
-    public void After()
+    FloorWatch Field(string name, int value)
     {
-        var floor = Floor;
-        var guests = floor.guestParent;
-        // Guests are only ever added at the end or removed: the list is looked through when its length changes.
-        if (guests is not null && guests.ChildCount != guestsSeen)
-        {
-            known.RemoveWhere(static g => g.IsDestroyed);
-            guestsSeen = guests.ChildCount;
-            for (int i = 0; i < guests.ChildCount; i++)
-            {
-                var guest = guests.GetChild(i);
-                if (!known.Add(guest)) continue;
-                var info = guest.GetComponent<infoGuest>()!;
-                int table = info.isWaiting ? -1 : Array.IndexOf(floor.TableInGuest, guest);
-                string num = guest.Name.StartsWith("Guest", StringComparison.Ordinal) ? guest.Name[5..] : "-1";
-                Write("guest", "\"num\": " + num + ", \"type\": " + N(info.guestNum) + ", \"table\": " + N(table) + (info.isOrdering ? ", \"ordering\": true" : ""));
-            }
-        }
-
-        for (int t = 0; t < GameManager.TableCount; t++)
-        {
-            bool order = floor.Orders[t]?.ActiveSelf == true;
-            if (order && !orderShown[t]) Write("order", "\"table\": " + N(t) + ", \"recipe\": " + N(floor.table_in_order[t]));
-            orderShown[t] = order;
-            bool special = floor.SpecialOrders[t]?.ActiveSelf == true;
-            if (special && !specialShown[t]) Write("order", "\"table\": " + N(t) + ", \"recipe\": " + N(floor.table_in_order[t]) + ", \"special\": true");
-            specialShown[t] = special;
-            bool free = floor.possibleTableNum[t];
-            // A table that turns free while it stands holds a guest who got up.
-            if (free && !tableFree[t] && floor.Tables[t]?.ActiveSelf == true && floor.TableInGuest[t] is not null) Write("leave", "\"table\": " + N(t));
-            tableFree[t] = free;
-        }
-
-        for (int c = 0; c < spots.Length && c < pile.Length; c++)
-        {
-            int now = spots[c]?.totalAmount ?? 0;
-            if (now > pile[c]) Write("pile", "\"spot\": " + N(c) + ", \"amount\": " + N(now - pile[c]));
-            pile[c] = now;
-        }
-        int coins = store.GetInt(PrefKeys.CashAmount, 0);
-        if (wallet >= 0 && coins > wallet) Write("pay", "\"amount\": " + N(coins - wallet));
-        wallet = coins;
+        line.Append(", \"").Append(name).Append("\": ").Append(value.ToString(CultureInfo.InvariantCulture));
+        return this;
     }
+
+    /// <summary>The counts of the events as one line: "guest 12, order 11, ...".</summary>
+    public string Summary() => string.Join(", ", Names.Select((n, i) => n + " " + Counts[i]));
 
     /// <summary>The first rule that does not hold, or null.</summary>
     public string? Broken()
@@ -158,8 +139,70 @@ public sealed class FloorWatch
         }
         var main = MainManager.instance;
         if (main.marketingCnt is < 0 or > MainManager.FlyerTaps) return "the flyer gauge counts " + main.marketingCnt;
+        return Kitchen(floor) ?? Piles(floor) ?? Seated(floor);
+    }
+
+    /// <summary>A slot is in use exactly while its countdown runs; an order waits only while its station has no free slot.</summary>
+    static string? Kitchen(GameManager floor)
+    {
+        for (int w = 0; w < GameManager.SlotCount; w++)
+        {
+            bool counting = floor.m_cookingTimer[w] is { IsRunning: true };
+            if (floor.worktops_in_use[w] != counting)
+                return "slot " + w + (counting ? " counts down but is not in use" : " is in use with no countdown");
+            if (floor.worktops_in_use[w] && !floor.worktops_in_able[w]) return "slot " + w + " cooks but is not placed";
+        }
+        foreach (var station in Station.All)
+        {
+            var queue = floor.QueueOf(station);
+            if (queue.Count == 0) continue;
+            foreach (int slot in station.Slots)
+                if (floor.worktops_in_able[slot] && !floor.worktops_in_use[slot])
+                    return "table " + queue.Peek() + " waits for the station of food " + station.Category + " while its slot " + slot + " is free";
+            int seen = 0;
+            foreach (int t in queue)
+            {
+                if ((seen & (1 << t)) != 0) return "table " + t + " waits twice for the station of food " + station.Category;
+                seen |= 1 << t;
+            }
+        }
         return null;
     }
+
+    /// <summary>The coins shown on a spot are the coins it counts, in memory and in the store.</summary>
+    string? Piles(GameManager floor)
+    {
+        for (int c = 0; c < spots.Length; c++)
+        {
+            if (spots[c] is not { } spot) continue;
+            if (spot.totalAmount != floor.currentCoins[c]) return "coin spot " + c + " holds " + spot.totalAmount + " but counts " + floor.currentCoins[c];
+            int saved = store.GetInt(PileKeys[c], 0);
+            if (saved != spot.totalAmount) return "coin spot " + c + " holds " + spot.totalAmount + " but " + saved + " is saved";
+            bool shown = spot.Node.ActiveSelf;
+            if (shown != spot.totalAmount > 0) return "coin spot " + c + (shown ? " is shown with no coins" : " holds " + spot.totalAmount + " coins unseen");
+            int piles = 0, drops = 0, tier = -1;
+            for (int k = 0; k < spot.CoinImgs.Length; k++)
+            {
+                if (spot.CoinImgs[k]?.ActiveSelf == true) { piles++; tier = k; }
+                if (spot.Coins[k]?.ActiveSelf == true) drops++;
+            }
+            if (shown && piles + drops == 0) return "coin spot " + c + " is shown with no picture";
+            // Half a second after its last drop a pile shows the picture of its whole amount.
+            if (drops == 0 && shown && (piles != 1 || tier != GameManager.PileTier(spot.totalAmount)))
+                return "coin spot " + c + " shows pile picture " + tier + " for " + spot.totalAmount + " coins";
+        }
+        return null;
+    }
+
+    /// <summary>A seated guest's table is not free for another.</summary>
+    static string? Seated(GameManager floor)
+    {
+        for (int t = 0; t < GameManager.TableCount; t++)
+            if (floor.possibleTableNum[t] && IsSeated(floor, floor.TableInGuest[t]))
+                return "table " + t + " is free while " + floor.TableInGuest[t]!.Name + " sits there";
+        return null;
+    }
+
 
     /// <summary>A guest at its table: not waiting and not on an exit walk.</summary>
     static bool IsSeated(GameManager floor, Node? guest)

@@ -154,7 +154,7 @@ public static class Program
             double game = Ticks.ToSeconds(host.World.Time.GameTicks);
             double seconds = Math.Max(wall.Elapsed.TotalSeconds, 1e-6);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "played {0:0.0} game s in {1:0.00} wall s: {2:0}x real time, {3} events", game, seconds, game / seconds, watch.Events));
+                "played {0:0.0} game s in {1:0.00} wall s: {2:0}x real time, {3} events ({4})", game, seconds, game / seconds, watch.Events, watch.Summary()));
             if (failure is null) return 0;
             Console.Error.WriteLine("Play: " + failure);
             return 1;
@@ -178,7 +178,6 @@ public static class Program
         {
             if (failure is not null) return;
             frame();
-            watch.After();
             Check();
         }
 
@@ -235,13 +234,25 @@ public static class Program
         /// <summary>A press, the moves and a release, through the real input path, a frame each.</summary>
         void Gesture(Gesture g)
         {
-            Frame(() => host.Press(g.From));
+            Frame(() => Pointer(g.From, pressed: true, held: true, released: false));
             for (int i = 1; i <= g.MoveFrames; i++)
             {
                 var at = Vector2.Lerp(g.From, g.To, i / (float)g.MoveFrames);
-                Frame(() => host.Hold(at));
+                Frame(() => Pointer(at, pressed: false, held: true, released: false));
             }
-            Frame(() => host.Release(g.To));
+            Frame(() => Pointer(g.To, pressed: false, held: false, released: true));
+        }
+
+        /// <summary>One frame of the pointer on the frame grid, so that a tap's times stay on it.</summary>
+        void Pointer(Vector2 at, bool pressed, bool held, bool released)
+        {
+            var input = host.World.Input;
+            input.PointerWindow = at;
+            input.PointerPressedThisFrame = pressed;
+            input.PointerHeld = held;
+            input.PointerReleasedThisFrame = released;
+            input.TouchCount = held ? 1 : 0;
+            Tick();
         }
 
         /// <summary>A node by its path of names from a scene's root ("Canvas/FloorHud/btnMarketing").</summary>

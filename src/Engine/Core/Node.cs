@@ -97,6 +97,8 @@ public sealed class Node
         {
             newScene.World.OnActivationChanged(this, ActiveInHierarchy);
         }
+        // A move inside a scene changes the tree order too.
+        (newScene ?? oldScene)?.World.TreeChanged();
     }
 
     internal void SetSceneRecursive(Scene? scene)

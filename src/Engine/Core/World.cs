@@ -124,6 +124,7 @@ public sealed class World
         for (int i = scene.Root.ChildCount - 1; i >= 0; i--) Destroy(scene.Root.GetChild(i));
         scene.IsLoaded = false;
         scenes.Remove(scene);
+        TreeVersion++;
     }
 
     public Scene? GetScene(string name)
@@ -169,6 +170,7 @@ public sealed class World
     {
         // An end step that destroys this object (or a part of it) again changes nothing more.
         if (node.IsDestroyed || node.Destroying) return;
+        TreeVersion++;
         SetDestroying(node);
         scratch.Clear();
         node.GetComponentsInChildren(scratch);
@@ -238,8 +240,14 @@ public sealed class World
 
     // ---- lifecycle plumbing (called by Node and Behaviour) ----
 
+    /// <summary>Counts every change of which nodes are in the scenes, where, and whether they are active (for caches of the tree).</summary>
+    internal long TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
+
     internal void OnNodeJoined(Node node)
     {
+        TreeVersion++;
         scratch.Clear();
         node.GetComponentsInChildren(scratch);
         var list = scratch.ToArray();
@@ -249,6 +257,7 @@ public sealed class World
 
     internal void OnComponentAdded(Component c)
     {
+        TreeVersion++;
         if (c is not Behaviour b) return;
         Register(b);
         Activate(b);
@@ -292,6 +301,7 @@ public sealed class World
 
     internal void OnActivationChanged(Node node, bool active)
     {
+        TreeVersion++;
         scratch.Clear();
         node.GetComponentsInChildren(scratch);
         var list = scratch.ToArray();

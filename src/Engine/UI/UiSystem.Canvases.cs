@@ -6,6 +6,8 @@ namespace SnackCorner.Engine.UI;
 public sealed partial class UiSystem
 {
     readonly List<Canvas> canvases = new();
+    readonly List<Canvas> collected = new();
+    long collectedVersion = -1;
 
     /// <summary>
     /// The active canvases in drawing order: by <see cref="Canvas.SortOrder"/>, ties in tree order.
@@ -14,9 +16,16 @@ public sealed partial class UiSystem
     /// </summary>
     public void GetCanvasesInDrawOrder(List<Canvas> into)
     {
+        // The canvases are looked for again only when the tree has changed: the search walks every active node.
+        if (collectedVersion != world.TreeVersion)
+        {
+            collected.Clear();
+            var scenes = world.Scenes;
+            for (int i = 0; i < scenes.Count; i++) CollectCanvases(scenes[i].Root, collected);
+            collectedVersion = world.TreeVersion;
+        }
         into.Clear();
-        var scenes = world.Scenes;
-        for (int i = 0; i < scenes.Count; i++) CollectCanvases(scenes[i].Root, into);
+        for (int i = 0; i < collected.Count; i++) into.Add(collected[i]);
         // Insertion sort: stable, allocation-free, and there are only a handful of canvases.
         for (int i = 1; i < into.Count; i++)
         {

@@ -46,7 +46,9 @@ public sealed partial class GameManager
             anim.SetInteger(WaitNum, 0);
             info.isDirect = true;
             info.isWaiting = false;
-            StartCoroutine(VisitGuest(guestObject, guestNum, getEmptyTableNumber()), nameof(VisitGuest));
+            int table = getEmptyTableNumber();
+            StartCoroutine(VisitGuest(guestObject, guestNum, table), nameof(VisitGuest));
+            TellGuest(guestObject, info, table);
             return;
         }
         // A guest made for a reserved place was counted, with its mark, when it was reserved.
@@ -60,7 +62,11 @@ public sealed partial class GameManager
         GuestWalks.ToPlace(anim, Math.Min(nowWaitingCnt, 2));
         info.isDirect = false;
         info.isWaiting = true;
+        TellGuest(guestObject, info, -1);
     }
+
+    void TellGuest(Node guest, infoGuest info, int table)
+        => Tell(new FloorEvent(FloorEventKind.Guest, Table: table, Recipe: info.guestOrderNum, Guest: GuestNumber(guest), GuestType: info.guestNum, Special: info.isOrdering));
 
     public bool isEmptyTable()
     {

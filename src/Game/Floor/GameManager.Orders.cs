@@ -15,11 +15,18 @@ public sealed partial class GameManager
     void MakeWaits()
     {
         invitePeriod = new WaitForSeconds(orderGuestTimePeriod);
+        mealWait = new WaitForSeconds(mealtime);
         orderWaits = new WaitForSeconds[TableCount];
         for (int t = 0; t < TableCount; t++) orderWaits[t] = new WaitForSeconds(orderTime[t]);
     }
 
-    WaitForSeconds OrderWait(int table) => (uint)table < (uint)orderWaits.Length ? orderWaits[table] : new WaitForSeconds(orderTime[table]);
+    /// <summary>A table's order delay, made again only when its scene value was changed.</summary>
+    WaitForSeconds OrderWait(int table)
+    {
+        if ((uint)table >= (uint)orderWaits.Length) return new WaitForSeconds(orderTime[table]);
+        if (orderWaits[table].Seconds != orderTime[table]) orderWaits[table] = new WaitForSeconds(orderTime[table]);
+        return orderWaits[table];
+    }
 
     /// <summary>A normal order: after the delay the bubble shows the dish.</summary>
     public IEnumerator Order(int tableNum, int favoriteMenu)
@@ -38,6 +45,7 @@ public sealed partial class GameManager
             }
         }
         Tables[tableNum]?.GetComponent<Animator>()?.Play("newOrder");
+        Tell(new FloorEvent(FloorEventKind.Order, Table: tableNum, Recipe: favoriteMenu));
     }
 
     /// <summary>An order guest's order: after the delay its special bubble shows.</summary>
@@ -48,5 +56,6 @@ public sealed partial class GameManager
         Log.Info(tableNum + "번 테이블 주문손님 : 여기 " + favoriteMenu + "번 메뉴 되나요?");
         SpecialOrders[tableNum]?.SetActive(true);
         Tables[tableNum]?.GetComponent<Animator>()?.Play("newSpecialOrder");
+        Tell(new FloorEvent(FloorEventKind.Order, Table: tableNum, Recipe: favoriteMenu, Special: true));
     }
 }

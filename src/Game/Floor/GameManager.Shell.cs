@@ -14,5 +14,9 @@ public sealed partial class GameManager
     /// <summary>World point of the coin counter seen from each screen, refreshed when a glide ends.</summary>
     public Vector3[] coinTargetPos = new Vector3[3];
 
-    protected override void Awake() => Singleton<GameManager>.Claim(this);
+    protected override void Awake()
+    {
+        Singleton<GameManager>.Claim(this);
+        ListOrderTaps();
+    }
 }

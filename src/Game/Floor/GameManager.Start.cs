@@ -28,6 +28,7 @@ public sealed partial class GameManager
         newGuests = new int[Math.Max(0, t.newGuestQueue)];
         Array.Fill(newGuests, -1);
         OutgoingGuest = new List<Node?>(new Node?[Math.Max(0, t.outgoingGuests)]);
+        UseExits(layout.routes);
         MakeWaits();
     }
 
@@ -57,6 +58,7 @@ public sealed partial class GameManager
 
         currentShowNum = 0;
         StartGuests();
+        RestoreCoins();
     }
 
     /// <summary>
@@ -66,6 +68,9 @@ public sealed partial class GameManager
     void ForgetLastScene()
     {
         if (OpeningBurst is { IsRunning: true } burst) StopCoroutine(burst);
+        foreach (var name in SceneRoutines) StopCoroutine(name);
+        Array.Clear(m_cookingTimer);
+        for (int i = 0; i < OutgoingGuest.Count; i++) OutgoingGuest[i] = null;
         nowWaitingCnt = 0;
         reservationCnt = 0;
         Array.Clear(waitingGuestsType);
@@ -83,6 +88,13 @@ public sealed partial class GameManager
         isMakingGuest = false;
         isGuidingGuest = false;
     }
+
+    /// <summary>The routines that act on one scene's tables, guests, slots and coin spots.</summary>
+    static readonly string[] SceneRoutines =
+    [
+        nameof(VisitGuest), nameof(Order), nameof(SpecialOrder), nameof(TakeWaitingGuestToSeat), nameof(StartCooking),
+        nameof(DoCookingTimer), nameof(serveMenu), nameof(FinishedEating), nameof(LeaveCoin), nameof(GuestOut),
+    ];
 
     /// <summary>Where collected coins fly, seen from each of the three screens (the camera rests at x = 7 x screen).</summary>
     void SetCoinTargets()
@@ -252,23 +264,28 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Decorations placed (a level in use) stand at that level; the chef table always stands.</summary>
+    /// <summary>
+    /// Decorations placed (a level in use) stand at that level, and each but the tip box sets its
+    /// coin drops going; the chef table always stands.
+    /// </summary>
     void RestoreDecorations()
     {
-        for (int i = HallInteriors.Length - 1; i >= 0; i--) RestoreDecoration(HallInteriors[i], Furniture.TipBoxNum + i);
+        for (int i = HallInteriors.Length - 1; i >= 0; i--) RestoreDecoration(HallInteriors[i], Furniture.TipBoxNum + i, drops: i >= 1);
         if (KitchenInteriors.Length > 0)
         {
             KitchenInteriors[0]?.SetActive(true);
             SetPicture(KitchenInteriors[0], LevelInUse(Furniture.ChefTableNum, 0)?.Image);
         }
-        for (int i = KitchenInteriors.Length - 1; i >= 1; i--) RestoreDecoration(KitchenInteriors[i], 20 + i);
+        for (int i = KitchenInteriors.Length - 1; i >= 1; i--) RestoreDecoration(KitchenInteriors[i], 20 + i, drops: true);
     }
 
-    void RestoreDecoration(Node? node, int furniture)
+    void RestoreDecoration(Node? node, int furniture, bool drops)
     {
         var level = LevelInUse(furniture, -1);
         node?.SetActive(level is not null);
-        if (level is not null) SetPicture(node, level.Image);
+        if (level is null) return;
+        SetPicture(node, level.Image);
+        if (drops) Furniture.instance.StartCoinDrops(furniture);
     }
 
     void RestoreBeds()
@@ -300,7 +317,7 @@ public sealed partial class GameManager
     {
         if (World.Prefs.GetInt(PrefKeys.LoungeState, 0) <= 0) return;
         main.LockLounge?.SetActive(false);
-        for (int i = LoungeInteriors.Length - 1; i >= 0; i--) RestoreDecoration(LoungeInteriors[i], 32 + i);
+        for (int i = LoungeInteriors.Length - 1; i >= 0; i--) RestoreDecoration(LoungeInteriors[i], 32 + i, drops: true);
     }
 
     /// <summary>The opening burst of this start, when there was one.</summary>

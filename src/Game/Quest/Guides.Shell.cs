@@ -6,6 +6,8 @@ public sealed partial class Guides
 {
     /// <summary>The first pointer, shown once the player confirms the first-run popup.</summary>
     public Node? GuideFirst;
+    /// <summary>The second pointer, shown once the floor is clean in the first mission.</summary>
+    public Node? GuideSecond;
 
     protected override void Awake() => Singleton<Guides>.Claim(this);
 }

@@ -50,7 +50,35 @@ static class MainSceneFloor
         Lounge(lounge, floor, layout.lounge, furniture);
         StaffFigures(hall, kitchen, floor, layout, staff);
         floor.guestTemplates = MainSceneFloorGuests.Templates(data.Guests, layout);
+        floor.finishedFoodObj = FlyingDish();
+        floor.GatherCoin = GainText();
+        floor.GatherCoinParent = Child(world, "GainTexts");
         return world;
+    }
+
+    /// <summary>The dish that flies out of the kitchen when it is served; copied under its slot (so it stands at the slot).</summary>
+    static Node FlyingDish()
+    {
+        var dish = new Node("FinishedFood");
+        var sprite = dish.AddComponent<SpriteRenderer>();
+        sprite.Size = new Vector2(0.6f, 0.6f);
+        sprite.SortingOrder = FloorDepth.Overlay;
+        dish.AddComponent<Food>();
+        return dish;
+    }
+
+    /// <summary>The "+N" of a pick-up: gold figures with a dark edge, over everything on the floor.</summary>
+    static Node GainText()
+    {
+        var template = new Node("GatherCoin");
+        var text = new Node("Text");
+        var label = text.AddComponent<WorldText>();
+        label.FontSize = 0.42f;
+        label.Color = Color.Hex("#FFD23F");
+        label.Outline = Color.Hex("#5A3A1E");
+        label.SortingOrder = FloorDepth.Overlay + 3;
+        template.AddChild(text);
+        return template;
     }
 
     static Vector2 V(float[] p) => FloorLayout.At(p);

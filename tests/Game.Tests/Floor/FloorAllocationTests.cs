@@ -30,4 +30,42 @@ public class FloorAllocationTests
         Assert.Equal(0, best);
         Assert.False(FloorScene.Anim(s.Floor.TableInGuest[0]!).IsPathDone, "still walking while measured");
     }
+
+    [Fact]
+    public void A_busy_kitchen_with_piles_on_every_spot_and_a_pile_in_flight_allocates_nothing_per_frame()
+    {
+        var k = new KitchenScene();
+        var s = k.S;
+        foreach (int dish in new[] { KitchenScene.Ramen, KitchenScene.Ramen2, KitchenScene.Gimbab, KitchenScene.Corndog, KitchenScene.Dessert })
+            k.Recipe(dish).Time = [30, 30, 30, 30, 30];
+        int[] dishes = [KitchenScene.Ramen, KitchenScene.Ramen2, KitchenScene.Gimbab, KitchenScene.Gimbab, KitchenScene.Corndog, KitchenScene.Corndog, KitchenScene.Dessert];
+        for (int t = 0; t < dishes.Length; t++) k.Order(t, dishes[t]);
+        for (int c = 0; c < Floor.GameManager.CoinSpotCount; c++) s.Floor.CreateCoin(c, 500 * (c + 1) * (c + 1));
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++) s.Host.Frame(1.0 / 60);
+        }
+        Run(60);
+        Assert.All(Enumerable.Range(0, Floor.GameManager.SlotCount), w => Assert.True(s.Floor.worktops_in_use[w]));
+        long Measure(int frames)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Run(frames);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        long best = long.MaxValue, bestInFlight = long.MaxValue;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            // Over a second: every countdown ticks at least once.
+            best = Math.Min(best, Measure(70));
+            // A pile sent off: its flight runs while the frames are measured.
+            s.Floor.CollectPile(attempt);
+            Run(5);
+            bestInFlight = Math.Min(bestInFlight, Measure(40));
+            Assert.True(s.Floor.Coins[attempt]!.GetComponent<Floor.Coin>()!.InFlight);
+            Run(30);
+        }
+        Assert.Equal(0, bestInFlight);
+        Assert.Equal(0, best);
+    }
 }

@@ -141,5 +141,48 @@ sealed class FloorScene
     }
 
     public int SeatedCount => Floor.TableInGuest.Count(g => g is not null);
+
+    /// <summary>One game frame at the host's rate.</summary>
+    public const double FrameSeconds = 1.0 / 60;
+
+    /// <summary>The floor's events so far, each with the game time of the frame it happened in.</summary>
+    public List<(double Time, FloorEvent Event)> Events
+    {
+        get
+        {
+            if (events is null)
+            {
+                events = new();
+                Floor.Events += e => events.Add((Host.World.Time.GameTicks / (double)Engine.Timing.Ticks.PerSecond, e));
+            }
+            return events;
+        }
+    }
+    List<(double, FloorEvent)>? events;
+
+    public List<(double Time, FloorEvent Event)> EventsOf(FloorEventKind kind) => Events.Where(e => e.Event.Kind == kind).ToList();
+
+    /// <summary>The window point of the centre of an active collider.</summary>
+    public System.Numerics.Vector2 PointOf(string colliderName)
+    {
+        var collider = Host.World.Physics.FindCollider(colliderName) ?? throw new InvalidOperationException("No active collider named " + colliderName);
+        var c = collider.Centre;
+        return Host.World.MainCamera!.WorldToScreen(new System.Numerics.Vector3(c.X, c.Y, 0f));
+    }
+
+    /// <summary>A tap on a collider whose release frame ends exactly at game time t (the press one frame before).</summary>
+    public void TapReleasedAt(string colliderName, double t)
+    {
+        Host.AdvanceTo(t - 2 * FrameSeconds);
+        var at = PointOf(colliderName);
+        Host.Press(at);
+        var input = Host.World.Input;
+        input.PointerWindow = at;
+        input.PointerPressedThisFrame = false;
+        input.PointerHeld = false;
+        input.PointerReleasedThisFrame = true;
+        input.TouchCount = 0;
+        Host.Frame(Engine.Timing.Ticks.ToSeconds(Engine.Timing.Ticks.FromSeconds(t) - Host.World.Time.GameTicks));
+    }
     public bool ErrorLogged => Host.World.Log.Recent.Any(l => l.Level == Engine.Diagnostics.LogLevel.Error);
 }
