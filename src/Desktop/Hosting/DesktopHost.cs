@@ -99,6 +99,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(flags);
         var placement = Placement(options, WorkArea.Read());
         Raylib.InitWindow(placement.Width, placement.Height, Title);
+        // raylib's own connection keeps the server from resetting now.
+        X11.ReleaseHeld();
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (see the raylib lines above).");
         StartupPhases.Process.Mark("window");
         if (placement.Centred) Raylib.SetWindowPosition(placement.X, placement.Y);
