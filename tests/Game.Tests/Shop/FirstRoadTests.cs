@@ -9,7 +9,7 @@ namespace SnackCorner.Game.Tests.Shop;
 /// <summary>
 /// The tutorial's first road on a fresh install, played with the controls a player presses: the
 /// stove, the first table and the first recipe, bought with the coins the first missions give,
-/// then a flyer guest who sits down and orders the dish.
+/// then a flyer guest who sits down, orders the dish, is served, eats and leaves a pile that a tap banks.
 /// </summary>
 public class FirstRoadTests
 {
@@ -44,7 +44,7 @@ public class FirstRoadTests
     }
 
     [Fact]
-    public void A_fresh_install_buys_the_stove_and_the_first_table_learns_the_first_dish_and_its_first_guest_orders_it()
+    public void A_fresh_install_buys_the_stove_and_the_first_table_learns_the_first_dish_and_serves_its_first_guest()
     {
         var s = ShopScene.Start(new FloorStore(returning: false));
         Assert.Same(s.Main.PopupGuideStart, s.Main.CurrentPopup);
@@ -90,5 +90,20 @@ public class FirstRoadTests
         Assert.NotNull(s.Floor.TableInGuest[0]);
         Assert.True(s.Floor.Orders[0]!.ActiveSelf);
         Assert.Equal(s.Book.Recipes[0].objImg, s.Floor.Orders[0]!.GetChild(0).GetComponent<SpriteRenderer>()!.PictureId);
+
+        // The order is taken on the stove, served, eaten, and the table's pile is banked by a tap.
+        int before = s.Coins;
+        s.Scene.TapReleasedAt("Orders", s.Host.Now + 0.5);
+        Assert.True(s.Floor.worktops_in_use[0]);
+        var spot = s.Floor.Coins[0]!.GetComponent<Floor.Coin>()!;
+        double cap = s.Host.Now + 60;
+        while (spot.totalAmount == 0 && s.Host.Now < cap) s.Host.Step(0.25);
+        int pile = RealContent.Get.Furnitures[0].itemFurn[0].BuffCoin + RealContent.Get.Recipes[0].Profit[0];
+        Assert.Equal(pile, spot.totalAmount);
+        Assert.True(s.Floor.possibleTableNum[0]);
+        s.Scene.TapReleasedAt("Coin0", s.Host.Now + 1.0);
+        s.Host.Step(1.5);
+        Assert.Equal(before + pile, s.Coins);
+        Assert.Equal(0, spot.totalAmount);
     }
 }
