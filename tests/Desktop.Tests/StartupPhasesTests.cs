@@ -96,7 +96,7 @@ public sealed class HostStartupTests(WindowFixture window)
     {
         window.Run(() => window.Host.Frame(1_000_000 / 60)); // the first frame, if no test drew one yet
         var lines = StartupPhases.Process.Lines();
-        foreach (var phase in new[] { "window", "audio", "texts' characters and texture pages", "first frame" })
+        foreach (var phase in new[] { "window", "texture pages", "audio", "world and fonts", "first frame" })
             Assert.Contains(lines, l => l.StartsWith($"Start-up: {phase} ", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("Start-up: the first frame was drawn ", StringComparison.Ordinal));
     }

@@ -64,21 +64,27 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The phase of the window's thread that waits for the game's data and store.</summary>
     public const string WaitedPhase = "waiting for the data and the save store";
 
-    /// <summary>What the window's opening made: the window, and the reading begun for the drawing.</summary>
+    /// <summary>
+    /// What the window's opening made: the window, the pictures on the GPU, and the texts' characters
+    /// being read; with the lines logged meanwhile, which join the world's log once there is one.
+    /// </summary>
     sealed class OpenedWindow(DesktopOptions options, string dataFolder, HostLog log, HostLog? ownLog,
-        Task<TexturePages.Composed> pictures, Task<(SortedSet<int>, List<string>)> characters)
+        TexturePages pages, Task<(SortedSet<int>, List<string>)> characters, List<(LogLevel, string)> lines)
     {
         public DesktopOptions Options => options;
         public string DataFolder => dataFolder;
         public HostLog Log => log;
         public HostLog? OwnLog => ownLog;
-        public Task<TexturePages.Composed> Pictures => pictures;
+        public TexturePages Pages => pages;
         public Task<(SortedSet<int> Codepoints, List<string> Problems)> Characters => characters;
+        public List<(LogLevel Level, string Text)> Lines => lines;
 
         /// <summary>Closes the window, for a start that goes no further.</summary>
         public void Close()
         {
+            foreach (var (level, text) in lines) log.Write(level, text);
             RaylibLog.Sink = null;
+            pages.Dispose();
             Raylib.CloseWindow();
             ownLog?.Dispose();
         }
@@ -108,7 +114,12 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(targetFps);
         Rlgl.DisableBackfaceCulling();
-        return new OpenedWindow(options, dataFolder, hostLog, ownLog, pictures, characters);
+
+        // The pictures need only the window: they go to the GPU while the game's data may still be checked.
+        var lines = new List<(LogLevel, string)>();
+        var pages = TexturePages.Finish(pictures, (level, text) => lines.Add((level, text)));
+        StartupPhases.Process.Mark("texture pages");
+        return new OpenedWindow(options, dataFolder, hostLog, ownLog, pages, characters, lines);
     }
 
     DesktopHost(OpenedWindow window, AssetFolder assets, IPrefStore prefs)
@@ -118,6 +129,10 @@ public sealed class DesktopHost : IDisposable
         DataFolder = window.DataFolder;
         log = window.Log;
         ownLog = window.OwnLog;
+        // The atlas of the language shown is built on another thread from here on, while the rest is made.
+        var (codepoints, problems) = window.Characters.GetAwaiter().GetResult();
+        Fonts = new FontLibrary(Path.Combine(assets.Root, "fonts"), codepoints, Write);
+        Fonts.Prepare(StoredLanguage(prefs));
         WindowIcon.Apply(assets, log.Write);
         // Only now: a start refused for its data leaves no sound cache behind either.
         var audio = RaylibAudio.Open(Path.Combine(DataFolder, "sound-cache"), log.Write);
@@ -129,14 +144,12 @@ public sealed class DesktopHost : IDisposable
         edgesHeard = PointerEdges.Install(World.Input);
         if (!edgesHeard) World.Log.Info("The window's button calls cannot be reached: a press and release inside one frame will not click");
         RaylibLog.Sink = (level, text) => World.Log.Write(level, text);
+        foreach (var (level, text) in window.Lines) World.Log.Write(level, text);
         foreach (var problem in assets.Composites.Problems) World.Log.Error(problem);
 
-        var (codepoints, problems) = window.Characters.GetAwaiter().GetResult();
         foreach (var p in problems) World.Log.Warning(p);
-        Fonts = new FontLibrary(Path.Combine(assets.Root, "fonts"), codepoints, Write);
-        Fonts.Prepare(CurrentLanguage());
-        Renderer = new Renderer(World, assets, Fonts, Write, window.Pictures);
-        StartupPhases.Process.Mark("texts' characters and texture pages");
+        Renderer = new Renderer(World, assets, Fonts, Write, window.Pages);
+        StartupPhases.Process.Mark("world and fonts");
         World.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
@@ -275,11 +288,13 @@ public sealed class DesktopHost : IDisposable
 
     string? language;
 
-    string CurrentLanguage()
+    string CurrentLanguage() => StoredLanguage(World.Prefs);
+
+    string StoredLanguage(IPrefStore prefs)
     {
         try
         {
-            language = World.Prefs.GetString(LanguageKey, "");
+            language = prefs.GetString(LanguageKey, "");
         }
         catch (Exception)
         {

@@ -34,14 +34,14 @@ public sealed class Renderer : IDisposable
     Vector2 pressCentre;
     float pressScale = 1f;
 
-    /// <param name="pictures">The pictures being read (<see cref="TexturePages.StartReading"/>); none reads them now.</param>
-    public Renderer(World world, AssetFolder assets, FontLibrary fonts, Action<LogLevel, string> log, Task<TexturePages.Composed>? pictures = null)
+    /// <param name="pages">The pictures already on the GPU (<see cref="TexturePages.Finish"/>); none reads and sends them now.</param>
+    public Renderer(World world, AssetFolder assets, FontLibrary fonts, Action<LogLevel, string> log, TexturePages? pages = null)
     {
         this.world = world;
         Fonts = fonts;
         DrawCalls = new DrawCallCounter();
         clips = new ClipStack(DrawCalls);
-        Pages = TexturePages.Finish(pictures ?? TexturePages.StartReading(ArtFolder(assets)), log);
+        Pages = pages ?? TexturePages.Load(ArtFolder(assets), log);
         fonts.Host = Pages;
         Pictures = new PictureDrawer(Pages, assets.Composites, clips, log);
         Text = new TextRenderer();
