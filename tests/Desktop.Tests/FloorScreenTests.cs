@@ -187,6 +187,8 @@ public sealed class FloorScreenTests : IDisposable
             Buy(p, 17, 0, PrefKeys.PossibleWorktopNum(0));
             p.SetInt("typeItemInfo_Recipe-0", 1);
             p.SetInt(PrefKeys.GuideOrder, 5);
+            // Guests of types already seen: no new-guest popup covers the floor.
+            for (int g = 0; g < 24; g++) p.SetInt(GuestKeys.Type(g), 1);
         });
         Frames(0.3);
         // Three guests, a little apart, as the door lets them in.

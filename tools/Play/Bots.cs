@@ -54,6 +54,10 @@ public sealed class GreedyBot : IBot
     public BotStep Next(World world)
     {
         var floor = GameManager.instance;
+        // A first visit's popup is confirmed; a special order is refused, as no lab cooks it yet.
+        var main = MainManager.instance;
+        if (Press(world, main.PopupNewGuest, "btnNewGuestOK") is { } seen) return seen;
+        if (Press(world, main.PopupCheckOrder, "btnRefuseOrder") is { } refused) return refused;
         if (floor.isUImode) return new BotStep.Wait();
         int elsewhere = -1;
         for (int t = 0; t < GameManager.TableCount; t++)
@@ -64,6 +68,14 @@ public sealed class GreedyBot : IBot
         foreach (var spot in floor.Coins)
             if (spot?.GetComponent<Coin>() is { CanCollect: true } && Tap(world, spot, ref elsewhere) is { } pile) return pile;
         return elsewhere >= 0 ? GoTo(world, elsewhere) : new BotStep.Wait();
+    }
+
+    /// <summary>A tap on a button of a popup that shows on top of everything else.</summary>
+    static BotStep? Press(World world, Node? popup, string button)
+    {
+        if (popup is not { ActiveInHierarchy: true } || popup.FindDeep(button)?.GetComponent<Button>() is not { } b) return null;
+        var p = world.Screen.CanvasToWindow(b.CanvasCentre);
+        return world.Ui.HitTest(b.CanvasCentre)?.Node == b.Node ? new BotStep.Pointer(new Gesture(p, p, 0)) : null;
     }
 
     /// <summary>A tap on an uncovered point of a shown thing in view; a thing on another screen is noted instead.</summary>
