@@ -2,7 +2,7 @@ using SnackCorner.Engine;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Tests.Catalogue;
 
-namespace SnackCorner.Game.Tests.Content;
+namespace SnackCorner.Game.Tests.Loading;
 
 public class CompositeReadingTests
 {

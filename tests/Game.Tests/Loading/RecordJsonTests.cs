@@ -1,7 +1,7 @@
 using SnackCorner.Engine;
 using SnackCorner.Game.Content;
 
-namespace SnackCorner.Game.Tests.Content;
+namespace SnackCorner.Game.Tests.Loading;
 
 public class RecordJsonTests
 {
