@@ -268,6 +268,7 @@ public sealed class World
         if (b.Registered) return;
         b.Registered = true;
         b.RegistrationOrder = registrationCounter++;
+        (b.WritesUpdate, b.WritesLateUpdate) = FrameSteps.Of(b.GetType());
         behaviours.Add(b);
     }
 
@@ -402,6 +403,7 @@ public sealed class World
             var b = behaviours[i];
             if (!b.Started || !b.IsEnabledAndActive || b.IsDestroyed) continue;
             b.HasUpdated = true;
+            if (!b.WritesUpdate) continue;
             try { b.Update(); }
             catch (Exception ex) { ReportException(b, "Update", ex); }
         }
@@ -414,7 +416,7 @@ public sealed class World
         {
             var b = behaviours[i];
             // A behaviour started in the middle of this frame (a scene loaded from an Update) has its first LateUpdate after its first Update.
-            if (!b.HasUpdated || !b.IsEnabledAndActive || b.IsDestroyed) continue;
+            if (!b.WritesLateUpdate || !b.HasUpdated || !b.IsEnabledAndActive || b.IsDestroyed) continue;
             try { b.LateUpdate(); }
             catch (Exception ex) { ReportException(b, "LateUpdate", ex); }
         }
