@@ -4,9 +4,9 @@ using System.Reflection;
 namespace SnackCorner.Engine.Core;
 
 /// <summary>
-/// Which of the per-frame steps a behaviour's type writes itself, found once per type: the frame
-/// calls only those, since most behaviours (the shop's list items) have none and a call through
-/// the virtual step and its guard costs every frame.
+/// Which of the per-frame steps a behaviour's type writes itself, inherited ones included, found
+/// once per type: the frame walks only the behaviours that write one and calls only those steps,
+/// since most behaviours (the shop's list items) have none and each visit costs every frame.
 /// </summary>
 static class FrameSteps
 {

@@ -28,6 +28,8 @@ public sealed class World
     public static World? Current { get => current; set => current = value; }
 
     readonly List<Behaviour> behaviours = new();
+    /// <summary>Those of <see cref="behaviours"/> that write a per-frame step, in the same order: the frame walks only these.</summary>
+    readonly List<Behaviour> framed = new();
     readonly List<Behaviour> pendingStart = new();
     readonly List<Behaviour> startBatch = new();
     readonly List<Scene> scenes = new();
@@ -270,6 +272,7 @@ public sealed class World
         b.RegistrationOrder = registrationCounter++;
         (b.WritesUpdate, b.WritesLateUpdate) = FrameSteps.Of(b.GetType());
         behaviours.Add(b);
+        if (b.WritesUpdate || b.WritesLateUpdate) framed.Add(b);
     }
 
     void Activate(Behaviour b)
@@ -397,10 +400,10 @@ public sealed class World
         Ui.ProcessInput();
         RunPendingStarts(null);
 
-        int count = behaviours.Count;
+        int count = framed.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = framed[i];
             if (!b.Started || !b.IsEnabledAndActive || b.IsDestroyed) continue;
             b.HasUpdated = true;
             if (!b.WritesUpdate) continue;
@@ -411,10 +414,10 @@ public sealed class World
         Scheduler.RunFrame();
         Tweens.Update();
 
-        count = behaviours.Count;
+        count = framed.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = framed[i];
             // A behaviour started in the middle of this frame (a scene loaded from an Update) has its first LateUpdate after its first Update.
             if (!b.WritesLateUpdate || !b.HasUpdated || !b.IsEnabledAndActive || b.IsDestroyed) continue;
             try { b.LateUpdate(); }
@@ -427,6 +430,7 @@ public sealed class World
         {
             destroyedSinceCompaction = false;
             behaviours.RemoveAll(static b => b.IsDestroyed);
+            framed.RemoveAll(static b => b.IsDestroyed);
         }
     }
 
