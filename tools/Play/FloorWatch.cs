@@ -42,6 +42,7 @@ public sealed class FloorWatch
 
     static readonly string[] Names = Enum.GetNames<FloorEventKind>().Select(n => n.ToLowerInvariant()).ToArray();
     /// <summary>The saved pile of each coin spot, its key made once: the rules are checked every frame.</summary>
+    static readonly string[] BalanceKeys = [PrefKeys.CashAmount, PrefKeys.JemAmount, PrefKeys.ExpAmount, PrefKeys.AdPassAmount];
     static readonly string[] PileKeys = Enumerable.Range(0, GameManager.CoinSpotCount).Select(PrefKeys.CurrentCoins).ToArray();
 
     void Heard(FloorEvent e)
@@ -89,7 +90,7 @@ public sealed class FloorWatch
     /// <summary>The first rule that does not hold, or null.</summary>
     public string? Broken()
     {
-        foreach (var key in new[] { PrefKeys.CashAmount, PrefKeys.JemAmount, PrefKeys.ExpAmount, PrefKeys.AdPassAmount })
+        foreach (var key in BalanceKeys)
         {
             int v = store.GetInt(key, 0);
             if (v < 0) return key + " is " + v + ", a negative balance";
