@@ -181,15 +181,17 @@ public sealed class FloorWatch
             if (saved != spot.totalAmount) return "coin spot " + c + " holds " + spot.totalAmount + " but " + saved + " is saved";
             bool shown = spot.Node.ActiveSelf;
             if (shown != spot.totalAmount > 0) return "coin spot " + c + (shown ? " is shown with no coins" : " holds " + spot.totalAmount + " coins unseen");
+            // What a hidden spot's pictures are does not matter (most spots are hidden most of the time).
+            if (!shown) continue;
             int piles = 0, drops = 0, tier = -1;
             for (int k = 0; k < spot.CoinImgs.Length; k++)
             {
                 if (spot.CoinImgs[k]?.ActiveSelf == true) { piles++; tier = k; }
                 if (spot.Coins[k]?.ActiveSelf == true) drops++;
             }
-            if (shown && piles + drops == 0) return "coin spot " + c + " is shown with no picture";
+            if (piles + drops == 0) return "coin spot " + c + " is shown with no picture";
             // Half a second after its last drop a pile shows the picture of its whole amount.
-            if (drops == 0 && shown && (piles != 1 || tier != GameManager.PileTier(spot.totalAmount)))
+            if (drops == 0 && (piles != 1 || tier != GameManager.PileTier(spot.totalAmount)))
                 return "coin spot " + c + " shows pile picture " + tier + " for " + spot.totalAmount + " coins";
         }
         return null;
