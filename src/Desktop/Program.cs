@@ -1,9 +1,7 @@
 using SnackCorner.Desktop.Hosting;
-using SnackCorner.Desktop.Fonts;
 using SnackCorner.Engine;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Prefs;
-using SnackCorner.Game.Content;
 using SnackCorner.Game.Scenes;
 
 namespace SnackCorner.Desktop;
@@ -52,40 +50,28 @@ public static class Program
         using var log = new HostLog(dataFolder);
         Log.Unowned = log.Write;
 
-        AssetFolder assets;
-        GameContent content;
-        IPrefStore prefs;
+        string assetsRoot;
         try
         {
-            assets = new AssetFolder(AssetFolder.Locate(), GameContent.PictureFiles);
-            // Bad data stops the game here with a message naming file, record and field, before anything is saved.
-            if (!ContentValidator.TryLoadForStart(assets, out content, out var problems))
-            {
-                Console.Error.WriteLine(problems);
-                return ExitBadData;
-            }
-            StartupPhases.Process.Mark("data load and checks");
-            prefs = PrefStoreFactory.Open(dataFolder);
-            StartupPhases.Process.Mark("save store");
+            assetsRoot = AssetFolder.Locate();
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or PrefStoreException)
+        catch (DirectoryNotFoundException ex)
         {
             Console.Error.WriteLine("SnackCorner cannot start: " + ex.Message);
             return 1;
         }
 
-        try
+        // The data and the save store are made ready on another thread while the window opens; a
+        // start they refuse closes the window again and saves nothing.
+        using var work = StartupWork.Begin(assetsRoot, dataFolder, options.Language, StartupPhases.Process);
+        using var host = DesktopHost.Open(options, assetsRoot, () => work.Wait() is { } ready ? (ready.Assets, ready.Prefs) : null, log);
+        if (host is null)
         {
-            // As the start-up does: the code is stored before "Main" reads it.
-            if (options.Language is { } lang) Game.Shell.Languages.SaveBack(prefs, lang);
-            using var host = new DesktopHost(options, assets, prefs, log: log);
-            Console.Out.WriteLine(log.StartNotice(dataFolder));
-            host.Load(new MainScene(content));
-            return host.Run(options.ScreenshotPath, options.Frames);
+            Console.Error.WriteLine(work.Refusal);
+            return work.ExitCode;
         }
-        finally
-        {
-            (prefs as IDisposable)?.Dispose();
-        }
+        Console.Out.WriteLine(log.StartNotice(dataFolder));
+        host.Load(new MainScene(work.Wait()!.Content));
+        return host.Run(options.ScreenshotPath, options.Frames);
     }
 }

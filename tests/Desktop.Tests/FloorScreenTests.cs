@@ -20,39 +20,15 @@ public sealed class FloorScreenTests : IDisposable
 {
     const long FrameTicks = 1_000_000 / 60;
     readonly WindowFixture window;
-    readonly Dictionary<string, object> before;
+    readonly StoreSnapshot store;
 
     public FloorScreenTests(WindowFixture window)
     {
         this.window = window;
-        before = Display.Available ? window.Run(() => new Dictionary<string, object>(window.Prefs.Values)) : new();
+        store = new StoreSnapshot(window);
     }
 
-    /// <summary>The window's store is shared: every key these views wrote goes back to what it was (or to reading as absent).</summary>
-    public void Dispose()
-    {
-        if (!Display.Available) return;
-        window.Run(() =>
-        {
-            var world = window.Host.World;
-            for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
-            window.Host.Load(new LambdaScene("Empty", _ => { }));
-            var prefs = window.Prefs;
-            foreach (var (key, value) in new Dictionary<string, object>(prefs.Values))
-            {
-                if (before.TryGetValue(key, out var old))
-                {
-                    if (old is int oi) prefs.SetInt(key, oi);
-                    else if (old is float of) prefs.SetFloat(key, of);
-                    else prefs.SetString(key, (string)old);
-                }
-                else if (value is int) prefs.SetInt(key, key.StartsWith("currentItemInfo_", StringComparison.Ordinal) ? -1 : 0);
-                else if (value is float) prefs.SetFloat(key, 0f);
-                else prefs.SetString(key, "");
-            }
-            prefs.Save();
-        });
-    }
+    public void Dispose() => store.Restore();
 
     static readonly int[] HallDecorations = [7, 8, 9, 10, 11, 12, 13, 14, 15];
     static readonly int[] KitchenDecorations = [21, 22, 23, 24, 25, 26, 27];
@@ -187,6 +163,8 @@ public sealed class FloorScreenTests : IDisposable
             Buy(p, 17, 0, PrefKeys.PossibleWorktopNum(0));
             p.SetInt("typeItemInfo_Recipe-0", 1);
             p.SetInt(PrefKeys.GuideOrder, 5);
+            // Guests of types already seen: no new-guest popup covers the floor.
+            for (int g = 0; g < 24; g++) p.SetInt(GuestKeys.Type(g), 1);
         });
         Frames(0.3);
         // Three guests, a little apart, as the door lets them in.

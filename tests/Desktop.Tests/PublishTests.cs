@@ -7,7 +7,7 @@ namespace SnackCorner.Desktop.Tests;
 [Collection("Window")]
 public sealed class PublishTests
 {
-    static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "SnackCorner.slnx"))) return dir.FullName;
@@ -51,6 +51,7 @@ public sealed class PublishTests
         Assert.True(File.Exists(Path.Combine(output, "libraylib.so")), "raylib's native library for this platform is missing");
         Assert.False(Directory.Exists(Path.Combine(output, "runtimes")), "natives for other platforms were published");
         Assert.Empty(Directory.GetFiles(output, "*.pdb", SearchOption.AllDirectories));
+        Assert.All(Directory.GetFiles(output, "*.dll"), dll => Assert.True(ReadyToRunTests.IsReadyToRun(dll), $"{Path.GetFileName(dll)} was published as IL only"));
 
         // Started by its own launcher from an unrelated folder, far from the repository.
         using var elsewhere = new TempFolder("snackcorner-elsewhere-");

@@ -44,6 +44,38 @@ public sealed class StartupPhasesTests
     }
 
     [Fact]
+    public void Phases_of_other_threads_stand_where_they_ended_and_what_a_player_start_lacks_is_named_in_the_total()
+    {
+        var clock = new Clock();
+        var phases = new StartupPhases(processStart: 0, clock.Now);
+        clock.Ms = 50; phases.Mark(StartupPhases.RuntimeStarted);
+        clock.Ms = 55; long data = phases.Now();
+        clock.Ms = 200; phases.Beside("data load and checks", data);
+        long store = phases.Now();
+        clock.Ms = 330; phases.Mark("window");
+        clock.Ms = 360; phases.Beside("save store", store);
+        phases.Within("the screenshot", (long)(40.0 * Stopwatch.Frequency / 1000));
+        clock.Ms = 430;
+        var logged = new List<string>();
+        Assert.True(phases.FirstFrameDrawn((_, text) => logged.Add(text)));
+
+        Assert.Equal(new[]
+        {
+            "Start-up: runtime start 50 ms (at 50 ms)",
+            "Start-up: data load and checks 145 ms (at 200 ms, on another thread)",
+            "Start-up: window 280 ms (at 330 ms)",
+            "Start-up: save store 160 ms (at 360 ms, on another thread)",
+            "Start-up: first frame 100 ms (at 430 ms)",
+            "Start-up: the first frame was drawn 430 ms after the process started, 380 ms of ours after the runtime started (the screenshot 40 ms of it)",
+        }, logged);
+
+        // Once written, nothing more joins them.
+        phases.Beside("late", data);
+        phases.Within("late", 1);
+        Assert.Equal(logged, phases.Lines());
+    }
+
+    [Fact]
     public void Without_a_mark_where_our_code_begins_the_first_frame_is_timed_from_the_process_start_alone()
     {
         var clock = new Clock { Ms = 1000 };
@@ -64,7 +96,7 @@ public sealed class HostStartupTests(WindowFixture window)
     {
         window.Run(() => window.Host.Frame(1_000_000 / 60)); // the first frame, if no test drew one yet
         var lines = StartupPhases.Process.Lines();
-        foreach (var phase in new[] { "window", "audio, texts' characters and texture pages", "first frame" })
+        foreach (var phase in new[] { "window", "texture pages", "audio", "world and fonts", "first frame" })
             Assert.Contains(lines, l => l.StartsWith($"Start-up: {phase} ", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("Start-up: the first frame was drawn ", StringComparison.Ordinal));
     }

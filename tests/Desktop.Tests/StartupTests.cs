@@ -116,7 +116,7 @@ public sealed class StartupTests
 
     [DisplayTheory]
     [MemberData(nameof(StoresNotToPlayOn))]
-    public void A_store_the_game_must_not_play_on_stops_the_start_with_exit_1_before_the_window(string @case, string says)
+    public void A_store_the_game_must_not_play_on_stops_the_start_with_exit_1_and_is_left_as_it_is(string @case, string says)
     {
         using var data = new TempFolder();
         string file = Path.Combine(data.Path, PrefStoreLocation.FileName);
@@ -137,7 +137,7 @@ public sealed class StartupTests
         Assert.True(r.ExitCode == 1, $"{@case}: exit {r.ExitCode}\n{r.Stderr}");
         Assert.Contains(says, r.Stderr);
         Assert.Contains(data.Path, r.Stderr);
-        Assert.Equal("", r.Stdout); // no start notice: it stopped before the window
+        Assert.Equal("", r.Stdout); // no start notice: the start went no further
         Assert.DoesNotContain("raylib", r.Stderr);
         Assert.Equal(before, File.ReadAllBytes(file));
         Assert.False(File.Exists(Path.Combine(data.Path, "shot.png")));
@@ -145,6 +145,49 @@ public sealed class StartupTests
         Assert.DoesNotContain(Directory.GetFiles(data.Path), f => Path.GetFileName(f).Contains(".unreadable", StringComparison.Ordinal));
         Assert.Subset(names.Concat(new[] { SaveFolderLock.FileName, LogFile.FileName, PrefStoreLocation.FileName + "-wal", PrefStoreLocation.FileName + "-shm" }).ToHashSet(),
             Directory.GetFiles(data.Path).Select(Path.GetFileName).ToHashSet());
+    }
+
+    public static TheoryData<string, string, string, bool> BrokenData() => new()
+    {
+        // case, file, the place the message names, a store there already
+        { "a file that is not JSON", Game.Content.GameContent.RecipesFile, "recipes.json: is not valid JSON", false },
+        { "a field of the wrong kind", Game.Content.GameContent.FurnitureFile, "furniture.json, furniture 0, itemFurn[1].Price", true },
+    };
+
+    [DisplayTheory]
+    [MemberData(nameof(BrokenData))]
+    public void Bad_data_stops_the_start_with_its_message_and_exit_3_and_saves_nothing(string @case, string file, string place, bool storeThere)
+    {
+        using var game = new RelocatedGame(data =>
+        {
+            string path = Path.Combine(data, file);
+            string text = File.ReadAllText(path);
+            File.WriteAllText(path, file == Game.Content.GameContent.RecipesFile
+                ? text[..(text.Length / 2)]
+                : new System.Text.RegularExpressions.Regex("\"Price\": 900,").Replace(text, "\"Price\": \"lots\",", 1));
+        });
+        using var data = new TempFolder();
+        string store = Path.Combine(data.Path, PrefStoreLocation.FileName);
+        if (storeThere)
+            using (var prefs = new SqlitePrefStore(store))
+            {
+                prefs.SetString(DesktopHost.LanguageKey, "en");
+                prefs.Save();
+            }
+        byte[]? before = storeThere ? File.ReadAllBytes(store) : null;
+
+        var r = GameProcess.Run(new[] { "--screenshot", Path.Combine(data.Path, "shot.png"), "--frames", "2", "--data-dir", data.Path, "--lang", "jp" },
+            programFolder: game.ProgramFolder);
+
+        Assert.True(r.ExitCode == Program.ExitBadData, $"{@case}: exit {r.ExitCode}\n{r.Stderr}");
+        // The message alone: nothing that opened meanwhile (the window) speaks before it.
+        Assert.StartsWith("SnackCorner cannot start: its data has", r.Stderr);
+        Assert.Contains(place, r.Stderr);
+        Assert.Equal("", r.Stdout); // no start notice
+        Assert.False(File.Exists(Path.Combine(data.Path, "shot.png")));
+        // Not even the language given was stored.
+        if (before is null) Assert.False(File.Exists(store), $"{@case}: a store was made");
+        else Assert.Equal(before, File.ReadAllBytes(store));
     }
 
     static void SetLayout(string file, int layout)

@@ -47,13 +47,22 @@ static class Aim
 
 /// <summary>
 /// Taps every order bubble, special-order bubble and coin pile as soon as it shows, on an uncovered
-/// part of it; with nothing left to tap on the screen in view, it goes to the screen where something waits.
+/// part of it, and once each tired staff member's mark, asking for its refill; with nothing left to
+/// tap on the screen in view, it goes to the screen where something waits.
 /// </summary>
 public sealed class GreedyBot : IBot
 {
+    /// <summary>Per staff number: its mark was tapped in this rest.</summary>
+    readonly bool[] askedRefill = new bool[GameManager.StaffCount];
+
     public BotStep Next(World world)
     {
         var floor = GameManager.instance;
+        // A first visit's popup is confirmed; a special order is refused, as no lab cooks it yet.
+        var main = MainManager.instance;
+        if (Press(world, main.PopupNewGuest, "btnNewGuestOK") is { } seen) return seen;
+        if (Press(world, main.PopupCheckOrder, "btnRefuseOrder") is { } refused) return refused;
+        if (Press(world, main.PopupFinishRest, "btnOK") is { } rested) return rested;
         if (floor.isUImode) return new BotStep.Wait();
         int elsewhere = -1;
         for (int t = 0; t < GameManager.TableCount; t++)
@@ -63,7 +72,26 @@ public sealed class GreedyBot : IBot
         }
         foreach (var spot in floor.Coins)
             if (spot?.GetComponent<Coin>() is { CanCollect: true } && Tap(world, spot, ref elsewhere) is { } pile) return pile;
+        for (int n = 1; n < floor.staminaMarks.Length && n < askedRefill.Length; n++)
+        {
+            if (floor.staminaMarks[n] is not { ActiveInHierarchy: true } mark)
+            {
+                askedRefill[n] = false;
+                continue;
+            }
+            if (askedRefill[n] || Tap(world, mark, ref elsewhere) is not { } tired) continue;
+            askedRefill[n] = true;
+            return tired;
+        }
         return elsewhere >= 0 ? GoTo(world, elsewhere) : new BotStep.Wait();
+    }
+
+    /// <summary>A tap on a button of a popup that shows on top of everything else.</summary>
+    static BotStep? Press(World world, Node? popup, string button)
+    {
+        if (popup is not { ActiveInHierarchy: true } || popup.FindDeep(button)?.GetComponent<Button>() is not { } b) return null;
+        var p = world.Screen.CanvasToWindow(b.CanvasCentre);
+        return world.Ui.HitTest(b.CanvasCentre)?.Node == b.Node ? new BotStep.Pointer(new Gesture(p, p, 0)) : null;
     }
 
     /// <summary>A tap on an uncovered point of a shown thing in view; a thing on another screen is noted instead.</summary>

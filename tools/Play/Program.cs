@@ -97,6 +97,7 @@ public static class Program
         readonly PlayOptions options;
         readonly HeadlessHost host;
         readonly FloorWatch watch;
+        readonly StaffWatch staffWatch;
         readonly List<PlayAction> script;
         readonly IBot? bot;
         readonly GameContent content;
@@ -109,6 +110,7 @@ public static class Program
             this.content = content;
             host = new HeadlessHost(assets, new FakeClock(DateTime.Now), seed: options.Seed, store: store) { Fps = Fps };
             watch = new FloorWatch(host.World, store, events);
+            staffWatch = new StaffWatch(host.World, events);
             bot = options.Bot switch { "greedy" => new GreedyBot(), "monkey" => new MonkeyBot(options.Seed), _ => null };
             host.World.Log.LineWritten += line =>
             {
@@ -132,6 +134,7 @@ public static class Program
             {
                 host.Load(new MainScene(content));
                 watch.Begin();
+                staffWatch.Begin();
                 Check();
                 // Paused frames (focus lost) move no game time: a bound on frames keeps the run finite.
                 long maxFrames = (long)(options.Seconds * Fps * 4) + 1000;
@@ -154,7 +157,8 @@ public static class Program
             double game = Ticks.ToSeconds(host.World.Time.GameTicks);
             double seconds = Math.Max(wall.Elapsed.TotalSeconds, 1e-6);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "played {0:0.0} game s in {1:0.00} wall s: {2:0}x real time, {3} events ({4})", game, seconds, game / seconds, watch.Events, watch.Summary()));
+                "played {0:0.0} game s in {1:0.00} wall s: {2:0}x real time, {3} events ({4}; {5})", game, seconds, game / seconds,
+                watch.Events + staffWatch.Events, watch.Summary(), staffWatch.Summary()));
             if (failure is null) return 0;
             Console.Error.WriteLine("Play: " + failure);
             return 1;
@@ -178,12 +182,13 @@ public static class Program
         {
             if (failure is not null) return;
             frame();
+            staffWatch.After();
             Check();
         }
 
         void Check()
         {
-            if (failure is null && watch.Broken() is { } broken) failure = "at " + Now + " s: " + broken;
+            if (failure is null && (watch.Broken() ?? staffWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
         }
 
         void Do(PlayAction action)

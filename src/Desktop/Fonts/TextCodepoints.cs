@@ -16,8 +16,9 @@ public static class TextCodepoints
     /// <summary>Scans assets/data/**/*.json; a file that cannot be read or parsed is reported and skipped.</summary>
     public static SortedSet<int> FromDataFolder(string dataFolder, List<string>? problems = null)
     {
-        var set = Basic();
-        if (!Directory.Exists(dataFolder)) return set;
+        if (!Directory.Exists(dataFolder)) return Basic();
+        // Gathered unordered: a sorted set per character of every text was most of the scan's time.
+        var set = new HashSet<int>(Basic());
         var files = Directory.GetFiles(dataFolder, "*.json", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files)
@@ -32,10 +33,10 @@ public static class TextCodepoints
                 problems?.Add($"{file}: its texts were not scanned for the font atlas: {ex.Message}");
             }
         }
-        return set;
+        return new SortedSet<int>(set);
     }
 
-    static void Collect(JsonElement e, SortedSet<int> set)
+    static void Collect(JsonElement e, HashSet<int> set)
     {
         switch (e.ValueKind)
         {

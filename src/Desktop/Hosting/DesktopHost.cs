@@ -33,46 +33,123 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window. The caller has checked that there is a display.</summary>
     /// <param name="log">Where log lines go; by default a new log in the data folder.</param>
     public DesktopHost(DesktopOptions options, AssetFolder assets, IPrefStore prefs, bool hiddenWindow = false, int targetFps = 60, HostLog? log = null)
+        : this(OpenWindow(options, assets.Root, hiddenWindow, targetFps, log), assets, prefs)
     {
-        Options = options;
-        Assets = assets;
+    }
+
+    /// <summary>
+    /// Opens the window while other threads finish what the game needs, then asks <paramref name="whenOpen"/>
+    /// for it (the assets and the save store). When it has nothing (the start was refused), or
+    /// throws, the window closes again before the call returns: null, or the exception.
+    /// </summary>
+    public static DesktopHost? Open(DesktopOptions options, string assetsRoot, Func<(AssetFolder Assets, IPrefStore Prefs)?> whenOpen, HostLog log)
+    {
+        var window = OpenWindow(options, assetsRoot, hiddenWindow: false, targetFps: 60, log);
+        (AssetFolder Assets, IPrefStore Prefs)? game;
+        try { game = whenOpen(); }
+        catch
+        {
+            window.Close();
+            throw;
+        }
+        if (game is not { } ready)
+        {
+            window.Close();
+            return null;
+        }
+        StartupPhases.Process.Mark(WaitedPhase);
+        return new DesktopHost(window, ready.Assets, ready.Prefs);
+    }
+
+    /// <summary>The phase of the window's thread that waits for the game's data and store.</summary>
+    public const string WaitedPhase = "waiting for the data and the save store";
+
+    /// <summary>
+    /// What the window's opening made: the window, the pictures on the GPU, and the texts' characters
+    /// being read; with the lines logged meanwhile, which join the world's log once there is one.
+    /// </summary>
+    sealed class OpenedWindow(DesktopOptions options, string dataFolder, HostLog log, HostLog? ownLog,
+        TexturePages pages, Task<(SortedSet<int>, List<string>)> characters, List<(LogLevel, string)> lines)
+    {
+        public DesktopOptions Options => options;
+        public string DataFolder => dataFolder;
+        public HostLog Log => log;
+        public HostLog? OwnLog => ownLog;
+        public TexturePages Pages => pages;
+        public Task<(SortedSet<int> Codepoints, List<string> Problems)> Characters => characters;
+        public List<(LogLevel Level, string Text)> Lines => lines;
+
+        /// <summary>Closes the window, for a start that goes no further.</summary>
+        public void Close()
+        {
+            foreach (var (level, text) in lines) log.Write(level, text);
+            RaylibLog.Sink = null;
+            pages.Dispose();
+            Raylib.CloseWindow();
+            ownLog?.Dispose();
+        }
+    }
+
+    static OpenedWindow OpenWindow(DesktopOptions options, string assetsRoot, bool hiddenWindow, int targetFps, HostLog? log)
+    {
         // Read while the window opens: the pictures, and the characters the texts use.
-        var pictures = TexturePages.StartReading(Renderer.ArtFolder(assets));
-        var characters = Task.Run(() => { var found = new List<string>(); return (TextCodepoints.FromDataFolder(Path.Combine(assets.Root, "data"), found), found); });
-        DataFolder = PrefStoreFactory.DataFolder(options.DataDir);
-        this.log = log ?? (ownLog = new HostLog(DataFolder));
-        RaylibLog.Sink = this.log.Write;
+        var pictures = TexturePages.StartReading(Renderer.ArtFolder(assetsRoot));
+        var characters = Task.Run(() => { var found = new List<string>(); return (TextCodepoints.FromDataFolder(Path.Combine(assetsRoot, "data"), found), found); });
+        string dataFolder = PrefStoreFactory.DataFolder(options.DataDir);
+        HostLog? ownLog = log is null ? new HostLog(dataFolder) : null;
+        var hostLog = log ?? ownLog!;
+        RaylibLog.Sink = hostLog.Write;
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (hiddenWindow) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         var placement = Placement(options, WorkArea.Read());
         Raylib.InitWindow(placement.Width, placement.Height, Title);
+        // raylib's own connection keeps the server from resetting now.
+        X11.ReleaseHeld();
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (see the raylib lines above).");
         StartupPhases.Process.Mark("window");
         if (placement.Centred) Raylib.SetWindowPosition(placement.X, placement.Y);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        WindowIcon.Apply(assets, this.log.Write);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(targetFps);
         Rlgl.DisableBackfaceCulling();
 
-        var audio = RaylibAudio.Open(Path.Combine(DataFolder, "sound-cache"), Write);
+        // The pictures need only the window: they go to the GPU while the game's data may still be checked.
+        var lines = new List<(LogLevel, string)>();
+        var pages = TexturePages.Finish(pictures, (level, text) => lines.Add((level, text)));
+        StartupPhases.Process.Mark("texture pages");
+        return new OpenedWindow(options, dataFolder, hostLog, ownLog, pages, characters, lines);
+    }
+
+    DesktopHost(OpenedWindow window, AssetFolder assets, IPrefStore prefs)
+    {
+        Options = window.Options;
+        Assets = assets;
+        DataFolder = window.DataFolder;
+        log = window.Log;
+        ownLog = window.OwnLog;
+        // The atlas of the language shown is built on another thread from here on, while the rest is made.
+        var (codepoints, problems) = window.Characters.GetAwaiter().GetResult();
+        Fonts = new FontLibrary(Path.Combine(assets.Root, "fonts"), codepoints, Write);
+        Fonts.Prepare(StoredLanguage(prefs));
+        WindowIcon.Apply(assets, log.Write);
+        // Only now: a start refused for its data leaves no sound cache behind either.
+        var audio = RaylibAudio.Open(Path.Combine(DataFolder, "sound-cache"), log.Write);
         audioToClose = audio as IDisposable;
-        var services = new WorldServices(new SystemClock(), prefs, audio, new GameRandom(Environment.TickCount), assets) { DebugMode = options.Debug };
+        StartupPhases.Process.Mark("audio");
+        var services = new WorldServices(new SystemClock(), prefs, audio, new GameRandom(Environment.TickCount), assets) { DebugMode = Options.Debug };
         World = new World(services);
-        World.Log.LineWritten += this.log.Write;
+        World.Log.LineWritten += log.Write;
         edgesHeard = PointerEdges.Install(World.Input);
         if (!edgesHeard) World.Log.Info("The window's button calls cannot be reached: a press and release inside one frame will not click");
         RaylibLog.Sink = (level, text) => World.Log.Write(level, text);
+        foreach (var (level, text) in window.Lines) World.Log.Write(level, text);
         foreach (var problem in assets.Composites.Problems) World.Log.Error(problem);
 
-        var (codepoints, problems) = characters.GetAwaiter().GetResult();
         foreach (var p in problems) World.Log.Warning(p);
-        Fonts = new FontLibrary(Path.Combine(assets.Root, "fonts"), codepoints, Write);
-        Fonts.Prepare(CurrentLanguage());
-        Renderer = new Renderer(World, assets, Fonts, Write, pictures);
-        StartupPhases.Process.Mark("audio, texts' characters and texture pages");
+        Renderer = new Renderer(World, assets, Fonts, Write, window.Pages);
+        StartupPhases.Process.Mark("world and fonts");
         World.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
@@ -160,7 +237,13 @@ public sealed class DesktopHost : IDisposable
 
         Raylib.BeginDrawing();
         Renderer.Draw();
-        if (screenshotPath is not null) Capture(screenshotPath);
+        if (screenshotPath is not null)
+        {
+            long began = StartupPhases.Process.Now();
+            Capture(screenshotPath);
+            // A player's first frame saves no picture: the start-up's lines tell it apart.
+            if (FramesRendered == 0) StartupPhases.Process.Within("the screenshot", StartupPhases.Process.Now() - began);
+        }
         Raylib.EndDrawing();
         FramesRendered++;
         if (FramesRendered == 1) StartupPhases.Process.FirstFrameDrawn(World.Log.Write);
@@ -205,11 +288,13 @@ public sealed class DesktopHost : IDisposable
 
     string? language;
 
-    string CurrentLanguage()
+    string CurrentLanguage() => StoredLanguage(World.Prefs);
+
+    string StoredLanguage(IPrefStore prefs)
     {
         try
         {
-            language = World.Prefs.GetString(LanguageKey, "");
+            language = prefs.GetString(LanguageKey, "");
         }
         catch (Exception)
         {

@@ -45,20 +45,27 @@ public static class DisplayCheck
         return probeServer(display.Trim());
     }
 
-    /// <summary>Opens the X display for a moment: null when it answers with GLX and OpenGL is installed.</summary>
+    /// <summary>
+    /// Opens the X display: null when it answers with GLX and OpenGL is installed. A display that
+    /// will be used stays connected until the window is open (<see cref="X11.Held"/>).
+    /// </summary>
     internal static string? ProbeServer(string display)
     {
         if (!X11.Available()) return "the X11 library (libX11.so.6) is not installed";
         IntPtr connection = X11.XOpenDisplay(display);
         if (connection == IntPtr.Zero) return $"DISPLAY={display} could not be opened (no X server answers there)";
-        try
+        if (X11.XQueryExtension(connection, "GLX", out _, out _, out _) == 0)
         {
-            if (X11.XQueryExtension(connection, "GLX", out _, out _, out _) == 0)
-                return $"the X server at DISPLAY={display} has no GLX (OpenGL) extension";
+            X11.XCloseDisplay(connection);
+            return $"the X server at DISPLAY={display} has no GLX (OpenGL) extension";
         }
-        finally { X11.XCloseDisplay(connection); }
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return "the OpenGL library (libGL.so.1) is not installed";
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+        {
+            X11.XCloseDisplay(connection);
+            return "the OpenGL library (libGL.so.1) is not installed";
+        }
         NativeLibrary.Free(gl);
+        X11.Hold(connection);
         return null;
     }
 }

@@ -6,7 +6,8 @@ namespace SnackCorner.Desktop.Hosting;
 
 /// <summary>
 /// The start-up phase by phase, from the process start to the first frame drawn: each mark ends a
-/// phase. Written to the log at debug level once the first frame is out, so that a slower start shows.
+/// phase of the window's thread; work done meanwhile on other threads is timed on its own. Written
+/// to the log at debug level once the first frame is out, so that a slower start shows.
 /// </summary>
 public sealed class StartupPhases
 {
@@ -18,6 +19,8 @@ public sealed class StartupPhases
     readonly long processStart;
     readonly Func<long> now;
     readonly List<(string Phase, long At)> marks = new();
+    readonly List<(string Phase, long Began, long At)> beside = new();
+    readonly List<(string What, long Ticks)> within = new();
     bool written;
 
     /// <param name="processStart">The process's start as a <see cref="Stopwatch"/> timestamp.</param>
@@ -45,11 +48,31 @@ public sealed class StartupPhases
         }
     }
 
-    /// <summary>Ends a phase now (once the first frame is out, marks change nothing).</summary>
+    /// <summary>Now, on this start-up's clock.</summary>
+    public long Now() => now();
+
+    /// <summary>Ends a phase of the window's thread now (once the first frame is out, marks change nothing).</summary>
     public void Mark(string phase)
     {
         lock (gate)
             if (!written) marks.Add((phase, now()));
+    }
+
+    /// <summary>Ends a phase that ran on another thread since <paramref name="began"/> (a <see cref="Now"/>).</summary>
+    public void Beside(string phase, long began)
+    {
+        lock (gate)
+            if (!written) beside.Add((phase, began, now()));
+    }
+
+    /// <summary>
+    /// Time the phases hold that a player's start does not spend (the screenshot a run asked for):
+    /// it stays in its phase, and the last line says how much of the total it was.
+    /// </summary>
+    public void Within(string what, long ticks)
+    {
+        lock (gate)
+            if (!written) within.Add((what, ticks));
     }
 
     /// <summary>One line per phase with its length and its end since the process started, then the first frame's time since the process and since our code began.</summary>
@@ -57,19 +80,24 @@ public sealed class StartupPhases
     {
         lock (gate)
         {
-            var lines = new List<string>(marks.Count + 1);
+            var lines = new List<string>(marks.Count + beside.Count + 1);
             long before = processStart;
             long? ours = null;
+            int b = 0;
+            // In the order the phases ended, whichever thread they ran on.
             foreach (var (phase, at) in marks)
             {
+                for (; b < beside.Count && beside[b].At <= at; b++) lines.Add(BesideLine(beside[b]));
                 lines.Add(Text($"Start-up: {phase} {Ms(at - before)} ms (at {Ms(at - processStart)} ms)"));
                 if (phase == RuntimeStarted) ours = at;
                 before = at;
             }
+            for (; b < beside.Count; b++) lines.Add(BesideLine(beside[b]));
             if (marks.Count > 0 && marks[^1].Phase == FirstFrame)
             {
                 long end = marks[^1].At;
                 string tail = ours is { } o ? Text($", {Ms(end - o)} ms of ours after the runtime started") : "";
+                foreach (var (what, ticks) in within) tail += Text($" ({what} {Ms(ticks)} ms of it)");
                 lines.Add(Text($"Start-up: the first frame was drawn {Ms(end - processStart)} ms after the process started") + tail);
             }
             return lines;
@@ -88,6 +116,9 @@ public sealed class StartupPhases
             return true;
         }
     }
+
+    string BesideLine((string Phase, long Began, long At) p) =>
+        Text($"Start-up: {p.Phase} {Ms(p.At - p.Began)} ms (at {Ms(p.At - processStart)} ms, on another thread)");
 
     static long Ms(long ticks) => (long)Math.Round(ticks * 1000.0 / Stopwatch.Frequency);
 

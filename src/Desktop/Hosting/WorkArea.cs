@@ -12,10 +12,15 @@ public static class WorkArea
     /// <summary>The work area, or null when the display cannot be asked.</summary>
     public static ScreenRect? Read()
     {
-        string? name = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrWhiteSpace(name) || !X11.Available()) return null;
-        IntPtr display = X11.XOpenDisplay(name);
-        if (display == IntPtr.Zero) return null;
+        IntPtr display = X11.Held;
+        bool own = display == IntPtr.Zero;
+        if (own)
+        {
+            string? name = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrWhiteSpace(name) || !X11.Available()) return null;
+            display = X11.XOpenDisplay(name);
+            if (display == IntPtr.Zero) return null;
+        }
         try
         {
             IntPtr root = X11.XDefaultRootWindow(display);
@@ -24,7 +29,10 @@ public static class WorkArea
             if (reserved is { } work && monitor.Intersect(work) is { Width: > 0, Height: > 0 } usable) return usable;
             return monitor;
         }
-        finally { X11.XCloseDisplay(display); }
+        finally
+        {
+            if (own) X11.XCloseDisplay(display);
+        }
     }
 
     static ScreenRect WholeScreen(IntPtr display)

@@ -74,6 +74,28 @@ internal static partial class X11
         finally { XFree(data); }
     }
 
+    static IntPtr held;
+
+    /// <summary>
+    /// A connection kept open from the display check until the window is open. A server with no
+    /// other client (a virtual display) resets whenever its last client leaves, and the next
+    /// connection waits for that (some 50 ms each here): the work-area look and raylib's own.
+    /// </summary>
+    internal static IntPtr Held => held;
+
+    internal static void Hold(IntPtr display)
+    {
+        if (held != IntPtr.Zero && held != display) XCloseDisplay(held);
+        held = display;
+    }
+
+    internal static void ReleaseHeld()
+    {
+        if (held == IntPtr.Zero) return;
+        XCloseDisplay(held);
+        held = IntPtr.Zero;
+    }
+
     /// <summary>True when libX11 itself can be loaded (it is missing on a machine without X).</summary>
     internal static bool Available()
     {

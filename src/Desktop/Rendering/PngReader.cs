@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Runtime.CompilerServices;
@@ -25,9 +26,27 @@ public static class PngReader
         refused = "";
         if (file.Length < 8 || !file[..8].SequenceEqual(Signature)) { refused = "not a PNG file"; return false; }
 
+        // Scratch comes from the shared pool: the pictures are read on many threads at once, and
+        // fresh arrays of this size each take the allocator's lock.
+        var idat = ArrayPool<byte>.Shared.Rent(file.Length);
+        try
+        {
+            return Read(file, idat, out picture, out refused);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(idat);
+        }
+    }
+
+    /// <summary>Reads the chunks, gathering the image data into <paramref name="idat"/>, then decodes it.</summary>
+    static bool Read(ReadOnlySpan<byte> file, byte[] idat, out DecodedPicture? picture, out string refused)
+    {
+        picture = null;
+        refused = "";
+        int idatLength = 0;
         int width = 0, height = 0, colorType = -1;
         byte[]? palette = null, alphas = null;
-        using var compressed = new MemoryStream();
         int at = 8;
         bool ended = false;
         while (!ended)
@@ -58,7 +77,8 @@ public static class PngReader
                     alphas = data.ToArray();
                     break;
                 case 0x49444154: // IDAT
-                    compressed.Write(data);
+                    data.CopyTo(idat.AsSpan(idatLength));
+                    idatLength += data.Length;
                     break;
                 case 0x49454E44: // IEND
                     ended = true;
@@ -70,21 +90,28 @@ public static class PngReader
 
         int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
         int stride = width * channels;
-        var raw = new byte[height * (stride + 1)];
-        compressed.Position = 0;
+        int rawLength = height * (stride + 1);
+        var raw = ArrayPool<byte>.Shared.Rent(rawLength);
         try
         {
-            using var inflate = new ZLibStream(compressed, CompressionMode.Decompress);
-            inflate.ReadExactly(raw);
+            try
+            {
+                using var inflate = new ZLibStream(new MemoryStream(idat, 0, idatLength, writable: false), CompressionMode.Decompress);
+                inflate.ReadExactly(raw.AsSpan(0, rawLength));
+            }
+            catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException)
+            {
+                refused = "its image data is cut short or corrupt";
+                return false;
+            }
+            if (!Unfilter(raw, height, stride, channels)) { refused = "a row has an unknown filter"; return false; }
+            picture = new DecodedPicture(width, height, ToRgba(raw, width, height, colorType, channels, palette, alphas));
+            return true;
         }
-        catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException)
+        finally
         {
-            refused = "its image data is cut short or corrupt";
-            return false;
+            ArrayPool<byte>.Shared.Return(raw);
         }
-        if (!Unfilter(raw, height, stride, channels)) { refused = "a row has an unknown filter"; return false; }
-        picture = new DecodedPicture(width, height, ToRgba(raw, width, height, colorType, channels, palette, alphas));
-        return true;
     }
 
     /// <summary>Undoes each row's filter in place; the filter byte starts each row.</summary>

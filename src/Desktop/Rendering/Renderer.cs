@@ -34,20 +34,21 @@ public sealed class Renderer : IDisposable
     Vector2 pressCentre;
     float pressScale = 1f;
 
-    /// <param name="pictures">The pictures being read (<see cref="TexturePages.StartReading"/>); none reads them now.</param>
-    public Renderer(World world, AssetFolder assets, FontLibrary fonts, Action<LogLevel, string> log, Task<TexturePages.Composed>? pictures = null)
+    /// <param name="pages">The pictures already on the GPU (<see cref="TexturePages.Finish"/>); none reads and sends them now.</param>
+    public Renderer(World world, AssetFolder assets, FontLibrary fonts, Action<LogLevel, string> log, TexturePages? pages = null)
     {
         this.world = world;
         Fonts = fonts;
         DrawCalls = new DrawCallCounter();
         clips = new ClipStack(DrawCalls);
-        Pages = TexturePages.Finish(pictures ?? TexturePages.StartReading(ArtFolder(assets)), log);
+        Pages = pages ?? TexturePages.Load(ArtFolder(assets), log);
         fonts.Host = Pages;
         Pictures = new PictureDrawer(Pages, assets.Composites, clips, log);
         Text = new TextRenderer();
     }
 
-    public static string ArtFolder(AssetFolder assets) => Path.Combine(assets.Root, "art");
+    public static string ArtFolder(AssetFolder assets) => ArtFolder(assets.Root);
+    public static string ArtFolder(string assetsRoot) => Path.Combine(assetsRoot, "art");
 
     public FontLibrary Fonts { get; }
     public TexturePages Pages { get; }

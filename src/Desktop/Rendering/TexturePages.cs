@@ -59,6 +59,10 @@ public sealed class TexturePages : IAtlasHost, IDisposable
         return new TexturePages(composed);
     }
 
+    // A few readers finish while the window opens; more only contend for the allocator and take
+    // cores from the window and the data checks running beside them (measured: no faster).
+    static readonly ParallelOptions Readers = new() { MaxDegreeOfParallelism = 4 };
+
     static Composed Compose(string artFolder, int side)
     {
         long started = Stopwatch.GetTimestamp();
@@ -66,7 +70,7 @@ public sealed class TexturePages : IAtlasHost, IDisposable
         Array.Sort(files, StringComparer.Ordinal);
         var read = new DecodedPicture?[files.Length];
         var refused = new string?[files.Length];
-        Parallel.For(0, files.Length, i =>
+        Parallel.For(0, files.Length, Readers, i =>
         {
             try
             {

@@ -128,6 +128,17 @@ public sealed class CompositePictures
         return result;
     }
 
+    /// <summary>The same composites and problems in a set of its own, so that checking one leaves the other as read.</summary>
+    public CompositePictures Copy()
+    {
+        var copy = new CompositePictures();
+        foreach (var (id, picture) in pictures) copy.pictures[id] = picture;
+        foreach (var (id, file) in definedIn) copy.definedIn[id] = file;
+        copy.problems.AddRange(problems);
+        copy.details.AddRange(details);
+        return copy;
+    }
+
     public static CompositePictures Parse(string json, string source = UnnamedSource)
     {
         var result = new CompositePictures();

@@ -22,13 +22,21 @@ public sealed class AssetFolder : IAssetCatalog
         pictures = Directory.Exists(art)
             ? Directory.EnumerateFiles(art, "*.png", SearchOption.AllDirectories).Select(Path.GetFileNameWithoutExtension).OfType<string>().ToHashSet()
             : new HashSet<string>();
-        Composites = CompositePictures.Load(Array.ConvertAll(compositeFiles, DataPath));
+        CompositeFiles = compositeFiles;
+        ReadComposites = CompositePictures.Load(Array.ConvertAll(compositeFiles, DataPath));
+        Composites = ReadComposites.Copy();
         Composites.CheckReferences(pictures.Contains);
         foreach (var problem in Composites.Problems) Diagnostics.Log.Error(problem);
     }
 
-    /// <summary>The composite pictures of the data folder.</summary>
+    /// <summary>The composite pictures of the data folder, their references checked: what can be drawn.</summary>
     public CompositePictures Composites { get; }
+
+    /// <summary>The data files the composites were read from, in order.</summary>
+    public IReadOnlyList<string> CompositeFiles { get; }
+
+    /// <summary>The composites as the files have them, before their references were checked (the content's own checks look at these).</summary>
+    public CompositePictures ReadComposites { get; }
 
     public string Root { get; }
     public string DataPath(string fileName) => Path.Combine(Root, "data", fileName);

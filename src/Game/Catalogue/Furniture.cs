@@ -135,7 +135,12 @@ public sealed partial class Furniture : Behaviour
     void LoadAfterFirstFrame()
     {
         // A failing store leaves the records as the scene made them; the game goes on without its saved furniture.
-        try { LoadItemsData(); }
+        try
+        {
+            LoadItemsData();
+            // The tip box's capacity and step come from the saved levels.
+            if (Singleton<Floor.TipManager>.Stored is { IsDestroyed: false } tip) tip.FurnitureLoaded(this);
+        }
         catch (Exception ex) { Log.Error("LoadFurnitureInfo\u00A0Failed\u00A0(" + ex.Message + ")"); }
         isLoaded = true;
         totalItemCnt = Furnitures.Count;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Engine.UI;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Shell;
 
@@ -88,12 +89,18 @@ public sealed partial class Guest : Behaviour
     public TextTable texts = TextTable.Empty;
 
     /// <summary>The slots of texts/guest.json.</summary>
-    public static readonly IReadOnlyList<string> TextSlots = [nameof(strExpCondition), nameof(strMenuCondition), nameof(strFurnitureCondition), nameof(strOK)];
+    public static readonly IReadOnlyList<string> TextSlots =
+    [
+        nameof(strExpCondition), nameof(strMenuCondition), nameof(strFurnitureCondition), nameof(strOK),
+        nameof(txtGuestBookTitle), nameof(txtTabNormal), nameof(txtTabSpecial), nameof(txtNewGuestTitle),
+    ];
 
     public string strExpCondition = "";
     public string strMenuCondition = "";
     public string strFurnitureCondition = "";
     public string strOK = "";
+    // The collection's captions (its title and tab labels) and the new-guest popup's headline.
+    public Text? txtGuestBookTitle, txtTabNormal, txtTabSpecial, txtNewGuestTitle;
 
     bool afterFirstFrameDone;
 
@@ -108,7 +115,12 @@ public sealed partial class Guest : Behaviour
         PreferRatio3rd = settings.PreferRatio3rd;
     }
 
-    protected override void Start() => setLanguage();
+    protected override void Start()
+    {
+        setLanguage();
+        // A scene loaded again gets its collection from the catalogue kept across the load.
+        if (isLoaded) SelectCategory(TabNormal);
+    }
 
     protected override void LateUpdate()
     {
@@ -122,6 +134,7 @@ public sealed partial class Guest : Behaviour
             PlaceInGroups();
         }
         isLoaded = true;
+        SelectCategory(TabNormal);
     }
 
     /// <summary>Unlike the other catalogues, an empty code is taken from the device and not stored back.</summary>
@@ -135,6 +148,13 @@ public sealed partial class Guest : Behaviour
         strMenuCondition = texts.Get(nameof(strMenuCondition), langNum);
         strFurnitureCondition = texts.Get(nameof(strFurnitureCondition), langNum);
         strOK = texts.Get(nameof(strOK), langNum);
+        texts.Fill(txtGuestBookTitle, nameof(txtGuestBookTitle), langNum);
+        texts.Fill(txtTabNormal, nameof(txtTabNormal), langNum);
+        texts.Fill(txtTabSpecial, nameof(txtTabSpecial), langNum);
+        texts.Fill(txtNewGuestTitle, nameof(txtNewGuestTitle), langNum);
+        if (Singleton<MainManager>.Stored is not { } main) return;
+        if (main.txtGuestOK is not null) main.txtGuestOK.Content = strOK;
+        if (main.txtNewGuestOK is not null) main.txtNewGuestOK.Content = strOK;
     }
 
     static bool DeviceIsKorean() => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "ko";

@@ -67,6 +67,7 @@ public sealed class FloorLayoutChecks : IContentCheck
         for (int i = 0; i < t.orderTime.Length; i++)
             if (!(t.orderTime[i] > 0)) p.Add("tunables", "orderTime[" + i + "]", "is " + F(t.orderTime[i]) + "; an order comes some seconds after the guest sits");
         if (!(t.mealtime > 0)) p.Add("tunables", "mealtime", "is " + F(t.mealtime) + "; a meal takes some seconds");
+        if (t.TipRechargeInterval <= 0) p.Add("tunables", "TipRechargeInterval", "is " + t.TipRechargeInterval + "; a tip step takes some seconds");
         if (t.maxWaitingCnt is < MinLine or > MaxLine) p.Add("tunables", "maxWaitingCnt", "is " + t.maxWaitingCnt + ", not " + MinLine + "-" + MaxLine + " (the line keeps " + MaxLine + " marks)");
         if (t.newGuestQueue < guestTypes) p.Add("tunables", "newGuestQueue", "is " + t.newGuestQueue + "; it must hold every guest type (" + guestTypes + ") so no first visit loses its popup");
         if (t.outgoingGuests < 1) p.Add("tunables", "outgoingGuests", "is " + t.outgoingGuests + "; at least one guest must be able to walk out");

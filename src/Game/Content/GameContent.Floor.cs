@@ -23,6 +23,7 @@ public sealed partial class GameContent
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new TextsConverter() },
+        TypeInfoResolver = RecordResolver(),
     };
 
     /// <summary>

@@ -39,7 +39,8 @@ public sealed partial class GameContent
             paths[i] = assets.DataPath(file);
             if (!File.Exists(paths[i])) FileBroken(file, "", "", "the file is missing (looked for " + paths[i] + ")");
         }
-        Composites = CompositePictures.Load(paths);
+        // An asset folder has read these very files already.
+        Composites = assets is AssetFolder folder && folder.CompositeFiles.SequenceEqual(PictureFiles) ? folder.ReadComposites : CompositePictures.Load(paths);
         foreach (var p in Composites.ProblemDetails)
         {
             // A problem of no picture is one of the whole file: it could not be read.

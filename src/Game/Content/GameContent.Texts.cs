@@ -17,6 +17,7 @@ public sealed partial class GameContent
     public const string FurnitureTextsFile = "texts/furniture.json";
     public const string GuestTextsFile = "texts/guest.json";
     public const string CookingQuestTextsFile = "texts/cooking_quest.json";
+    public const string StaffTextsFile = "texts/staff.json";
     public const string FloorTextsFile = "texts/floor.json";
 
     /// <summary>Every text table the game reads, with the slots its manager fills.</summary>
@@ -28,6 +29,7 @@ public sealed partial class GameContent
         new(FurnitureTextsFile, Furniture.TextSlots),
         new(GuestTextsFile, Guest.TextSlots),
         new(CookingQuestTextsFile, CookingQuest.TextSlots),
+        new(StaffTextsFile, Floor.Staff.TextSlots),
         new(FloorTextsFile, Floor.GameManager.TextSlots),
     ];
 

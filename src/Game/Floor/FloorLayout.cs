@@ -22,6 +22,8 @@ public sealed class FloorTunables
     /// <summary>Seconds from seating to the order bubble, per table.</summary>
     public float[] orderTime = Array.Empty<float>();
     public float mealtime;
+    /// <summary>Seconds per step of the tip box.</summary>
+    public int TipRechargeInterval;
     public int maxWaitingCnt;
     /// <summary>Places in the queue of new guest types waiting for their popup.</summary>
     public int newGuestQueue;

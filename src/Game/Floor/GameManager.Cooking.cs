@@ -133,25 +133,10 @@ public sealed partial class GameManager
     // ---- the assistants ----
 
     /// <summary>The extra cooking speed (a fraction) an assistant gives now: only while hired and at work.</summary>
-    float AssistantBonus(int n)
-    {
-        if (Staff.instance?.Employee is not { } staff || (uint)n >= (uint)staff.Count) return 0f;
-        var r = staff[n];
-        if (r.EmploymentStatus < 1 || r.WorkingStatus != 0 || r.charLevel.Count == 0) return 0f;
-        return r.charLevel[Math.Clamp(r.Level, 0, r.charLevel.Count - 1)].SpecialBuff2Figure / 100f;
-    }
+    static float AssistantBonus(int n) => Staff.instance?.AssistantBonus(n) ?? 0f;
 
     /// <summary>A dish starts at an assistant's station: standing at work, it sets to it and earns a point of experience.</summary>
-    void AssistDish(int n)
-    {
-        if (Staff.instance?.Employee is not { } staff || (uint)n >= (uint)staff.Count) return;
-        var r = staff[n];
-        if (r.WorkingStatus != 0 || Staffs[n] is not { ActiveSelf: true } figure) return;
-        figure.GetComponent<Animator>()?.SetBool("isWork", true);
-        r.NowExp = Util.Saturate(r.NowExp + 1L);
-        World.Prefs.SetInt(PrefKeys.StaffInfo(PrefKeys.NowExp, n), r.NowExp);
-        World.Prefs.Save();
-    }
+    static void AssistDish(int n) => Staff.instance?.AssistDish(n);
 
     // ---- pictures ----
 

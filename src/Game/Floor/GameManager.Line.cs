@@ -135,9 +135,10 @@ public sealed partial class GameManager
         prefs.SetInt(GuestKeys.Type(guestNum), 1);
         prefs.Save();
         guests[guestNum].Type = 1;
+        Guest.instance.UnlockCell(guestNum);
         Log.Info("새로운 손님 등장!! : " + guestNum + "번");
-        int free = Array.IndexOf(newGuests, -1);
-        if (free >= 0) newGuests[free] = guestNum;
+        QueueNewGuest(guestNum);
+        StartCoroutine(ShowNewGuest(), nameof(ShowNewGuest));
     }
 
     /// <summary>

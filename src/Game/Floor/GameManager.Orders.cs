@@ -52,6 +52,8 @@ public sealed partial class GameManager
     public IEnumerator SpecialOrder(int tableNum, int favoriteMenu)
     {
         table_in_order[tableNum] = favoriteMenu;
+        // The popup is ready as soon as the guest sits, before its bubble shows.
+        setSpecialOrderPopup(tableNum);
         yield return OrderWait(tableNum);
         Log.Info(tableNum + "번 테이블 주문손님 : 여기 " + favoriteMenu + "번 메뉴 되나요?");
         SpecialOrders[tableNum]?.SetActive(true);

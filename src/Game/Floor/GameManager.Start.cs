@@ -94,6 +94,7 @@ public sealed partial class GameManager
     [
         nameof(VisitGuest), nameof(Order), nameof(SpecialOrder), nameof(TakeWaitingGuestToSeat), nameof(StartCooking),
         nameof(DoCookingTimer), nameof(serveMenu), nameof(FinishedEating), nameof(LeaveCoin), nameof(GuestOut),
+        nameof(FinishedEating2),
     ];
 
     /// <summary>Where collected coins fly, seen from each of the three screens (the camera rests at x = 7 x screen).</summary>

@@ -1,19 +1,81 @@
-using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Core;
+using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Game.Floor;
 
 public sealed partial class Staff
 {
-    /// <summary>Which control opened the staff popups: "A", "B" or "C".</summary>
+    /// <summary>Which control opened the staff popups: <see cref="ModeMark"/>, <see cref="ModeList"/> or <see cref="ModeBed"/>.</summary>
     public string mode = "";
 
-    /// <summary>Stops the stamina detail that refreshes under the staff popup.</summary>
-    public void StopStaminaDetail()
-    {
-        Log.Info("StopStaminaDetail");
-    }
+    /// <summary>Set while the game has lost focus: no work timer starts and the detail stops refreshing.</summary>
+    public bool isPause;
 
     /// <summary>Keeps one across scene loads; a later copy removes itself.</summary>
-    protected override void Awake() => Singleton<Staff>.Claim(this);
+    protected override void Awake()
+    {
+        if (Singleton<Staff>.Claim(this)) m_AppQuitTime = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Local);
+    }
+
+    /// <summary>
+    /// Runs after the floor's start, which has marked every placed bed free: the saved roster and
+    /// cycle are laid over the records and the beds, then each hired member's timer starts. On a
+    /// scene loaded again the members' state so far is saved first, so they go on from it.
+    /// </summary>
+    protected override void Start()
+    {
+        bool again = m_workingTimer.Length > 0;
+        if (again) SaveStaffTimeInfo();
+        StopWorkTimers();
+        StopStaminaRefresh();
+        foreach (var refresh in rowRefresh) refresh?.Stop();
+
+        playLang = Languages.Saved(World.Prefs);
+        Log.Info("Staff Start playLang : " + playLang);
+        setLanguage();
+
+        int count = Employee.Count;
+        m_workingTimer = new Engine.Timing.Routine?[count];
+        rowRefresh = new Engine.Timing.Routine?[count];
+        isShowStaffs = new bool[count];
+        int beds = GameManager.instance.Beds.Length;
+        if (restingTime.Length != beds) restingTime = new float[beds];
+        if (bedPiles.Length != beds)
+        {
+            bedPiles = new int[beds];
+            bedPileCoins = new long[beds];
+        }
+        isPause = false;
+        GameManager.instance.selectedBedSlotNum = NoBed;
+        ListTaps();
+        LoadItemsData();
+    }
+
+    /// <summary>The floor's taps of the staff: a tired mark asks to refill its member, a bed opens its occupant or is remembered.</summary>
+    void ListTaps()
+    {
+        var floor = GameManager.instance;
+        for (int n = 1; n < floor.staminaMarks.Length; n++)
+        {
+            int staffNum = n;
+            if (floor.staminaMarks[n] is { } mark) floor.SetTapAction(mark.Name, () => ShowRestPopup(staffNum));
+        }
+        for (int j = 0; j < floor.Beds.Length; j++)
+        {
+            int bed = j;
+            if (floor.Beds[j] is { } place) floor.SetTapAction(place.Name, () => floor.ClickStaffBed(bed));
+        }
+    }
+
+    /// <summary>Lays the saved state over the records and the beds, shows them, and starts the work timers.</summary>
+    public void LoadItemsData()
+    {
+        StopWorkTimers();
+        LoadEmployment();
+        LoadStaffTimeInfo();
+        ShowCycleState();
+        for (int n = 1; n < Employee.Count; n++)
+            if (Employee[n].EmploymentStatus >= Hired) StartWorkTimer(n);
+    }
 }

@@ -4,6 +4,9 @@ namespace SnackCorner.Game.Floor;
 
 public sealed partial class TipManager
 {
-    /// <summary>Keeps one across scene loads; a later copy removes itself.</summary>
-    protected override void Awake() => Singleton<TipManager>.Claim(this);
+    /// <summary>Keeps one across scene loads, which starts from <see cref="Init"/>; a later copy removes itself.</summary>
+    protected override void Awake()
+    {
+        if (Singleton<TipManager>.Claim(this)) Init();
+    }
 }

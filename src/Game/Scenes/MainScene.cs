@@ -47,7 +47,8 @@ public sealed partial class MainScene : ISceneBuilder
         Manager<Util>(scene, out _);
         Manager<GameManager>(scene, out var floor);
         if (Manager<Staff>(scene, out var staff)) staff.UseRecords(data.Staffs);
-        Manager<TipManager>(scene, out _);
+        staff.texts = data.TextsOf(GameContent.StaffTextsFile);
+        Manager<TipManager>(scene, out var tip);
         if (Manager<SnackCorner.Game.Quest.Quest>(scene, out var quest)) quest.UseRecords(data.DailyQuests, data.Achievements, data.TutorialMissions);
         if (Manager<CookingQuest>(scene, out var cookingQuest)) cookingQuest.UseRecords(data.CookingQuests);
         cookingQuest.texts = data.TextsOf(GameContent.CookingQuestTextsFile);
@@ -77,6 +78,10 @@ public sealed partial class MainScene : ISceneBuilder
         var canvas = MainSceneCanvas.Build(root, main, floor);
         MainSceneShop.Build(canvas, main, recipe, cooking, furniture);
         MainSceneFloorCanvas.Build(canvas, main, quest);
+        MainSceneTip.Build(canvas, main, tip, floor, data.FloorLayout);
+        MainSceneGuest.Build(canvas, main, guest, floor);
+        MainSceneSpecialOrder.Build(canvas, main, floor, cookingQuest);
+        MainSceneStaff.Build(canvas, main, staff, floor);
         Manager<SoundManager>(scene, out _);
     }
 

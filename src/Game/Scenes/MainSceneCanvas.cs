@@ -162,12 +162,7 @@ static class MainSceneCanvas
         var popup = Popup(layer, "PopupShop", 1000, 1560, 110, out var panel);
         Panel(panel, "Band", 0, -690, 1000, 180, Palette.Orange, ImageShape.RoundedRectangle, 0.3f, blocks: false);
         Picture(panel, "convenience_store", 0, -690, 140);
-        for (int i = 0; i < 6; i++)
-        {
-            float cx = (i % 2 == 0) ? -235 : 235;
-            float cy = -390 + (i / 2) * 420;
-            Panel(panel, "Shelf", cx, cy, 420, 370, Color.Hex("#FBEBD6"), ImageShape.RoundedRectangle, 0.1f, blocks: false).Outline = Palette.CreamEdge;
-        }
+        // Its shelves are the jewel exchange's (MainSceneStaffExchange).
         CloseButton(panel, 440, -700, () => main.ClosePopupOf(popup));
         return popup;
     }

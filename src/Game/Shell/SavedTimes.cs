@@ -26,18 +26,33 @@ public static class SavedTimes
         return (utcTicks | LocalMark).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The 64-bit date form of a UTC instant (as the clock's UtcNow gives it, free of a local hour that occurs twice).</summary>
+    public static string ToQuitTimeTextOfUtc(DateTime utc)
+        => (DateTime.SpecifyKind(utc, DateTimeKind.Utc).Ticks | LocalMark).ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Reads the 64-bit date form back as the same moment in the clock's time zone.</summary>
     public static bool TryParseQuitTime(string? text, IClock clock, out DateTime local)
     {
         local = default;
+        if (!TryParseQuitTimeUtc(text, out var utc)) return false;
+        long localTicks = utc.Ticks + OffsetOfUtc(utc, clock).Ticks;
+        if (localTicks < DateTime.MinValue.Ticks || localTicks > DateTime.MaxValue.Ticks) return false;
+        local = new DateTime(localTicks, DateTimeKind.Local);
+        return true;
+    }
+
+    /// <summary>
+    /// Reads the 64-bit date form as the UTC instant it holds, whatever the zone it was written in
+    /// or is read in: spans between two such instants know no daylight-saving or zone change.
+    /// </summary>
+    public static bool TryParseQuitTimeUtc(string? text, out DateTime utc)
+    {
+        utc = default;
         if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long packed)) return false;
         long ticks = packed & TicksMask;
         if (ticks > TicksCeiling - TimeSpan.TicksPerDay) ticks -= TicksCeiling;
         if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) return false;
-        var utc = new DateTime(ticks, DateTimeKind.Utc);
-        long localTicks = ticks + OffsetOfUtc(utc, clock).Ticks;
-        if (localTicks < DateTime.MinValue.Ticks || localTicks > DateTime.MaxValue.Ticks) return false;
-        local = new DateTime(localTicks, DateTimeKind.Local);
+        utc = new DateTime(ticks, DateTimeKind.Utc);
         return true;
     }
 

@@ -136,6 +136,7 @@ public sealed partial class MainManager
         }
         int mission = ShopMissions.ForFurniture(n, l, prefs.GetInt(PrefKeys.GuideOrder, 0));
         if (mission >= 0) QuestManager.instance.AddMissionCount(mission);
+        TipManager.instance.FurnitureBought(n);
 
         ClosePopup3();
         ClosePopup2();

@@ -7,10 +7,10 @@ static class GameProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    static string GameDll => Path.Combine(AppContext.BaseDirectory, "SnackCorner.dll");
-
-    public static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    /// <param name="programFolder">Where the game's program is; by default the one built beside the tests.</param>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? programFolder = null)
     {
+        programFolder ??= AppContext.BaseDirectory;
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
         var psi = new ProcessStartInfo(dotnet)
@@ -18,17 +18,17 @@ static class GameProcess
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = programFolder,
         };
         psi.ArgumentList.Add("exec");
-        psi.ArgumentList.Add(GameDll);
+        psi.ArgumentList.Add(Path.Combine(programFolder, "SnackCorner.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         return psi;
     }
 
-    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 120, string? programFolder = null)
     {
-        var psi = StartInfo(args);
+        var psi = StartInfo(args, programFolder);
         environment?.Invoke(psi.Environment);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("The game did not start.");
         var stdout = p.StandardOutput.ReadToEndAsync();

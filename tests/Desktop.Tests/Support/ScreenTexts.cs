@@ -52,6 +52,23 @@ static class ScreenTexts
         return all;
     }
 
+    /// <summary>The canvas rectangle a text's laid-out lines take; null when it has none.</summary>
+    public static (Vector2 Min, Vector2 Max)? Ink(UiText text, TextLayout layout)
+    {
+        if (layout.Lines.Count == 0) return null;
+        var scale = text.Node.WorldScale;
+        var topLeft = text.CanvasCentre - text.Size * scale / 2;
+        float left = float.MaxValue, right = float.MinValue, top = float.MaxValue, bottom = float.MinValue;
+        foreach (var line in layout.Lines)
+        {
+            left = MathF.Min(left, line.X);
+            right = MathF.Max(right, line.X + line.Width);
+            top = MathF.Min(top, line.Y);
+            bottom = MathF.Max(bottom, line.Y + line.Height);
+        }
+        return (topLeft + new Vector2(left, top) * scale, topLeft + new Vector2(right, bottom) * scale);
+    }
+
     /// <summary>
     /// The laid-out lines must stay on the shape behind the text: the nearest ancestor's image, or a
     /// sibling image under the text's centre (a toast's back). A text on nothing is not checked.
@@ -65,20 +82,8 @@ static class ScreenTexts
             foreach (var sibling in parent.Children)
                 if (sibling != text.Node && sibling.GetComponent<Image>() is { Shape: not ImageShape.Picture } img && img.Contains(text.CanvasCentre))
                     backing = img;
-        if (backing is null || layout.Lines.Count == 0) return null;
+        if (backing is null || Ink(text, layout) is not var (inkMin, inkMax)) return null;
 
-        var scale = text.Node.WorldScale;
-        var topLeft = text.CanvasCentre - text.Size * scale / 2;
-        float left = float.MaxValue, right = float.MinValue, top = float.MaxValue, bottom = float.MinValue;
-        foreach (var line in layout.Lines)
-        {
-            left = MathF.Min(left, line.X);
-            right = MathF.Max(right, line.X + line.Width);
-            top = MathF.Min(top, line.Y);
-            bottom = MathF.Max(bottom, line.Y + line.Height);
-        }
-        var inkMin = topLeft + new Vector2(left, top) * scale;
-        var inkMax = topLeft + new Vector2(right, bottom) * scale;
         var half = backing.ScaledSize / 2;
         var bMin = backing.CanvasCentre - half;
         var bMax = backing.CanvasCentre + half;

@@ -28,6 +28,7 @@ public class FloorLayoutCheckTests
         { "order delays per table", l => l.tunables.orderTime = [3, 3, 3], "tunables", "orderTime" },
         { "a zero order delay", l => l.tunables.orderTime[4] = 0, "tunables", "orderTime[4]" },
         { "no meal time", l => l.tunables.mealtime = 0, "tunables", "mealtime" },
+        { "no seconds per tip step", l => l.tunables.TipRechargeInterval = 0, "tunables", "TipRechargeInterval" },
         { "a line too short for the booster rule", l => l.tunables.maxWaitingCnt = 7, "tunables", "maxWaitingCnt" },
         { "a line longer than its marks", l => l.tunables.maxWaitingCnt = 31, "tunables", "maxWaitingCnt" },
         { "a popup queue shorter than the guest types", l => l.tunables.newGuestQueue = 3, "tunables", "newGuestQueue" },

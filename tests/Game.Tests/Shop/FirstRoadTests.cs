@@ -91,6 +91,10 @@ public class FirstRoadTests
         Assert.True(s.Floor.Orders[0]!.ActiveSelf);
         Assert.Equal(s.Book.Recipes[0].objImg, s.Floor.Orders[0]!.GetChild(0).GetComponent<SpriteRenderer>()!.PictureId);
 
+        // The first guest of its type pops up on the way; its OK gives the floor back.
+        Assert.True(s.Main.PopupNewGuest!.ActiveSelf);
+        s.Click(s.Main.PopupNewGuest.FindDeep("btnNewGuestOK")!);
+
         // The order is taken on the stove, served, eaten, and the table's pile is banked by a tap.
         int before = s.Coins;
         s.Scene.TapReleasedAt("Orders", s.Host.Now + 0.5);
