@@ -1,10 +1,14 @@
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
+using SnackCorner.Game.Shell;
 using SnackCorner.Game.Tests.Support;
 
 namespace SnackCorner.Game.Tests.FloorTests;
 
-/// <summary>Every invitation draws a guest: the draw reads the preference lists in place and allocates nothing.</summary>
+/// <summary>
+/// Every invitation draws a guest: the draw reads the preference lists in place and allocates
+/// nothing. A pile saved whenever it grows builds no key: it costs only the store's own write.
+/// </summary>
 public class GuestDrawAllocationTests
 {
     static FloorScene EveryStation()
@@ -54,5 +58,19 @@ public class GuestDrawAllocationTests
         var numbers = positions.Select(p => recipes[p].index.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         Guest.instance.Guests[0].PreferRecipe = string.Format(System.Globalization.CultureInfo.InvariantCulture, list, numbers[0], numbers[1], numbers[2]);
         Assert.Equal(entry < 0 ? -1 : positions[entry], GameManager.DishOf(0, rank));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(GameManager.CoinSpotCount - 1)]
+    public void Saving_a_pile_costs_no_more_than_the_stores_own_write(int spot)
+    {
+        var s = EveryStation();
+        string key = PrefKeys.CurrentCoins(spot);
+        int amount = 0;
+        long store = Allocations.BestOfThree(() => { for (int i = 0; i < 100; i++) s.Prefs.SetInt(key, ++amount); });
+        long saved = Allocations.BestOfThree(() => { for (int i = 0; i < 100; i++) s.Floor.SavePile(spot, ++amount, flush: false); });
+        Assert.Equal(store, saved);
+        Assert.Equal(amount, s.Prefs.GetInt(key, -1));
     }
 }
