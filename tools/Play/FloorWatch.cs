@@ -42,6 +42,7 @@ public sealed class FloorWatch
 
     static readonly string[] Names = Enum.GetNames<FloorEventKind>().Select(n => n.ToLowerInvariant()).ToArray();
     /// <summary>The saved pile of each coin spot, its key made once: the rules are checked every frame.</summary>
+    static readonly string[] BalanceKeys = [PrefKeys.CashAmount, PrefKeys.JemAmount, PrefKeys.ExpAmount, PrefKeys.AdPassAmount];
     static readonly string[] PileKeys = Enumerable.Range(0, GameManager.CoinSpotCount).Select(PrefKeys.CurrentCoins).ToArray();
 
     void Heard(FloorEvent e)
@@ -89,7 +90,7 @@ public sealed class FloorWatch
     /// <summary>The first rule that does not hold, or null.</summary>
     public string? Broken()
     {
-        foreach (var key in new[] { PrefKeys.CashAmount, PrefKeys.JemAmount, PrefKeys.ExpAmount, PrefKeys.AdPassAmount })
+        foreach (var key in BalanceKeys)
         {
             int v = store.GetInt(key, 0);
             if (v < 0) return key + " is " + v + ", a negative balance";
@@ -180,15 +181,17 @@ public sealed class FloorWatch
             if (saved != spot.totalAmount) return "coin spot " + c + " holds " + spot.totalAmount + " but " + saved + " is saved";
             bool shown = spot.Node.ActiveSelf;
             if (shown != spot.totalAmount > 0) return "coin spot " + c + (shown ? " is shown with no coins" : " holds " + spot.totalAmount + " coins unseen");
+            // What a hidden spot's pictures are does not matter (most spots are hidden most of the time).
+            if (!shown) continue;
             int piles = 0, drops = 0, tier = -1;
             for (int k = 0; k < spot.CoinImgs.Length; k++)
             {
                 if (spot.CoinImgs[k]?.ActiveSelf == true) { piles++; tier = k; }
                 if (spot.Coins[k]?.ActiveSelf == true) drops++;
             }
-            if (shown && piles + drops == 0) return "coin spot " + c + " is shown with no picture";
+            if (piles + drops == 0) return "coin spot " + c + " is shown with no picture";
             // Half a second after its last drop a pile shows the picture of its whole amount.
-            if (drops == 0 && shown && (piles != 1 || tier != GameManager.PileTier(spot.totalAmount)))
+            if (drops == 0 && (piles != 1 || tier != GameManager.PileTier(spot.totalAmount)))
                 return "coin spot " + c + " shows pile picture " + tier + " for " + spot.totalAmount + " coins";
         }
         return null;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Engine.UI;
 
 namespace SnackCorner.Desktop.Fonts;
 
@@ -94,7 +95,12 @@ public sealed class FontLibrary : IDisposable
     {
         string code = Languages.Normalize(languageCode);
         if (atlases.ContainsKey(code) || building.ContainsKey(code)) return;
-        building[code] = Task.Run(() => Build(code, Chain(code, lastResort: true)));
+        building[code] = Task.Run(() =>
+        {
+            // Thai lines break at words that ICU finds: its dictionary loads here rather than in the first frame.
+            if (code == Game.Shell.Languages.Th) _ = IcuLineBreaks.System;
+            return Build(code, Chain(code, lastResort: true));
+        });
     }
 
     /// <summary>The atlas for a stored language code (an unknown code gets the English one).</summary>

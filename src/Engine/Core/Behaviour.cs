@@ -19,6 +19,8 @@ public abstract class Behaviour : Component
     internal bool IsEnabledAndActive;
     internal bool DestroyNotified;
     internal bool HasUpdated;
+    internal bool WritesUpdate;
+    internal bool WritesLateUpdate;
     internal long RegistrationOrder;
     internal List<Routine>? Routines;
 

@@ -226,6 +226,7 @@ public sealed class Node
         Parent = newParent;
         newParent.children.Add(this);
         SetSceneRecursive(newParent.Scene);
+        newParent.Scene?.World.TreeChanged();
     }
 
     internal void DetachForDestroy()

@@ -28,6 +28,8 @@ public sealed class World
     public static World? Current { get => current; set => current = value; }
 
     readonly List<Behaviour> behaviours = new();
+    /// <summary>Those of <see cref="behaviours"/> that write a per-frame step, in the same order: the frame walks only these.</summary>
+    readonly List<Behaviour> framed = new();
     readonly List<Behaviour> pendingStart = new();
     readonly List<Behaviour> startBatch = new();
     readonly List<Scene> scenes = new();
@@ -268,7 +270,9 @@ public sealed class World
         if (b.Registered) return;
         b.Registered = true;
         b.RegistrationOrder = registrationCounter++;
+        (b.WritesUpdate, b.WritesLateUpdate) = FrameSteps.Of(b.GetType());
         behaviours.Add(b);
+        if (b.WritesUpdate || b.WritesLateUpdate) framed.Add(b);
     }
 
     void Activate(Behaviour b)
@@ -396,12 +400,13 @@ public sealed class World
         Ui.ProcessInput();
         RunPendingStarts(null);
 
-        int count = behaviours.Count;
+        int count = framed.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = framed[i];
             if (!b.Started || !b.IsEnabledAndActive || b.IsDestroyed) continue;
             b.HasUpdated = true;
+            if (!b.WritesUpdate) continue;
             try { b.Update(); }
             catch (Exception ex) { ReportException(b, "Update", ex); }
         }
@@ -409,12 +414,12 @@ public sealed class World
         Scheduler.RunFrame();
         Tweens.Update();
 
-        count = behaviours.Count;
+        count = framed.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = framed[i];
             // A behaviour started in the middle of this frame (a scene loaded from an Update) has its first LateUpdate after its first Update.
-            if (!b.HasUpdated || !b.IsEnabledAndActive || b.IsDestroyed) continue;
+            if (!b.WritesLateUpdate || !b.HasUpdated || !b.IsEnabledAndActive || b.IsDestroyed) continue;
             try { b.LateUpdate(); }
             catch (Exception ex) { ReportException(b, "LateUpdate", ex); }
         }
@@ -425,6 +430,7 @@ public sealed class World
         {
             destroyedSinceCompaction = false;
             behaviours.RemoveAll(static b => b.IsDestroyed);
+            framed.RemoveAll(static b => b.IsDestroyed);
         }
     }
 

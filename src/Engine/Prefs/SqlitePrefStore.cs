@@ -109,9 +109,18 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(connection is null, this);
+        // A write of the value held already (a manager saving its unchanged state at every focus
+        // loss) changes nothing: saved, the file has it; unsaved, it is still pending. So a commit
+        // and its sync of the disk are spared.
+        if (values.TryGetValue(key, out var held) && Same(held, value)) return;
         values[key] = value;
         pending[key] = value;
     }
+
+    /// <summary>Equal to the bit: -0 and 0, or two NaN payloads, are different values to keep.</summary>
+    static bool Same(PrefValue a, PrefValue b)
+        => a.Kind == b.Kind && a.Int == b.Int && BitConverter.SingleToInt32Bits(a.Float) == BitConverter.SingleToInt32Bits(b.Float)
+           && string.Equals(a.Text, b.Text, StringComparison.Ordinal);
 
     /// <summary>Commits every pending write in one transaction. On failure nothing of this batch is
     /// written, what was committed before stays, and the writes stay pending for the next Save.</summary>

@@ -25,9 +25,11 @@ public readonly record struct TextSettings(
 
 /// <summary>
 /// A text laid out in its box: tags read (<see cref="RichText"/>), lines broken at "\n" and "\r\n",
-/// words wrapped at spaces; Chinese, Japanese and Thai may break between characters, but never
-/// inside a character with its marks nor before closing punctuation or a Thai following vowel.
-/// Korean wraps at spaces like English. A word longer than the box breaks where it must. When the
+/// words wrapped at spaces; Chinese and Japanese may break between characters, but never inside a
+/// character with its marks nor before closing punctuation. Thai breaks between its words, which
+/// ICU's dictionary finds (<see cref="IcuLineBreaks"/>); without ICU, and inside a Thai word longer
+/// than the box, it breaks between letters, never before a mark or a following vowel nor after a
+/// leading one. Korean wraps at spaces like English. A word longer than the box breaks where it must. When the
 /// text does not fit, the font shrinks in 5 % steps down to MinShrink; <see cref="Overflows"/>
 /// tells whether it still does not fit. Positions are relative to the box's top-left corner, in
 /// the text's local (unscaled) canvas units. A layout never changes once made.
@@ -66,16 +68,29 @@ public sealed class TextLayout
         public int Start, Length, Span;
         public Kind Kind;
         public bool BreakBefore; // a line may start here
+        public bool SplitBefore; // a line may start here when a word is too long for it
         public float Width;
     }
 
+    /// <summary>Lays a text out, Thai words found by this machine's ICU.</summary>
     public static TextLayout Compute(string content, TextSettings settings, ITextMeasurer measurer)
+        => Compute(content, settings, measurer, systemWords: true, words: null);
+
+    /// <summary>Lays a text out with these Thai word breaks (null: between letters, as where ICU is missing).</summary>
+    public static TextLayout Compute(string content, TextSettings settings, ITextMeasurer measurer, IcuLineBreaks? words)
+        => Compute(content, settings, measurer, systemWords: false, words);
+
+    static TextLayout Compute(string content, TextSettings settings, ITextMeasurer measurer, bool systemWords, IcuLineBreaks? words)
     {
         var spans = new List<RichSpan>();
         var plain = RichText.Parse(content ?? "", spans);
         var layout = new TextLayout(plain, settings);
         if (plain.Length == 0) return layout;
-        var elements = Segment(plain, spans);
+        // Word breaks matter only to Thai lines that wrap; ICU is loaded by the first of them, so
+        // the other languages never load it.
+        bool thaiWraps = settings.Wrap && settings.Box.X > 0 && HasThai(plain);
+        if (systemWords && thaiWraps) words = IcuLineBreaks.System;
+        var elements = Segment(plain, spans, thaiWraps ? words : null);
 
         float minShrink = Math.Clamp(settings.MinShrink, 0.05f, 1f);
         var breaks = new List<(int Start, int End)>();
@@ -93,7 +108,14 @@ public sealed class TextLayout
         }
     }
 
-    static Element[] Segment(string plain, List<RichSpan> spans)
+    static bool HasThai(string plain)
+    {
+        foreach (char c in plain)
+            if (TextScripts.IsThai(c)) return true;
+        return false;
+    }
+
+    static Element[] Segment(string plain, List<RichSpan> spans, IcuLineBreaks? words)
     {
         var list = new List<Element>(plain.Length);
         int span = 0;
@@ -110,16 +132,33 @@ public sealed class TextLayout
             i += len;
         }
         var elements = list.ToArray();
+        List<int>? wordStarts = null;
+        if (words is not null)
+        {
+            wordStarts = new List<int>();
+            if (!words.Find(plain, wordStarts)) wordStarts = null;
+        }
+        int nextWord = 0;
         for (int k = 1; k < elements.Length; k++)
         {
             ref var cur = ref elements[k];
             var prev = elements[k - 1];
             if (cur.Kind != Kind.Normal || prev.Kind == Kind.Break) continue;
-            if (prev.Kind == Kind.Space) { cur.BreakBefore = true; continue; }
-            int a = Rune.GetRuneAt(plain, prev.Start).Value;
             int b = Rune.GetRuneAt(plain, cur.Start).Value;
-            cur.BreakBefore = !TextScripts.NoBreakBefore(b) && !TextScripts.NoBreakAfter(a)
-                && (TextScripts.BreaksAnywhere(a) || TextScripts.BreaksAnywhere(b));
+            // Closing punctuation and the Thai repetition mark stay on their line even after a space.
+            if (prev.Kind == Kind.Space) { cur.BreakBefore = !TextScripts.NoBreakBefore(b); cur.SplitBefore = true; continue; }
+            int a = Rune.GetRuneAt(plain, prev.Start).Value;
+            bool allowed = !TextScripts.NoBreakBefore(b) && !TextScripts.NoBreakAfter(a);
+            bool betweenLetters = allowed && (TextScripts.BreaksAnywhere(a) || TextScripts.BreaksAnywhere(b));
+            bool thai = TextScripts.IsThai(a) || TextScripts.IsThai(b);
+            if (thai && wordStarts is not null)
+            {
+                while (nextWord < wordStarts.Count && wordStarts[nextWord] < cur.Start) nextWord++;
+                cur.BreakBefore = allowed && nextWord < wordStarts.Count && wordStarts[nextWord] == cur.Start;
+            }
+            else cur.BreakBefore = betweenLetters;
+            // A word too long for its line: Thai still keeps its letters with their marks and vowels.
+            cur.SplitBefore = cur.BreakBefore || (thai ? betweenLetters : true);
         }
         return elements;
     }
@@ -140,10 +179,11 @@ public sealed class TextLayout
         }
 
         // Greedy line breaking: a line ends at a hard break, or before the element that would
-        // overflow, at the last place a line may start (or right there if the word is too long).
+        // overflow, at the last place a line may start; a word too long for the line splits at the
+        // last place it may, or right there.
         float maxWidth = s.Wrap && s.Box.X > 0 ? s.Box.X : float.PositiveInfinity;
         breaks.Clear();
-        int lineStart = 0, k2 = 0, lastChance = -1;
+        int lineStart = 0, k2 = 0, lastChance = -1, lastSplit = -1;
         float width = 0;
         while (k2 < elements.Length)
         {
@@ -151,17 +191,18 @@ public sealed class TextLayout
             if (e.Kind == Kind.Break)
             {
                 breaks.Add((lineStart, k2));
-                lineStart = k2 + 1; k2 = lineStart; width = 0; lastChance = -1;
+                lineStart = k2 + 1; k2 = lineStart; width = 0; lastChance = lastSplit = -1;
                 continue;
             }
             if (k2 > lineStart && e.BreakBefore) lastChance = k2;
+            if (k2 > lineStart && e.SplitBefore) lastSplit = k2;
             if (e.Kind == Kind.Normal && k2 > lineStart && width + e.Width > maxWidth + 0.01f)
             {
-                int at = lastChance > lineStart ? lastChance : k2;
+                int at = lastChance > lineStart ? lastChance : lastSplit > lineStart ? lastSplit : k2;
                 breaks.Add((lineStart, at));
                 lineStart = at;
                 while (lineStart < elements.Length && elements[lineStart].Kind == Kind.Space) lineStart++;
-                k2 = lineStart; width = 0; lastChance = -1;
+                k2 = lineStart; width = 0; lastChance = lastSplit = -1;
                 continue;
             }
             width += e.Width;

@@ -53,27 +53,42 @@ public sealed partial class UiSystem
     {
         GetCanvasesInDrawOrder(canvases);
         UiElement? hit = null;
-        for (int i = 0; i < canvases.Count; i++) Search(canvases[i].Node, canvasPoint, ref hit);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var node = canvases[i].Node;
+            var (at, scale) = node.Parent is { } parent ? (parent.Position, parent.WorldScale) : (Vector3.Zero, Vector2.One);
+            Search(node, new Vector2(at.X, at.Y), scale, canvasPoint, ref hit);
+        }
         canvases.Clear();
         return hit;
     }
 
-    static void Search(Node node, Vector2 p, ref UiElement? hit)
+    /// <summary>
+    /// The walk carries each node's place and scale down to its children, as the node's own
+    /// properties would work them out again from the root for every element (an open shop list is
+    /// thousands), and it tests only the elements that take the pointer or clip.
+    /// </summary>
+    static void Search(Node node, Vector2 parentAt, Vector2 parentScale, Vector2 p, ref UiElement? hit)
     {
         if (!node.ActiveSelf) return;
+        var local = node.LocalPosition;
+        var at = new Vector2(parentAt.X + local.X * parentScale.X, parentAt.Y + local.Y * parentScale.Y);
+        var scale = parentScale * node.LocalScale;
         bool clippedOut = false;
         var comps = node.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not UiElement e) continue;
-            bool inside = e.Contains(p);
+            bool clips = e is ScrollView { Clip: true };
+            if (!e.RaycastTarget && !clips) continue;
+            bool inside = e.Contains(p, at, scale);
             if (inside && e.RaycastTarget) hit = e;
             // A clipping scroll view hides its content outside its rectangle, so nothing there takes the pointer.
-            if (!inside && e is ScrollView { Clip: true }) clippedOut = true;
+            if (!inside && clips) clippedOut = true;
         }
         if (clippedOut) return;
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) Search(children[i], p, ref hit);
+        for (int i = 0; i < children.Count; i++) Search(children[i], at, scale, p, ref hit);
     }
 
     /// <summary>The nearest component of this type on the node or its ancestors.</summary>

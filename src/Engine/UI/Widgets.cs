@@ -32,8 +32,14 @@ public abstract class UiElement : Component
 
     public bool Contains(Vector2 canvasPoint)
     {
-        var c = CanvasCentre;
-        var h = ScaledSize / 2;
+        var p = Node.Position;
+        return Contains(canvasPoint, new Vector2(p.X, p.Y), Node.WorldScale);
+    }
+
+    /// <summary>The same test with the node's place and scale on the canvas already known (a walk down the tree).</summary>
+    internal bool Contains(Vector2 canvasPoint, Vector2 c, Vector2 worldScale)
+    {
+        var h = new Vector2(MathF.Abs(Size.X * worldScale.X), MathF.Abs(Size.Y * worldScale.Y)) / 2;
         // Nothing is shown of an element without area (a popup scaled down to nothing), so it takes nothing.
         if (h.X <= 0f || h.Y <= 0f) return false;
         return canvasPoint.X >= c.X - h.X && canvasPoint.X <= c.X + h.X && canvasPoint.Y >= c.Y - h.Y && canvasPoint.Y <= c.Y + h.Y;

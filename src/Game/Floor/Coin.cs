@@ -35,7 +35,8 @@ public sealed class Coin : Behaviour
 
     protected override void Update()
     {
-        if (GameManager.instance.TappedOn(Node)) Tapped();
+        // Most frames release nothing: the floor manager is looked up only on those that do.
+        if (Input.WorldReleased && GameManager.instance.TappedOn(Node)) Tapped();
     }
 
     void Tapped()

@@ -28,7 +28,8 @@ public sealed class Garbage : Behaviour
 
     protected override void Update()
     {
-        if (GameManager.instance.TappedOn(Node)) Tapped();
+        // Most frames release nothing: the floor manager is looked up only on those that do.
+        if (Input.WorldReleased && GameManager.instance.TappedOn(Node)) Tapped();
     }
 
     void Tapped()

@@ -64,9 +64,10 @@ static class MainSceneCanvas
 
     static void Navigation(Node canvas, MainManager main)
     {
-        var left = Button(canvas, "LeftBtn", -478, 80, 110, 110, Palette.Orange, main.ShowLeft, ImageShape.Circle);
+        // Below the middle: the rightmost table's order bubble stands at the hall's edge above them.
+        var left = Button(canvas, "LeftBtn", -478, 165, 110, 110, Palette.Orange, main.ShowLeft, ImageShape.Circle);
         Picture(left.Node, "arrow_backward", 0, 0, 72);
-        var right = Button(canvas, "RightBtn", 478, 80, 110, 110, Palette.Orange, main.ShowRight, ImageShape.Circle);
+        var right = Button(canvas, "RightBtn", 478, 165, 110, 110, Palette.Orange, main.ShowRight, ImageShape.Circle);
         Picture(right.Node, "arrow_forward", 0, 0, 72);
         main.LeftBtn = left.Node;
         main.RightBtn = right.Node;

@@ -29,9 +29,9 @@ static class MainSceneGuest
         Looks(main, guest);
         var hud = new Node("GuestHud");
         canvas.AddChild(hud, layer1.SiblingIndex);
-        // In the shop's column at the left edge, above the arrow: clear of every coin spot, garbage
+        // At the top of the left edge's column, above the staff list: clear of every coin spot, garbage
         // spot and piece of furniture of the three rooms.
-        var open = Button(hud, "btnGuestBook", MainSceneShop.HudX, -30, 92, 92, Palette.Cream, guest.OpenCollection, ImageShape.Circle);
+        var open = Button(hud, "btnGuestBook", MainSceneShop.HudX, -37, 92, 92, Palette.Cream, guest.OpenCollection, ImageShape.Circle);
         ((Image)open.Node.Components[0]).Outline = Palette.CreamEdge;
         Picture(open.Node, "people_holding_hands", 0, 0, 62);
 

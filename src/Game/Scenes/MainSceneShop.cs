@@ -23,9 +23,9 @@ static class MainSceneShop
         var layer1 = Layer(canvas, "Layer1");
         var hud = new Node("ShopHud");
         canvas.AddChild(hud, layer1.SiblingIndex);
-        HudButton(hud, "btnRecipe", 186, "notebook_with_decorative_cover", main.goRecipe);
-        HudButton(hud, "btnMarket", 282, "shopping_trolley", main.goMarket);
-        HudButton(hud, "btnFurniture", 378, "couch_and_lamp", () => main.OpenFurniture(-1));
+        HudButton(hud, "btnRecipe", 271, "notebook_with_decorative_cover", main.goRecipe);
+        HudButton(hud, "btnMarket", 367, "shopping_trolley", main.goMarket);
+        HudButton(hud, "btnFurniture", 463, "couch_and_lamp", () => main.OpenFurniture(-1));
 
         main.TabImgOn = Palette.Orange;
         main.TabImgOff = ShopColors.TabOff;

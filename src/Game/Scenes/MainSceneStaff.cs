@@ -31,8 +31,9 @@ static class MainSceneStaff
         canvas.AddChild(hud, layer1.SiblingIndex);
 
         Looks(main, staff);
-        // At the left edge, where no table, coin pile, bed or tired mark of any screen lies.
-        var list = Button(hud, "btnStaffList", -490, 474, 92, 92, Palette.Cream, staff.OpenList, ImageShape.Circle);
+        // At the left edge, between the guest collection and the arrow, where no table, coin pile, bed
+        // or tired mark of any screen lies.
+        var list = Button(hud, "btnStaffList", -490, 59, 92, 92, Palette.Cream, staff.OpenList, ImageShape.Circle);
         ((Image)list.Node.Components[0]).Outline = Palette.CreamEdge;
         Picture(list.Node, "busts_in_silhouette", 0, 0, 64);
         LoungeOffer(hud, main);

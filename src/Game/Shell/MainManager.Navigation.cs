@@ -9,7 +9,8 @@ public sealed partial class MainManager
 {
     public const float ScreenSpacing = 7f;
     const float GlideTime = 0.1f;
-    const float Arrived = 0.1f;
+    /// <summary>How near its screen the glide stops the camera (world units).</summary>
+    internal const float Arrived = 0.1f;
     /// <summary>Back presses while the exit dialog is open before it gives way.</summary>
     const int EmergencyPresses = 4;
 

@@ -80,6 +80,55 @@ public class SqlitePrefStoreTests
         AssertSame(value, Read(store, key, value));
     }
 
+    public static TheoryData<string, object, object, bool> Rewrites => new()
+    {
+        // case, the value saved, the value written again, whether that write is one to commit
+        { "the same number", 7, 7, false },
+        { "the same text", "ก๋วยเตี๋ยว", "ก๋วยเตี๋ยว", false },
+        { "the same float", 0.1f, 0.1f, false },
+        { "another number", 7, 8, true },
+        { "the number as text", 7, "7", true },
+        { "negative zero over zero", 0f, -0f, true },
+        { "another NaN payload", float.NaN, BitConverter.Int32BitsToSingle(0x7fc00001), true },
+        { "text that differs in case", "Thai", "thai", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rewrites))]
+    public void Writing_back_the_saved_value_leaves_nothing_to_commit_and_any_other_value_is_kept(string @case, object saved, object again, bool pendingAfter)
+    {
+        _ = @case;
+        using var folder = new StoreFolder();
+        folder.Write(s => Write(s, "key", saved));
+        using (var store = folder.Open())
+        {
+            Write(store, "key", again);
+            Assert.Equal(pendingAfter ? 1 : 0, store.PendingCount);
+            store.Save();
+        }
+        using var reopened = folder.Open();
+        AssertSame(again, Read(reopened, "key", again));
+    }
+
+    [Fact]
+    public void A_value_whose_save_failed_is_committed_by_the_next_save_even_when_written_again_unchanged()
+    {
+        using var folder = new StoreFolder();
+        folder.Write(s => s.SetInt("coins", 1));
+        using (var store = folder.Open())
+        {
+            store.LimitPages(1);
+            store.SetString("big", new string('x', 200_000));
+            Assert.Throws<PrefStoreException>(store.Save);
+            store.LimitPages(100_000);
+            store.SetString("big", new string('x', 200_000));
+            Assert.Equal(1, store.PendingCount);
+            store.Save();
+        }
+        using var reopened = folder.Open();
+        Assert.Equal(200_000, reopened.GetString("big").Length);
+    }
+
     [Fact]
     public void Only_saved_writes_survive_and_the_last_write_of_a_key_wins()
     {

@@ -34,7 +34,7 @@ public class TextLayoutTests
         => TextLayout.Compute(text, new TextSettings(new Vector2(boxChars * Em, boxLines * Em), Em, align, valign, wrap, minShrink, 1f),
             MonoMeasurer.Instance);
 
-    static string[] LineTexts(TextLayout layout)
+    internal static string[] LineTexts(TextLayout layout)
     {
         var result = new string[layout.Lines.Count];
         for (int i = 0; i < layout.Lines.Count; i++)
@@ -67,8 +67,15 @@ public class TextLayoutTests
         { "Japanese opening bracket never ends a line", "あい「う", 3, "あい|「う" },
         { "Chinese breaks between characters", "我們學會了新的菜譜", 4, "我們學會|了新的菜|譜" },
         { "Latin inside Japanese", "ABCの店", 4, "ABCの|店" },
-        { "Thai breaks between clusters", "การเพิ่มชื่อเสียง", 5, "การเพิ่|มชื่อเสี|ยง" },
+        { "Thai breaks between words", "การเพิ่มชื่อเสียง", 5, "การ|เพิ่มชื่อ|เสียง" },
+        { "Thai words fill a line", "การเพิ่มชื่อเสียง", 6, "การเพิ่ม|ชื่อเสียง" },
         { "Thai leading vowel stays with its consonant", "ไก่ไก่", 3, "ไก่|ไก่" },
+        { "a Thai word longer than the box splits between its letters", "พนักงาน", 4, "พนัก|งาน" },
+        { "the staff detail: a line ends between words", "พนักงานขยันที่รีบไปรับออร์เดอร์ทันทีที่ลูกค้านั่งลง", 20,
+            "พนักงานขยันที่รีบไปรับ|ออร์เดอร์ทันทีที่ลูกค้านั่งลง" },
+        { "the staff detail, narrower", "พนักงานขยันที่รีบไปรับออร์เดอร์ทันทีที่ลูกค้านั่งลง", 12,
+            "พนักงานขยันที่รีบ|ไปรับออร์เดอร์|ทันทีที่ลูกค้านั่งลง" },
+        { "Thai words, then a space and a number", "ชื่อเสียงเพิ่มขึ้น +5", 8, "ชื่อเสียง|เพิ่มขึ้น +5" },
     };
 
     [Theory, MemberData(nameof(Wrapping))]
@@ -79,20 +86,24 @@ public class TextLayoutTests
         foreach (var line in layout.Lines) Assert.True(line.Width <= boxChars * Em + 0.01f, @case);
     }
 
-    public static TheoryData<string> ThaiTexts => new()
-    {
-        "การเพิ่มชื่อเสียง",
-        "รายได้เพิ่มขึ้น",
-        "พนักงานไม่ได้พักผ่อนเพียงพอ",
-        "น้ำใจดีมากกำลังเป็นไปได้",
-    };
+    static readonly string[] ThaiPhrases = ["การเพิ่มชื่อเสียง", "รายได้เพิ่มขึ้น", "พนักงานไม่ได้พักผ่อนเพียงพอ", "น้ำใจดีมากกำลังเป็นไปได้"];
 
-    [Theory, MemberData(nameof(ThaiTexts))]
-    public void Thai_marks_and_vowels_are_never_split_from_their_consonant(string text)
+    /// <summary>Each phrase with ICU's word breaks and without them.</summary>
+    public static TheoryData<string, bool> ThaiTextsWithAndWithoutIcu()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var text in ThaiPhrases) { data.Add(text, true); data.Add(text, false); }
+        return data;
+    }
+
+    [Theory, MemberData(nameof(ThaiTextsWithAndWithoutIcu))]
+    public void Thai_marks_and_vowels_are_never_split_from_their_consonant(string text, bool icu)
     {
         for (int width = 1; width <= 14; width++)
         {
-            var lines = LineTexts(Lay(text, width));
+            var layout = TextLayout.Compute(text, new TextSettings(new Vector2(width * Em, 100 * Em), Em, TextAlign.Left, TextVerticalAlign.Top,
+                true, 1f, 1f), MonoMeasurer.Instance, icu ? IcuLineBreaks.System : null);
+            var lines = LineTexts(layout);
             Assert.Equal(text, string.Concat(lines));
             for (int i = 0; i < lines.Length; i++)
             {

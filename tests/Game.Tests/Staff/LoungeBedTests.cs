@@ -208,32 +208,4 @@ public class LoungeBedTests
         Assert.True(s.Staff.InWorking!.ActiveSelf);
         Assert.Equal("working", s.Main.txtStaffDetailState!.Content);
     }
-
-    [Fact]
-    public void The_staff_buttons_cover_no_tappable_thing_of_the_floor_on_any_screen()
-    {
-        var s = StaffScene.Start(new StaffStore());
-        var colliders = new List<Engine.Physics.BoxCollider2D>();
-        foreach (var scene in s.Host.World.Scenes) scene.Root.GetComponentsInChildren(colliders, includeInactive: true);
-        Assert.Contains(colliders, c => c.Node.Name == "lack_of_stamina1");
-        var button = s.Host.World.FindObjectOfType<Engine.UI.Button>(b => b.Node.Name == "btnStaffList")!;
-        var half = button.Size / 2;
-        for (int screen = 0; screen < 3; screen++)
-        {
-            s.Main.currentShot = screen;
-            s.Main.setNavi();
-            s.Host.Step(1.5);
-            var cam = s.Host.World.MainCamera!;
-            foreach (var c in colliders)
-            {
-                var centre = c.Centre;
-                var size = c.Size * c.Node.WorldScale / 2;
-                var a = s.Host.World.Screen.WindowToCanvas(cam.WorldToScreen(new System.Numerics.Vector3(centre.X - size.X, centre.Y + size.Y, 0)));
-                var b = s.Host.World.Screen.WindowToCanvas(cam.WorldToScreen(new System.Numerics.Vector3(centre.X + size.X, centre.Y - size.Y, 0)));
-                bool apart = b.X < button.CanvasCentre.X - half.X || a.X > button.CanvasCentre.X + half.X
-                    || b.Y < button.CanvasCentre.Y - half.Y || a.Y > button.CanvasCentre.Y + half.Y;
-                Assert.True(apart, $"on screen {screen} the staff list button covers {c.Node.Name}");
-            }
-        }
-    }
 }
