@@ -3,13 +3,15 @@ using SnackCorner.Desktop.Rendering;
 
 namespace SnackCorner.FrameBench;
 
-/// <summary>The times and draw calls of a run of frames, kept in arrays made up front so that recording allocates nothing.</summary>
+/// <summary>The times, draw calls and allocations of a run of frames, kept in arrays made up front so that recording allocates nothing.</summary>
 sealed class FrameTimes
 {
     readonly double[] ms;
     readonly int[] calls;
     int count;
     bool atLeast;
+    long allocated, mostAllocated;
+    int allocating;
     bool sorted;
 
     public FrameTimes(int frames)
@@ -18,8 +20,11 @@ sealed class FrameTimes
         calls = new int[frames];
     }
 
-    public void Add(TimeSpan took, FrameDrawCalls drawn)
+    public void Add(TimeSpan took, FrameDrawCalls drawn, long bytes = 0)
     {
+        allocated += bytes;
+        if (bytes > 0) allocating++;
+        mostAllocated = Math.Max(mostAllocated, bytes);
         ms[count] = took.TotalMilliseconds;
         calls[count] = drawn.Calls;
         atLeast |= drawn.AtLeast;
@@ -44,6 +49,12 @@ sealed class FrameTimes
         Sort();
         return string.Create(CultureInfo.InvariantCulture, $"median {Median:F3} ms, p99 {P99:F3} ms, max {ms[count - 1]:F3} ms");
     }
+
+    /// <summary>Frames that allocated anything: a steady frame allocates nothing, an event (a dish served, a guest let in) may.</summary>
+    public int AllocatingFrames => allocating;
+
+    public string Allocations() => string.Create(CultureInfo.InvariantCulture,
+        $"{allocated} B in {count} frames = {allocated / (double)count:F1} B/frame; frames that allocated: {allocating} (at most {mostAllocated} B)");
 
     /// <summary>A count that raylib's own flushes make a floor is said so.</summary>
     public string Calls()

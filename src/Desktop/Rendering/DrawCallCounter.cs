@@ -77,6 +77,12 @@ public sealed unsafe class DrawCallCounter : IDisposable
         SetMark();
     }
 
+    /// <summary>
+    /// After a raylib call that flushes the batch by itself (a render target, blend or shader
+    /// change) made right after <see cref="Flush"/>: that flush sent nothing more, so it is not one of raylib's own.
+    /// </summary>
+    public void Flushed() => SetMark();
+
     public FrameDrawCalls EndFrame()
     {
         Flush();

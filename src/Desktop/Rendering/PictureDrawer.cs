@@ -18,8 +18,9 @@ public readonly struct Fill
 }
 
 /// <summary>
-/// Draws pictures by id: a file of art/ (from its texture page), or a composite of pictures.json
-/// drawn layer by layer. A picture that is neither gets a placeholder that stands out, and one log line.
+/// Draws pictures by id: a file of art/ (from its texture page), or a composite of pictures.json,
+/// from the page once it was made there (<see cref="PictureCache"/>), else layer by layer. A
+/// picture that is neither gets a placeholder that stands out, and one log line.
 /// </summary>
 public sealed class PictureDrawer
 {
@@ -28,6 +29,7 @@ public sealed class PictureDrawer
     readonly Action<LogLevel, string> log;
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
     readonly ClipStack clips;
+    readonly Action<CompositePicture, Vector2, Vector2> drawLayers;
 
     public PictureDrawer(TexturePages pages, CompositePictures composites, ClipStack clips, Action<LogLevel, string> log)
     {
@@ -35,7 +37,15 @@ public sealed class PictureDrawer
         this.composites = composites;
         this.clips = clips;
         this.log = log;
+        Cache = new PictureCache(pages, composites, log);
+        drawLayers = (picture, centre, size) => DrawComposite(picture, centre, size, 0f, EColor.White, 0);
     }
+
+    /// <summary>The composites and round shapes made into the page.</summary>
+    public PictureCache Cache { get; }
+
+    /// <summary>Before anything of a frame is drawn: makes what was wanted at one size.</summary>
+    public void BeginFrame(DrawCallCounter draws) => Cache.BeginFrame(draws, drawLayers);
 
     public int MissingCount => reported.Count;
     public bool WasReported(string id) => reported.Contains(id);
@@ -52,7 +62,10 @@ public sealed class PictureDrawer
         if (composites.TryGet(id, out var composite))
         {
             var size = preserveAspect ? Square(box) : box;
-            if (fill.IsFull || fill.Method == FillMethod.Radial) DrawComposite(composite, centre, size, rotation, tint, 0);
+            if (fill.IsFull || fill.Method == FillMethod.Radial)
+            {
+                if (!Cache.TryDraw(composite, centre, size, rotation, tint)) DrawComposite(composite, centre, size, rotation, tint, 0);
+            }
             else
             {
                 clips.Push(FillRect(centre, size, fill));
@@ -142,7 +155,7 @@ public sealed class PictureDrawer
             }
             if (pages.TryGet(layer.Picture, out var region))
                 DrawRegion(region, at, layerSize, layerRotation, tint, true, Fill.Full, false);
-            else if (depth < 8 && composites.TryGet(layer.Picture, out var inner))
+            else if (depth < CompositePictures.MaxDepth && composites.TryGet(layer.Picture, out var inner))
                 DrawComposite(inner, at, layerSize, layerRotation, tint, depth + 1);
             else
             {

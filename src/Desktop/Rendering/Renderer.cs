@@ -114,6 +114,7 @@ public sealed class Renderer : IDisposable
         DrawCalls.BeginFrame();
         // Until a picture says otherwise, shapes come from the page that holds the texts.
         if (Pages.Pages.Count > 0) Shapes.InkFrom(Pages.Pages[^1].Texture);
+        Pictures.BeginFrame(DrawCalls);
         Raylib.ClearBackground(Letterbox);
         var view = new Rectangle(screen.ViewX, screen.ViewY, screen.ViewWidth, screen.ViewHeight);
         clips.Push(view);
@@ -179,14 +180,14 @@ public sealed class Renderer : IDisposable
                 switch (sh.Shape)
                 {
                     case ShapeKind.Rectangle: Shapes.Rect(centre, size, rotation, color); outline = ShapeOutline.Rectangle; break;
-                    case ShapeKind.RoundedRectangle: Shapes.Rounded(centre, size, sh.Roundness, color); outline = ShapeOutline.Rounded; break;
+                    case ShapeKind.RoundedRectangle: FillShape(ShapeOutline.Rounded, centre, size, sh.Roundness, color); outline = ShapeOutline.Rounded; break;
                     default:
                         if (sh.Shape == ShapeKind.Circle) { float d = MathF.Min(size.X, size.Y); size = new Vector2(d, d); }
-                        Shapes.Ellipse(centre, size, color);
+                        FillShape(ShapeOutline.Ellipse, centre, size, 0, color);
                         outline = ShapeOutline.Ellipse;
                         break;
                 }
-                if (sh.Outline is { } o) Shapes.Outline(outline, centre, size, sh.Roundness, sh.OutlineWidth * ppu, o.ToRaylib());
+                if (sh.Outline is { } o) OutlineShape(outline, centre, size, sh.Roundness, sh.OutlineWidth * ppu, o.ToRaylib());
                 break;
             }
             case WorldText t:
@@ -298,17 +299,17 @@ public sealed class Renderer : IDisposable
             {
                 float d = MathF.Min(size.X, size.Y);
                 var circle = new Vector2(d, d);
-                if (fill.IsFull) Shapes.Ellipse(centre, circle, color);
+                if (fill.IsFull) FillShape(ShapeOutline.Ellipse, centre, circle, 0, color);
                 else if (fill.Method == FillMethod.Radial) Shapes.Fan(centre, circle, true, -90f, 360f * fill.Amount, 0, default, default, color);
                 else { clips.Push(FillRect(centre, circle, fill)); Shapes.Ellipse(centre, circle, color); clips.Pop(); }
-                if (image.Outline is { } co) Shapes.Outline(ShapeOutline.Ellipse, centre, circle, 0, outlineWidth, co.ToRaylib());
+                if (image.Outline is { } co) OutlineShape(ShapeOutline.Ellipse, centre, circle, 0, outlineWidth, co.ToRaylib());
                 return;
             }
             case ImageShape.RoundedRectangle:
-                if (fill.IsFull) Shapes.Rounded(centre, size, image.Roundness, color);
+                if (fill.IsFull) FillShape(ShapeOutline.Rounded, centre, size, image.Roundness, color);
                 else if (fill.Method == FillMethod.Radial) Shapes.Fan(centre, size, false, -90f, 360f * fill.Amount, 0, default, default, color);
                 else { clips.Push(FillRect(centre, size, fill)); Shapes.Rounded(centre, size, image.Roundness, color); clips.Pop(); }
-                if (image.Outline is { } ro) Shapes.Outline(ShapeOutline.Rounded, centre, size, image.Roundness, outlineWidth, ro.ToRaylib());
+                if (image.Outline is { } ro) OutlineShape(ShapeOutline.Rounded, centre, size, image.Roundness, outlineWidth, ro.ToRaylib());
                 return;
             default:
                 // A rectangle, or a picture element without a picture: a flat block of its colour.
@@ -318,6 +319,19 @@ public sealed class Renderer : IDisposable
                 if (image.Outline is { } o) Shapes.Outline(ShapeOutline.Rectangle, centre, size, 0, outlineWidth, o.ToRaylib());
                 return;
         }
+    }
+
+    /// <summary>A round shape from the page once it was made there, else as geometry.</summary>
+    void FillShape(ShapeOutline kind, Vector2 centre, Vector2 size, float roundness, Raylib_cs.Color color)
+    {
+        if (Pictures.Cache.TryFill(kind, centre, size, roundness, color)) return;
+        if (kind == ShapeOutline.Ellipse) Shapes.Ellipse(centre, size, color);
+        else Shapes.Rounded(centre, size, roundness, color);
+    }
+
+    void OutlineShape(ShapeOutline kind, Vector2 centre, Vector2 size, float roundness, float width, Raylib_cs.Color color)
+    {
+        if (!Pictures.Cache.TryOutline(kind, centre, size, roundness, width, color)) Shapes.Outline(kind, centre, size, roundness, width, color);
     }
 
     static Rectangle FillRect(Vector2 centre, Vector2 size, Fill fill)
@@ -338,6 +352,7 @@ public sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        Pictures.Cache.Dispose();
         DrawCalls.Dispose();
         Shapes.ResetInk();
         if (ReferenceEquals(Fonts.Host, Pages)) Fonts.Host = null;

@@ -21,6 +21,9 @@ public sealed class ShelfPacker
     /// <summary>Rows from the top that hold boxes.</summary>
     public int UsedHeight => shelfY + shelfHeight;
 
+    /// <summary>Empties the area: boxes placed before are forgotten.</summary>
+    public void Clear() => (shelfY, shelfHeight, x) = (0, 0, 0);
+
     /// <summary>A place for a box, or false when the area has no room left for it.</summary>
     public bool TryPlace(int width, int height, out int atX, out int atY)
     {

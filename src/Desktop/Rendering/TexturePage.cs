@@ -45,6 +45,10 @@ public sealed unsafe class TexturePage : IDisposable
     public int FontRows => Side - FontTop;
     /// <summary>The font atlases in the page.</summary>
     public int FontCount => fonts.Count;
+    /// <summary>The first row below the font atlases in the page: the rows from here down are free.</summary>
+    public int FontEnd { get; private set; }
+    /// <summary>Counts the changes to the font rows: what another kept in rows below the fonts may have been overwritten.</summary>
+    public int FontChanges { get; private set; }
     public int PictureCount { get; private set; }
 
     /// <summary>Reserves room for a picture; its rectangle (without the padding) comes back.</summary>
@@ -72,7 +76,7 @@ public sealed unsafe class TexturePage : IDisposable
         staging = new byte[Side * rows * 4];
         foreach (var (source, picture) in placed) Blit(staging, source, picture);
         placed.Clear();
-        FontTop = Math.Min(Side, (rows + 3) / 4 * 4);
+        FontTop = FontEnd = Math.Min(Side, (rows + 3) / 4 * 4);
     }
 
     /// <summary>The rows in use, as composed and not yet sent to the GPU.</summary>
@@ -120,6 +124,7 @@ public sealed unsafe class TexturePage : IDisposable
     {
         int y = FontTop;
         bool firstIn = Host(first, ref y), secondIn = Host(second, ref y);
+        FontEnd = y;
         for (int i = fonts.Count - 1; i >= 0; i--)
         {
             var f = fonts[i].Atlas;
@@ -137,6 +142,7 @@ public sealed unsafe class TexturePage : IDisposable
         for (int i = 0; i < fonts.Count; i++) if (ReferenceEquals(fonts[i].Atlas, atlas)) at = i;
         if (at < 0 || fonts[at].Y != y || !atlas.IsHosted)
         {
+            FontChanges++;
             // A band at a time: the atlas in RGBA would be a large array made for one upload.
             const int band = 64;
             var rgba = new byte[atlas.Width * band * 4];

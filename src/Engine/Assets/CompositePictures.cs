@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using SnackCorner.Engine.Rendering;
 
@@ -52,6 +53,21 @@ public sealed class CompositePicture
             if (!Layers[i].Equals(other.Layers[i])) return false;
         return true;
     }
+}
+
+/// <summary>A box from a picture's centre, in pixels (y down); <see cref="None"/> covers nothing.</summary>
+public readonly record struct PictureExtent(float Left, float Top, float Right, float Bottom)
+{
+    public static readonly PictureExtent None = new(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+
+    public bool IsEmpty => Left >= Right || Top >= Bottom;
+
+    public static PictureExtent Box(Vector2 centre, Vector2 half) => new(centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y);
+
+    public PictureExtent Union(PictureExtent o) =>
+        new(MathF.Min(Left, o.Left), MathF.Min(Top, o.Top), MathF.Max(Right, o.Right), MathF.Max(Bottom, o.Bottom));
+
+    public PictureExtent MovedBy(Vector2 d) => new(Left + d.X, Top + d.Y, Right + d.X, Bottom + d.Y);
 }
 
 /// <summary>
@@ -303,6 +319,46 @@ public sealed class CompositePictures
             }
         }
         foreach (var id in bad) pictures.Remove(id);
+    }
+
+    /// <summary>How deep composites inside composites are drawn (and measured); deeper layers are left out.</summary>
+    public const int MaxDepth = 8;
+
+    /// <summary>
+    /// The box a composite's drawing covers, from its centre in pixels (y down), drawn into a box of
+    /// this size and turned clockwise by degrees. Layers may reach past the box. Measured as the
+    /// drawing goes: a layer's place turns with the picture and a picture layer turns with it, but
+    /// shapes never turn; <paramref name="isFile"/> says which layer ids are pictures of their own
+    /// (drawn before a composite of the same id), and a layer that is neither is a placeholder of its box.
+    /// </summary>
+    public PictureExtent ExtentOf(CompositePicture picture, Vector2 size, float rotation, Func<string, bool> isFile) =>
+        Extent(picture, size, rotation, isFile, 0);
+
+    PictureExtent Extent(CompositePicture picture, Vector2 size, float rotation, Func<string, bool> isFile, int depth)
+    {
+        var extent = picture.BackgroundShape is null ? PictureExtent.None : PictureExtent.Box(Vector2.Zero, size / 2);
+        float rad = rotation * (MathF.PI / 180f);
+        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        foreach (var layer in picture.Layers)
+        {
+            var offset = new Vector2(layer.X * size.X, layer.Y * size.Y);
+            var at = new Vector2(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos);
+            var half = size * layer.Scale / 2;
+            float turn = rotation + layer.Rotation;
+            if (layer.Picture is null || isFile(layer.Picture))
+            {
+                if (layer.Picture is not null && turn % 360f != 0f)
+                {
+                    float r = turn * (MathF.PI / 180f), c = MathF.Abs(MathF.Cos(r)), s = MathF.Abs(MathF.Sin(r));
+                    half = new Vector2(c * half.X + s * half.Y, s * half.X + c * half.Y);
+                }
+                extent = extent.Union(PictureExtent.Box(at, half));
+            }
+            else if (depth < MaxDepth && pictures.TryGetValue(layer.Picture, out var inner))
+                extent = extent.Union(Extent(inner, size * layer.Scale, turn, isFile, depth + 1).MovedBy(at));
+            else extent = extent.Union(PictureExtent.Box(at, half));
+        }
+        return extent;
     }
 
     /// <summary>A composite that draws itself through its own layers or theirs.</summary>

@@ -13,7 +13,8 @@ static class CloneReferences
 {
     enum Kind { Reference, Array, List }
 
-    readonly record struct Plan(FieldInfo Field, Kind Kind, bool Remaps);
+    /// <param name="NewList">Makes an empty list of the field's type with room for so many: made once, as reflection's own way allocates at every call.</param>
+    readonly record struct Plan(FieldInfo Field, Kind Kind, bool Remaps, Func<int, IList>? NewList = null);
 
     static readonly ConcurrentDictionary<Type, Plan[]> plans = new();
 
@@ -40,7 +41,9 @@ static class CloneReferences
                 case Kind.List:
                 {
                     var source = (IList)value;
-                    var list = (IList)Activator.CreateInstance(value.GetType(), source.Count)!;
+                    var list = value.GetType() == plan.Field.FieldType
+                        ? plan.NewList!(source.Count)
+                        : (IList)Activator.CreateInstance(value.GetType(), source.Count)!; // a list of a type of its own
                     foreach (var item in source)
                         list.Add(plan.Remaps && item is not null && map.TryGetValue(item, out var m) ? m : item);
                     plan.Field.SetValue(copy, list);
@@ -49,6 +52,8 @@ static class CloneReferences
             }
         }
     }
+
+    static IList NewList<T>(int capacity) => new List<T>(capacity);
 
     static bool IsSceneObject(Type t) => t == typeof(Node) || typeof(Component).IsAssignableFrom(t);
 
@@ -66,7 +71,11 @@ static class CloneReferences
                 else if (ft.IsArray && ft.GetArrayRank() == 1)
                     result.Add(new Plan(f, Kind.Array, IsSceneObject(ft.GetElementType()!)));
                 else if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))
-                    result.Add(new Plan(f, Kind.List, IsSceneObject(ft.GetGenericArguments()[0])));
+                {
+                    var item = ft.GetGenericArguments()[0];
+                    var make = typeof(CloneReferences).GetMethod(nameof(NewList), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(item);
+                    result.Add(new Plan(f, Kind.List, IsSceneObject(item), make.CreateDelegate<Func<int, IList>>()));
+                }
             }
         }
         return result.ToArray();

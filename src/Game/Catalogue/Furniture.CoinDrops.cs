@@ -10,6 +10,8 @@ public sealed partial class Furniture
 {
     readonly Dictionary<int, Routine> coinDropChains = new();
     readonly Dictionary<float, WaitForSeconds> coinDropWaits = new();
+    // Each piece's stored drop, its key made once: a drop comes every period.
+    readonly Dictionary<int, string> coinDropKeys = new();
 
     /// <summary>Seconds between two drops of a piece of furniture.</summary>
     public static float CoinDropSeconds(int num) => num switch
@@ -51,11 +53,12 @@ public sealed partial class Furniture
         // The next period is set going first, so that a fault in this drop cannot end the chain.
         coinDropChains[num] = StartCoroutine(FurnitureBuffTimer(num), nameof(FurnitureBuffTimer));
         var prefs = World.Prefs;
-        int amount = prefs.GetInt(FurnitureKeys.CoinBuff(num), 0);
+        if (!coinDropKeys.TryGetValue(num, out var key)) coinDropKeys[num] = key = FurnitureKeys.CoinBuff(num);
+        int amount = prefs.GetInt(key, 0);
         if (amount == 0)
         {
             amount = CoinDropSum(num);
-            prefs.SetInt(FurnitureKeys.CoinBuff(num), amount);
+            prefs.SetInt(key, amount);
             prefs.Save();
         }
         int spot = CoinDropSpot(num);

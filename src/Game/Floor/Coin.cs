@@ -23,6 +23,9 @@ public sealed class Coin : Behaviour
     /// <summary>Pile pictures by pile tier.</summary>
     public Node?[] CoinImgs = new Node?[4];
 
+    // Made once: a pile flies every time it is banked.
+    Action? landed;
+
     public Vector3 StartPos => startPos;
     public bool InFlight => inFlight;
     /// <summary>Coins lie here and are not on their way yet.</summary>
@@ -78,7 +81,7 @@ public sealed class Coin : Behaviour
     public void GatherCoins(Vector2 from, Vector2 to, float explo_range)
     {
         inFlight = true;
-        Flight.Fly(Node, from, to, Landed);
+        Flight.Fly(Node, from, to, landed ??= Landed);
     }
 
     void Landed()

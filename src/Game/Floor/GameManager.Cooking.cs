@@ -73,6 +73,10 @@ public sealed partial class GameManager
         return Math.Max(1, MilliPerSecond + stovePercent * 10 + assistant);
     }
 
+    // The sales keys, each made once: a sale comes with every dish.
+    string?[] recipeSalesKeys = [];
+    readonly string?[] categorySalesKeys = new string?[Recipe.Dessert + 1];
+
     void CountSale(int w)
     {
         var prefs = World.Prefs;
@@ -81,9 +85,13 @@ public sealed partial class GameManager
         if ((uint)r < (uint)recipes.Count)
         {
             recipes[r].totalSalesCnt += 1f;
-            prefs.SetFloat(PrefKeys.TotalSalesFood(r), recipes[r].totalSalesCnt);
+            if (recipeSalesKeys.Length < recipes.Count) recipeSalesKeys = new string?[recipes.Count];
+            prefs.SetFloat(recipeSalesKeys[r] ??= PrefKeys.TotalSalesFood(r), recipes[r].totalSalesCnt);
         }
-        string key = PrefKeys.TotalSalesFoodsCategory(Station.OfSlot(w)!.Category);
+        int category = Station.OfSlot(w)!.Category;
+        string key = (uint)category < (uint)categorySalesKeys.Length
+            ? categorySalesKeys[category] ??= PrefKeys.TotalSalesFoodsCategory(category)
+            : PrefKeys.TotalSalesFoodsCategory(category);
         prefs.SetFloat(key, prefs.GetFloat(key, 0f) + 1f);
         prefs.Save();
     }

@@ -16,6 +16,10 @@ public sealed partial class GameManager
     const float NotCandidateBacklog = 100000f;
 
     readonly int[] leastLoaded = new int[SlotCount];
+    // Which outcomes of a normal guest's draw succeed, by listed slot, rank and group member: made
+    // once and reused, a draw comes with every invitation.
+    bool[] outcomes = new bool[64];
+    readonly int[] outcomeStart = new int[SlotCount * 3];
 
     /// <summary>The food category each worktop slot cooks.</summary>
     public static int CategoryOfSlot(int slot) => slot switch
@@ -112,13 +116,21 @@ public sealed partial class GameManager
     public static int RankOfRoll(int roll) => roll <= 7 ? 0 : roll == 8 ? 1 : 2;
 
     /// <summary>The dish a guest wants at a preference rank, as a recipe position; -1 when it names none.</summary>
-    static int DishOf(int guest, int rank)
+    internal static int DishOf(int guest, int rank)
     {
         var guests = Guest.instance.Guests;
         if ((uint)guest >= (uint)guests.Count) return -1;
-        var entries = guests[guest].PreferRecipe.Split(',');
-        if (rank >= entries.Length || !int.TryParse(entries[rank].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)) return -1;
-        return Recipe.instance.GetRecipeNum(number);
+        // Read in place: a draw asks this of every member of every group it weighs.
+        string list = guests[guest].PreferRecipe;
+        int start = 0;
+        for (int k = 0; k < rank; k++)
+        {
+            start = list.IndexOf(',', start) + 1;
+            if (start == 0) return -1;
+        }
+        int end = list.IndexOf(',', start);
+        var entry = list.AsSpan(start, (end < 0 ? list.Length : end) - start).Trim();
+        return int.TryParse(entry, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number) ? Recipe.instance.GetRecipeNum(number) : -1;
     }
 
     static bool Learned(int position) => Recipe.instance.Recipes is var r && (uint)position < (uint)r.Count && r[position].Type == 1;
@@ -136,21 +148,28 @@ public sealed partial class GameManager
             return false;
         }
         // Outcomes that succeed, per listed slot and rank: a member of the group whose dish is learned.
-        var ok = new bool[count][][];
+        int cells = 0;
+        for (int i = 0; i < count; i++)
+            for (int rank = 0; rank < 3; rank++)
+            {
+                outcomeStart[i * 3 + rank] = cells;
+                cells += Guest.instance.PreferGroup(CategoryOfSlot(leastLoaded[i]), rank).Length;
+            }
+        if (outcomes.Length < cells) outcomes = new bool[cells];
+        var ok = outcomes;
+        Array.Clear(ok, 0, cells);
         int feasible = 0;
         for (int i = 0; i < count; i++)
         {
             int category = CategoryOfSlot(leastLoaded[i]);
-            ok[i] = new bool[3][];
             for (int rank = 0; rank < 3; rank++)
             {
                 var group = Guest.instance.PreferGroup(category, rank);
-                ok[i][rank] = new bool[group.Length];
                 for (int m = 0; m < group.Length; m++)
                 {
                     int d = DishOf(group[m], rank);
                     if (d < 0 || !Learned(d) || !HasTemplate(group[m])) continue;
-                    ok[i][rank][m] = true;
+                    ok[outcomeStart[i * 3 + rank] + m] = true;
                     feasible++;
                 }
             }
@@ -168,7 +187,7 @@ public sealed partial class GameManager
             var group = Guest.instance.PreferGroup(CategoryOfSlot(leastLoaded[i]), rank);
             if (group.Length == 0) continue;
             int m = random.Range(0, group.Length);
-            if (!ok[i][rank][m]) continue;
+            if (!ok[outcomeStart[i * 3 + rank] + m]) continue;
             guest = group[m];
             dish = DishOf(guest, rank);
             return true;
@@ -178,8 +197,8 @@ public sealed partial class GameManager
         int pick = random.Range(0, feasible);
         for (int i = 0; i < count; i++)
             for (int rank = 0; rank < 3; rank++)
-                for (int m = 0; m < ok[i][rank].Length; m++)
-                    if (ok[i][rank][m] && pick-- == 0)
+                for (int m = 0, n = Guest.instance.PreferGroup(CategoryOfSlot(leastLoaded[i]), rank).Length; m < n; m++)
+                    if (ok[outcomeStart[i * 3 + rank] + m] && pick-- == 0)
                     {
                         guest = Guest.instance.PreferGroup(CategoryOfSlot(leastLoaded[i]), rank)[m];
                         dish = DishOf(guest, rank);

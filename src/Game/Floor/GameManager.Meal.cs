@@ -92,11 +92,14 @@ public sealed partial class GameManager
         if (Coins[num]?.GetComponent<Coin>() is { } coin) coin.ShowPile();
     }
 
+    /// <summary>Each coin spot's saved pile, its key made once: a pile is saved whenever it grows or goes.</summary>
+    static readonly string[] PileKeys = Enumerable.Range(0, CoinSpotCount).Select(PrefKeys.CurrentCoins).ToArray();
+
     /// <summary>The coins lying on a spot, in memory and in the store.</summary>
     internal void SavePile(int num, int amount, bool flush)
     {
         currentCoins[num] = amount;
-        World.Prefs.SetInt(PrefKeys.CurrentCoins(num), amount);
+        World.Prefs.SetInt(PileKeys[num], amount);
         if (flush) World.Prefs.Save();
     }
 

@@ -62,7 +62,8 @@ public sealed class FrameBatchTests(WindowFixture window) : IDisposable
     public void A_frame_of_every_kind_of_drawing_is_one_draw_call_and_a_clip_adds_two(bool clippedList, int calls)
     {
         window.Run(() => window.Prefs.SetString(DesktopHost.LanguageKey, "kr"));
-        window.Show(EveryKind(clippedList, DemoScene.LanguageLines[0].Line), 3);
+        // The third frame makes the round shapes the first two drew into the page; the fourth is as every frame after.
+        window.Show(EveryKind(clippedList, DemoScene.LanguageLines[0].Line), 4);
         var drawn = window.Run(() => window.Host.Renderer.DrawCalls.Last);
         Assert.Equal(new FrameDrawCalls(calls, drawn.Vertices, false), drawn);
         Assert.True(drawn.Vertices > 400, $"only {drawn.Vertices} vertices: the scene was not drawn");

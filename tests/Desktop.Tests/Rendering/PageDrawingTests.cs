@@ -91,7 +91,7 @@ public sealed class PageDrawingTests(WindowFixture window)
                         DrawOwn(t, centre, size, rotation, fill, flip);
                     }
                 });
-                return Compare(fromPage, fromOwn);
+                return fromPage.MostDifferent(fromOwn);
             }
             finally
             {
@@ -101,18 +101,6 @@ public sealed class PageDrawingTests(WindowFixture window)
         });
         // Filtering the same texels from another place may round a shade differently; a neighbour's texel would be far off.
         Assert.True(worst <= 3, $"a pixel at {where} is {worst} shades off the picture drawn from its own texture");
-    }
-
-    static (int Worst, (int X, int Y) Where) Compare(Png a, Png b)
-    {
-        int worst = 0;
-        (int, int) where = default;
-        for (int i = 0; i < a.Rgba.Length; i += 4)
-        {
-            int d = Math.Max(Math.Abs(a.Rgba[i] - b.Rgba[i]), Math.Max(Math.Abs(a.Rgba[i + 1] - b.Rgba[i + 1]), Math.Abs(a.Rgba[i + 2] - b.Rgba[i + 2])));
-            if (d > worst) (worst, where) = (d, (i / 4 % a.Width, i / 4 / a.Width));
-        }
-        return (worst, where);
     }
 
     /// <summary>The picture as it was drawn before pages: its own texture, the whole of it as the source.</summary>

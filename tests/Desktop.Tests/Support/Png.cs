@@ -41,6 +41,19 @@ sealed unsafe class Png
         return (uint)(Rgba[i] << 16 | Rgba[i + 1] << 8 | Rgba[i + 2]);
     }
 
+    /// <summary>The pixel where another picture of the same size differs most (the largest of its red, green and blue differences).</summary>
+    public (int Worst, (int X, int Y) Where) MostDifferent(Png other)
+    {
+        int worst = 0;
+        (int, int) where = default;
+        for (int i = 0; i < Rgba.Length; i += 4)
+        {
+            int d = Math.Max(Math.Abs(Rgba[i] - other.Rgba[i]), Math.Max(Math.Abs(Rgba[i + 1] - other.Rgba[i + 1]), Math.Abs(Rgba[i + 2] - other.Rgba[i + 2])));
+            if (d > worst) (worst, where) = (d, (i / 4 % Width, i / 4 / Width));
+        }
+        return (worst, where);
+    }
+
     /// <summary>How many different colours the picture (or a region of it) holds.</summary>
     public int DistinctColours(int x0 = 0, int y0 = 0, int w = -1, int h = -1)
     {

@@ -17,7 +17,14 @@ public sealed class RowView : Behaviour
     public Node[] slots = Array.Empty<Node>();
     public int[] counts = { 1, 2, 3 };
     public List<string> notes = new() { "a" };
+    public List<Node> marks = new OrderedMarks();
     public Behaviour? Owner { get; set; }
+}
+
+/// <summary>A list of a type of its own in a field of the list type.</summary>
+public sealed class OrderedMarks(int capacity) : List<Node>(capacity)
+{
+    public OrderedMarks() : this(0) { }
 }
 
 public class InstantiateTests
@@ -59,6 +66,13 @@ public class InstantiateTests
         Assert.Equal(new[] { "Star0", "Star1", "Star2" }, c.stars.Select(s => s.Node.Name));
         Assert.All(c.stars, s => Assert.Same(copy, s.Node.Parent!.Parent));
         Assert.Equal(new[] { copy.Find("Icon"), manager }, c.slots);
+
+        // A list of a type of its own is copied as that type, its items re-pointed.
+        row.marks.Add(row.icon);
+        var again = host.World.Instantiate(template, grid, "itemRecipe1").GetComponent<RowView>()!;
+        Assert.IsType<OrderedMarks>(again.marks);
+        Assert.NotSame(row.marks, again.marks);
+        Assert.Same(again.Node.Find("Icon"), Assert.Single(again.marks));
 
         c.counts[0] = 99;
         c.notes.Add("b");
