@@ -58,17 +58,28 @@ sealed unsafe class RawPass : IDisposable
     {
         if (!node.ActiveSelf) return;
         var screen = host.World.Screen;
+        // The engine leaves out what lies wholly outside the view; so does this, to draw what it draws.
+        var view = new Rectangle(screen.ViewX - 2, screen.ViewY - 2, screen.ViewWidth + 4, screen.ViewHeight + 4);
         foreach (var c in node.Components)
         {
             if (c is Canvas) inCanvas = true;
             switch (c)
             {
                 case SpriteRenderer { Visible: true } s when camera is not null && !inCanvas:
-                    Picture(host, s.PictureId, camera.WorldToScreen(node.Position), Abs(s.Size * node.WorldScale) * camera.PixelsPerUnit, -node.Rotation, s.Color);
+                {
+                    var at = camera.WorldToScreen(node.Position);
+                    var size = Abs(s.Size * node.WorldScale) * camera.PixelsPerUnit;
+                    if (!string.IsNullOrEmpty(s.PictureId) && !Renderer.Outside(view, at, host.Renderer.Pictures.Reach(s.PictureId, size)))
+                        Picture(host, s.PictureId, at, size, -node.Rotation, s.Color);
                     break;
+                }
                 case ShapeRenderer { Visible: true } sh when camera is not null && !inCanvas:
-                    Block(camera.WorldToScreen(node.Position), Abs(sh.Size * node.WorldScale) * camera.PixelsPerUnit, -node.Rotation, sh.Color);
+                {
+                    var at = camera.WorldToScreen(node.Position);
+                    var size = Abs(sh.Size * node.WorldScale) * camera.PixelsPerUnit;
+                    if (!Renderer.Outside(view, at, size.Length() / 2)) Block(at, size, -node.Rotation, sh.Color);
                     break;
+                }
                 case WorldText { Visible: true } t when camera is not null && !inCanvas && t.Text.Length > 0:
                 {
                     float size = t.FontSize * camera.PixelsPerUnit * MathF.Abs(node.WorldScale.Y);

@@ -30,6 +30,7 @@ public sealed class PictureDrawer
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
     readonly ClipStack clips;
     readonly Action<CompositePicture, Vector2, Vector2> drawLayers;
+    readonly Dictionary<CompositePicture, float> reaches = new(ReferenceEqualityComparer.Instance);
 
     public PictureDrawer(TexturePages pages, CompositePictures composites, ClipStack clips, Action<LogLevel, string> log)
     {
@@ -76,6 +77,38 @@ public sealed class PictureDrawer
         }
         if (reported.Add(id)) log(LogLevel.Warning, $"The picture \"{id}\" is neither in art/ nor a composite picture; a placeholder is drawn");
         Placeholder(centre, preserveAspect ? Square(box) : box);
+    }
+
+    /// <summary>
+    /// How far from its centre anything that <see cref="Draw"/> draws into this box may reach, at any
+    /// rotation: at least the box's half diagonal, more where a composite's layers stand out of it.
+    /// </summary>
+    public float Reach(string id, Vector2 box)
+    {
+        float half = box.Length() / 2;
+        if (pages.TryGet(id, out _) || !composites.TryGet(id, out var composite)) return half;
+        return MathF.Max(half, MathF.Max(box.X, box.Y) * ReachOf(composite, 0));
+    }
+
+    /// <summary>
+    /// A composite's reach for a box of side 1. Each layer stays within its offset plus its own reach
+    /// at its scale; a box of any other shape stays within the same reach of its longer side.
+    /// </summary>
+    float ReachOf(CompositePicture picture, int depth)
+    {
+        if (reaches.TryGetValue(picture, out float known)) return known;
+        const float HalfDiagonal = 0.70710677f;
+        float reach = picture.BackgroundShape is null ? 0f : HalfDiagonal;
+        var layers = picture.Layers;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var layer = layers[i];
+            float own = layer.Picture is not null && !pages.TryGet(layer.Picture, out _) && depth < CompositePictures.MaxDepth
+                && composites.TryGet(layer.Picture, out var inner) ? ReachOf(inner, depth + 1) : HalfDiagonal;
+            reach = MathF.Max(reach, new Vector2(layer.X, layer.Y).Length() + MathF.Abs(layer.Scale) * own);
+        }
+        reaches[picture] = reach;
+        return reach;
     }
 
     static Vector2 Square(Vector2 box) { float s = MathF.Min(box.X, box.Y); return new Vector2(s, s); }

@@ -23,6 +23,7 @@ public sealed class Renderer : IDisposable
 {
     static readonly Raylib_cs.Color Letterbox = new(24, 18, 16, 255);
     const float PressedScale = 0.95f;
+    const float CullMargin = 2f; // pixels: what rounding and filtering may add at an edge
 
     readonly World world;
     readonly List<Drawable> drawables = new();
@@ -139,7 +140,10 @@ public sealed class Renderer : IDisposable
         for (int i = 0; i < scenes.Count; i++) Collect(scenes[i].Root);
         SortDrawables();
         float ppu = camera.PixelsPerUnit;
-        for (int i = 0; i < drawables.Count; i++) DrawRenderer(drawables[i].Renderer, camera, ppu);
+        var screen = world.Screen;
+        // Whatever lies wholly outside the view is cut by its clip anyway: not drawn at all.
+        var view = new Rectangle(screen.ViewX - CullMargin, screen.ViewY - CullMargin, screen.ViewWidth + 2 * CullMargin, screen.ViewHeight + 2 * CullMargin);
+        for (int i = 0; i < drawables.Count; i++) DrawRenderer(drawables[i].Renderer, camera, ppu, view);
         drawables.Clear();
     }
 
@@ -156,7 +160,11 @@ public sealed class Renderer : IDisposable
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
-    void DrawRenderer(WorldRenderer r, Camera camera, float ppu)
+    /// <summary>True when nothing within <paramref name="reach"/> of a window point shows in the view.</summary>
+    public static bool Outside(Rectangle view, Vector2 centre, float reach) =>
+        centre.X + reach < view.X || centre.Y + reach < view.Y || centre.X - reach > view.X + view.Width || centre.Y - reach > view.Y + view.Height;
+
+    void DrawRenderer(WorldRenderer r, Camera camera, float ppu, Rectangle view)
     {
         var node = r.Node;
         var centre = camera.WorldToScreen(node.Position);
@@ -168,6 +176,7 @@ public sealed class Renderer : IDisposable
             {
                 if (string.IsNullOrEmpty(s.PictureId) || r.Color.A == 0) return;
                 var size = new Vector2(MathF.Abs(s.Size.X * scale.X), MathF.Abs(s.Size.Y * scale.Y)) * ppu;
+                if (Outside(view, centre, Pictures.Reach(s.PictureId, size))) return;
                 bool flip = s.FlipX ^ (scale.X < 0);
                 Pictures.Draw(s.PictureId, centre, size, rotation, r.Color, true, Fill.Full, flip);
                 break;
@@ -175,6 +184,8 @@ public sealed class Renderer : IDisposable
             case ShapeRenderer sh:
             {
                 var size = new Vector2(MathF.Abs(sh.Size.X * scale.X), MathF.Abs(sh.Size.Y * scale.Y)) * ppu;
+                // An outline may lie outside the shape by its width.
+                if (Outside(view, centre, size.Length() / 2 + (sh.Outline is null ? 0f : MathF.Abs(sh.OutlineWidth) * ppu))) return;
                 var color = r.Color.ToRaylib();
                 ShapeOutline outline;
                 switch (sh.Shape)

@@ -341,4 +341,36 @@ public sealed class PictureCacheTests(WindowFixture window)
     }
 
     const long Step = 1_000_000 / 60;
+    public static TheoryData<string, float, float, float> Reaches() => new()
+    {
+        { "ramen", 120, 120, 0 },
+        { "ramen", 200, 60, 35 },
+        { "badge", 150, 150, 0 },
+        { "overhang", 140, 140, 0 },  // layers past its box on two sides
+        { "overhang", 180, 70, 60 },  // and turned, in a box that is not square
+        { "nested", 160, 100, -25 },
+    };
+
+    /// <summary>What is left out because it lies beyond its reach must truly draw nothing there.</summary>
+    [DisplayTheory]
+    [MemberData(nameof(Reaches))]
+    public void Nothing_a_picture_draws_lies_beyond_its_reach(string id, float width, float height, float rotation)
+    {
+        var centre = new Vector2(270, 300);
+        var (reach, screen) = WithRig(512, rig =>
+        {
+            var box = new Vector2(width, height);
+            var (_, png) = rig.Frame(() => rig.Pictures.Draw(id, centre, box, rotation, EColor.White, false, Fill.Full), read: true);
+            return (rig.Pictures.Reach(id, box), png!);
+        });
+        var (l, t, r, b) = Drawn(screen, 0, 0, screen.Width, screen.Height);
+        Assert.True(r > l, $"{id} drew nothing");
+        float farthest = 0;
+        foreach (var (x, y) in new[] { (l, t), (r, t), (l, b), (r, b) })
+            farthest = MathF.Max(farthest, Vector2.Distance(centre, new Vector2(x + 0.5f, y + 0.5f)));
+        // The drawn box's corners bound its pixels; a pixel's own width is the rounding allowed.
+        Assert.True(farthest <= reach + 1.5f, $"{id} drew {farthest:F1} px from its centre, its reach is {reach:F1}");
+        // And the reach is no wild guess: it is within the box's diagonal of what was drawn.
+        Assert.True(reach <= farthest + new Vector2(width, height).Length(), $"{id}: reach {reach:F1} for {farthest:F1} drawn");
+    }
 }
