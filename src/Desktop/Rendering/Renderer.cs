@@ -116,19 +116,26 @@ public sealed class Renderer : IDisposable
         // Until a picture says otherwise, shapes come from the page that holds the texts.
         if (Pages.Pages.Count > 0) Shapes.InkFrom(Pages.Pages[^1].Texture);
         Pictures.BeginFrame(DrawCalls);
-        Raylib.ClearBackground(Letterbox);
         var view = new Rectangle(screen.ViewX, screen.ViewY, screen.ViewWidth, screen.ViewHeight);
-        clips.Push(view);
         var camera = world.MainCamera;
+        // An opaque background over the whole window is a clear, far cheaper than a quad over every pixel.
+        bool clearToBackground = camera is not null && camera.Background.A == 255 && CoversWindow(screen);
+        Raylib.ClearBackground(clearToBackground ? camera!.Background.ToRaylib() : Letterbox);
+        clips.Push(view);
         if (camera is not null)
         {
-            Raylib.DrawRectangleRec(view, camera.Background.ToRaylib());
+            if (!clearToBackground) Raylib.DrawRectangleRec(view, camera.Background.ToRaylib());
             DrawWorld(camera);
         }
         DrawCanvases();
         clips.Clear();
         DrawCalls.EndFrame();
     }
+
+    /// <summary>The view holds the centre of every pixel of the window: no letterbox shows.</summary>
+    static bool CoversWindow(ScreenInfo screen) =>
+        screen.ViewX <= 0.5f && screen.ViewY <= 0.5f
+        && screen.ViewX + screen.ViewWidth >= screen.WindowWidth - 0.5f && screen.ViewY + screen.ViewHeight >= screen.WindowHeight - 0.5f;
 
     // ---- world ----
 
