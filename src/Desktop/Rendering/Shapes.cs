@@ -110,7 +110,7 @@ static class Shapes
         uint texture, Vector2 textureSize, Rectangle source, Color color)
     {
         if (sweepDeg <= 0f || size.X <= 0f || size.Y <= 0f) return;
-        int segments = Math.Max(3, (int)MathF.Ceiling(sweepDeg / 3f));
+        int segments = Math.Max(3, (int)MathF.Ceiling(sweepDeg / 360f * SegmentsPerTurn(MathF.Max(size.X, size.Y) / 2)));
         float step = sweepDeg / segments * (MathF.PI / 180f);
         float a = startDeg * (MathF.PI / 180f);
         var half = size / 2;
@@ -146,6 +146,17 @@ static class Shapes
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    /// <summary>
+    /// Enough segments for a full turn that no chord sags more than a fiftieth of a pixel inside the
+    /// curve, which hardly a pixel's centre tells apart; at most one every 3 degrees, as large shapes
+    /// had. A coin of 20 pixels needs some 50, where 120 were drawn.
+    /// </summary>
+    internal static int SegmentsPerTurn(float radius) =>
+        Math.Clamp((int)MathF.Ceiling(MathF.PI * MathF.Sqrt(radius / (2 * MaxSag))), MinSegments, MaxSegments);
+
+    const float MaxSag = 0.02f; // pixels
+    const int MinSegments = 12, MaxSegments = 120;
 
     static Vector2 Edge(Vector2 c, Vector2 half, bool ellipse, float angle)
     {
