@@ -18,7 +18,6 @@ namespace SnackCorner.Desktop.Tests;
 [Collection("Window")]
 public sealed class FloorScreenTests : IDisposable
 {
-    const long FrameTicks = 1_000_000 / 60;
     readonly WindowFixture window;
     readonly StoreSnapshot store;
 
@@ -36,33 +35,22 @@ public sealed class FloorScreenTests : IDisposable
 
     GameManager Load(Action<Engine.Prefs.MemoryPrefStore> fill)
     {
-        return window.Run(() =>
+        window.LoadMain(prefs =>
         {
-            var prefs = window.Prefs;
             prefs.SetInt(PrefKeys.GameStarted, 1);
             prefs.SetString(DesktopHost.LanguageKey, "en");
             fill(prefs);
-            prefs.Save();
-            var world = window.Host.World;
-            for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
-            Raylib_cs.Raylib.SetWindowFocused();
-            window.Host.Load(new MainScene());
-            return GameManager.instance;
         });
+        return window.Run(() => GameManager.instance);
     }
-
-    void Frames(double seconds) => window.Run(() =>
-    {
-        for (long t = 0; t < (long)(seconds * 1_000_000); t += FrameTicks) window.Host.Frame(FrameTicks);
-    });
 
     Png Shoot(string view)
     {
         var path = Screens.PathFor("floor-" + view);
         window.Run(() =>
         {
-            window.Host.Frame(FrameTicks);
-            window.Host.Frame(FrameTicks, path);
+            window.Host.Frame(WindowFixture.FrameTicks);
+            window.Host.Frame(WindowFixture.FrameTicks, path);
             Assert.Null(window.Host.ScreenshotError);
         });
         return Png.Load(path);
@@ -75,7 +63,7 @@ public sealed class FloorScreenTests : IDisposable
             MainManager.instance.currentShot = screen;
             MainManager.instance.setNavi();
         });
-        Frames(1.5);
+        window.RunSeconds(1.5);
     }
 
     /// <summary>The window pixel of a world point, as the camera shows it now.</summary>
@@ -93,7 +81,7 @@ public sealed class FloorScreenTests : IDisposable
     public void A_fresh_hall_shows_the_door_the_line_sign_the_garbage_and_the_first_mission()
     {
         var floor = Load(_ => { });
-        Frames(0.5);
+        window.RunSeconds(0.5);
         var png = Shoot("1-fresh");
         window.Run(() =>
         {
@@ -121,7 +109,7 @@ public sealed class FloorScreenTests : IDisposable
             p.SetInt(PrefKeys.LoungeState, 1);
             p.SetInt(PrefKeys.GuideOrder, 10);
         });
-        Frames(0.5);
+        window.RunSeconds(0.5);
         var hall = Shoot("2-furnished-hall");
         var spots = window.Run(() => floor.Tables.Concat(floor.HallInteriors).Select(n => (n!.ActiveSelf, n.Position, n.Name)).ToArray());
         foreach (var (shown, at, name) in spots)
@@ -166,12 +154,12 @@ public sealed class FloorScreenTests : IDisposable
             // Guests of types already seen: no new-guest popup covers the floor.
             for (int g = 0; g < 24; g++) p.SetInt(GuestKeys.Type(g), 1);
         });
-        Frames(0.3);
+        window.RunSeconds(0.3);
         // Three guests, a little apart, as the door lets them in.
         for (int i = 0; i < 3; i++)
         {
             window.Run(() => floor.InviteGuest(true));
-            Frames(0.45);
+            window.RunSeconds(0.45);
         }
         Shoot("5-guests-walking");
         window.Run(() =>
@@ -181,7 +169,7 @@ public sealed class FloorScreenTests : IDisposable
                 Assert.StartsWith("guest0_seat", guest.GetComponent<Engine.Animation.Animator>()!.CurrentState);
         });
 
-        Frames(4.5);
+        window.RunSeconds(4.5);
         var seated = Shoot("6-guests-seated");
         var seats = window.Run(() => floor.TableInGuest.Where(g => g is not null).Select(g => g!.Position).ToArray());
         Assert.Equal(3, seats.Length);
@@ -192,7 +180,7 @@ public sealed class FloorScreenTests : IDisposable
             for (int i = 0; i < 6; i++) floor.InviteGuest(false);
             for (int i = 0; i < 4; i++) floor.ReservationGuests(true);
         });
-        Frames(5);
+        window.RunSeconds(5);
         var line = Shoot("7-full-line");
         window.Run(() =>
         {
@@ -231,7 +219,7 @@ public sealed class FloorScreenTests : IDisposable
         {
             for (int t = 0; t < 7; t++) floor.InviteGuest(true);
         });
-        Frames(5.2);
+        window.RunSeconds(5.2);
         window.Run(() =>
         {
             for (int t = 0; t < 7; t++)
@@ -247,9 +235,9 @@ public sealed class FloorScreenTests : IDisposable
     public void A_busy_hall_shows_meals_piles_of_every_tier_a_pile_flying_to_the_counter_and_the_marks()
     {
         var floor = Load(Restaurant);
-        Frames(0.3);
+        window.RunSeconds(0.3);
         Serve(floor);
-        Frames(1);
+        window.RunSeconds(1);
         window.Run(() =>
         {
             // Piles of each tier, and one more that flies.
@@ -264,13 +252,13 @@ public sealed class FloorScreenTests : IDisposable
             }
             floor.TableInGuest[2]!.GetComponent<infoGuest>()!.angryObj!.SetActive(true);
         });
-        Frames(6);
+        window.RunSeconds(6);
         var flying = window.Run(() =>
         {
             floor.CollectPile(4);
             return floor.Coins[4]!;
         });
-        Frames(0.7);
+        window.RunSeconds(0.7);
         var png = Shoot("8-busy-hall");
         window.Run(() =>
         {
@@ -296,7 +284,7 @@ public sealed class FloorScreenTests : IDisposable
             Restaurant(p);
             p.SetInt(PrefKeys.StaffInfo(PrefKeys.EmploymentStatus, 7), 1);
         });
-        Frames(0.3);
+        window.RunSeconds(0.3);
         window.Run(() =>
         {
             // Ramen and desserts are quick and fly out first; gimbap and corndogs still cook, their gauges part full.
@@ -308,7 +296,7 @@ public sealed class FloorScreenTests : IDisposable
         });
         Serve(floor);
         GoTo(1);
-        Frames(4);
+        window.RunSeconds(4);
         var png = Shoot("9-busy-kitchen");
         var gauges = window.Run(() =>
         {

@@ -18,7 +18,6 @@ namespace SnackCorner.Desktop.Tests;
 [Collection("Window")]
 public sealed class ShopScreenTests : IDisposable
 {
-    const long FrameTicks = 1_000_000 / 60;
     readonly WindowFixture window;
     readonly StoreSnapshot store;
 
@@ -44,7 +43,7 @@ public sealed class ShopScreenTests : IDisposable
     {
         var problems = new List<string>();
         var main = Load(code);
-        Frames(4);
+        window.RunFrames(4);
 
         // The recipe book on all dishes: three learned, the others with their price and lock.
         window.Run(main.goRecipe);
@@ -63,7 +62,7 @@ public sealed class ShopScreenTests : IDisposable
 
         // A gimbap not learned yet: its lock picture, price and the diagram with what is bought.
         window.Run(() => Recipe.instance.RowAt(5)!.SelectItem());
-        Frames(2);
+        window.RunFrames(2);
         var detail = Shoot(code, "2-recipe-detail", problems);
         window.Run(() =>
         {
@@ -87,7 +86,7 @@ public sealed class ShopScreenTests : IDisposable
             main.ClosePopup2();
             Recipe.instance.RowAt(1)!.SelectItem();
         });
-        Frames(2);
+        window.RunFrames(2);
         Shoot(code, "4-recipe-learned", problems);
         window.Run(() =>
         {
@@ -165,7 +164,7 @@ public sealed class ShopScreenTests : IDisposable
     {
         var problems = new List<string>();
         var main = Load(code);
-        Frames(2);
+        window.RunFrames(2);
         window.Run(() =>
         {
             window.Prefs.SetInt(PrefKeys.CashAmount, 1_000_000);
@@ -188,7 +187,7 @@ public sealed class ShopScreenTests : IDisposable
                 main.currentShot = screen;
                 main.setNavi();
             });
-            Frames(90);
+            window.RunFrames(90);
             Shoot(code, view, problems);
         }
         window.Run(() =>
@@ -220,9 +219,8 @@ public sealed class ShopScreenTests : IDisposable
     /// <summary>A returning player: three recipes learned, a few ingredients, the stove, the gimbap worktop and a table with two levels.</summary>
     MainManager Load(string code)
     {
-        return window.Run(() =>
+        window.LoadMain(prefs =>
         {
-            var prefs = window.Prefs;
             prefs.SetInt(PrefKeys.GameStarted, 1);
             prefs.SetInt(PrefKeys.CashAmount, 123456);
             prefs.SetInt(PrefKeys.ExpAmount, 321);
@@ -244,19 +242,9 @@ public sealed class ShopScreenTests : IDisposable
             prefs.SetInt(FurnitureKeys.Current(0), 1);
             prefs.SetInt(FurnitureKeys.Img(0), 1);
             prefs.SetString(DesktopHost.LanguageKey, code);
-            prefs.Save();
-            var world = window.Host.World;
-            for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
-            Raylib_cs.Raylib.SetWindowFocused();
-            window.Host.Load(new MainScene());
-            return MainManager.instance;
         });
+        return window.Run(() => MainManager.instance);
     }
-
-    void Frames(int n) => window.Run(() =>
-    {
-        for (int i = 0; i < n; i++) window.Host.Frame(FrameTicks);
-    });
 
     List<Engine.UI.Text> Shoot(string code, string view, List<string> problems)
         => ScreenTexts.Shoot(window, code, Screens.PathFor($"shop-{code}-{view}"), $"{code} {view}", problems);

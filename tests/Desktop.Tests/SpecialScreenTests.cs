@@ -19,7 +19,6 @@ namespace SnackCorner.Desktop.Tests;
 [Collection("Window")]
 public sealed class SpecialScreenTests : IDisposable
 {
-    const long FrameTicks = 1_000_000 / 60;
     readonly WindowFixture window;
     readonly StoreSnapshot store;
 
@@ -35,9 +34,8 @@ public sealed class SpecialScreenTests : IDisposable
 
     void Load(string code)
     {
-        window.Run(() =>
+        window.LoadMain(p =>
         {
-            var p = window.Prefs;
             p.SetInt(PrefKeys.GameStarted, 1);
             p.SetInt(PrefKeys.GuideOrder, 3);
             p.SetString(DesktopHost.LanguageKey, code);
@@ -47,13 +45,8 @@ public sealed class SpecialScreenTests : IDisposable
             p.SetInt(PrefKeys.MaxTip, 300);
             p.SetInt(PrefKeys.TipUnit, 16);
             foreach (int g in new[] { 0, 1, 2, 4, 18 }) p.SetInt(GuestKeys.Type(g), 1);
-            p.Save();
-            var world = window.Host.World;
-            for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
-            Raylib_cs.Raylib.SetWindowFocused();
-            window.Host.Load(new MainScene());
         });
-        Frames(0.5);
+        window.RunSeconds(0.5);
     }
 
     static void Buy(Engine.Prefs.MemoryPrefStore p, int furniture)
@@ -63,11 +56,6 @@ public sealed class SpecialScreenTests : IDisposable
         p.SetInt(FurnitureKeys.Current(furniture), 0);
         p.SetInt(FurnitureKeys.Type(furniture, 0), 2);
     }
-
-    void Frames(double seconds) => window.Run(() =>
-    {
-        for (long t = 0; t < (long)(seconds * 1_000_000); t += FrameTicks) window.Host.Frame(FrameTicks);
-    });
 
     [DisplayTheory]
     [MemberData(nameof(Codes))]
@@ -80,7 +68,7 @@ public sealed class SpecialScreenTests : IDisposable
         window.Run(() => Assert.Equal("300", TipManager.instance.txtTip!.Text));
 
         window.Run(() => MainManager.instance.OpenTipJar());
-        Frames(0.3);
+        window.RunSeconds(0.3);
         var tip = Shoot(code, "2-tip-popup", problems);
         window.Run(() =>
         {
@@ -93,7 +81,7 @@ public sealed class SpecialScreenTests : IDisposable
         });
 
         window.Run(() => Guest.instance.OpenCollection());
-        Frames(0.3);
+        window.RunSeconds(0.3);
         var list = Shoot(code, "3-collection", problems);
         window.Run(() =>
         {
@@ -101,7 +89,7 @@ public sealed class SpecialScreenTests : IDisposable
             Assert.Contains(Guest.instance.txtTotalGuestCount, list);
         });
         window.Run(() => Guest.instance.SelectCategory(Guest.TabSpecial));
-        Frames(0.2);
+        window.RunSeconds(0.2);
         Shoot(code, "4-collection-special", problems);
 
         window.Run(() =>
@@ -110,7 +98,7 @@ public sealed class SpecialScreenTests : IDisposable
             var unseen = Guest.instance.itemsGridObject!.Children.Select(c => c.GetComponent<itemGuest>()!).First(c => c.guestNum == 3);
             unseen.SelectItem();
         });
-        Frames(0.3);
+        window.RunSeconds(0.3);
         var detail = Shoot(code, "5-detail-unseen", problems);
         window.Run(() => Assert.Contains(MainManager.instance.txtGuestConditionFood, detail));
         window.Run(() =>
@@ -118,7 +106,7 @@ public sealed class SpecialScreenTests : IDisposable
             MainManager.instance.ClosePopup2();
             Guest.instance.itemsGridObject!.Children.Select(c => c.GetComponent<itemGuest>()!).First(c => c.guestNum == 4).SelectItem();
         });
-        Frames(0.3);
+        window.RunSeconds(0.3);
         Shoot(code, "6-detail-seen", problems);
 
         window.Run(() =>
@@ -131,7 +119,7 @@ public sealed class SpecialScreenTests : IDisposable
             floor.currentShowNum = 0;
             floor.StartCoroutine(floor.ShowNewGuest());
         });
-        Frames(1.3);
+        window.RunSeconds(1.3);
         var fresh = Shoot(code, "7-new-guest", problems);
         window.Run(() =>
         {
@@ -148,47 +136,42 @@ public sealed class SpecialScreenTests : IDisposable
     {
         Load(code);
         var problems = new List<string>();
-        window.Run(() =>
+        window.LoadMain(p =>
         {
-            var p = window.Prefs;
             Buy(p, 17);
             p.SetInt(PrefKeys.PossibleWorktopNum(0), 1);
             p.SetInt(PrefKeys.PossibleMenu(0), 1);
             p.SetInt(RecipeKeys.Type(0), 1);
             p.SetInt(GuestKeys.Unlocked(2), 0);
             p.SetInt(PrefKeys.GuideOrder, 5);
-            p.Save();
-            var world = window.Host.World;
-            for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
-            window.Host.Load(new MainScene());
         });
-        Frames(0.2);
+        window.RunSeconds(0.2);
         window.Run(() =>
         {
             GameManager.instance.orderGuestCnt = 7;
             GameManager.instance.InviteGuest(true);
         });
-        Frames(5.2);
+        window.RunSeconds(5.2);
         window.Run(() =>
         {
             Assert.True(GameManager.instance.SpecialOrders[0]!.ActiveSelf);
             GameManager.instance.checkSpecialOrder(0);
         });
-        Frames(0.3);
+        window.RunSeconds(0.3);
         var order = Shoot(code, "8-order", problems);
         window.Run(() => Assert.Contains(MainManager.instance.txtOrderingMent, order));
         window.Run(() => GameManager.instance.AcceptSpecialOrder());
-        Frames(0.3);
+        window.RunSeconds(0.3);
         Shoot(code, "9-recipe", problems);
         window.Run(() => GameManager.instance.AcceptSpecialOrder2());
-        Frames(0.3);
+        window.RunSeconds(0.3);
         Shoot(code, "10-labs", problems);
         window.Run(() => GameManager.instance.SpOrderSuccess());
-        Frames(0.7);
+        window.RunSeconds(0.7);
         var won = Shoot(code, "11-success", problems);
         window.Run(() => Assert.Contains(MainManager.instance.txtSuccessMent, won));
         window.Run(() => GameManager.instance.SpOrderFail());
-        Frames(0.3);
+        window.RunSeconds(0.3);
         var lost = Shoot(code, "12-fail", problems);
         window.Run(() => Assert.Contains(MainManager.instance.txtFailMent, lost));
         Assert.True(problems.Count == 0, string.Join("\n", problems));

@@ -18,7 +18,6 @@ namespace SnackCorner.Desktop.Tests;
 [Collection("Window")]
 public sealed class StaffScreenTests : IDisposable
 {
-    const long FrameTicks = 1_000_000 / 60;
     readonly WindowFixture window;
     readonly StoreSnapshot store;
 
@@ -74,24 +73,13 @@ public sealed class StaffScreenTests : IDisposable
 
     MainManager Load(string code)
     {
-        return window.Run(() =>
+        window.LoadMain(prefs =>
         {
-            var prefs = window.Prefs;
             Fill(prefs);
             prefs.SetString(DesktopHost.LanguageKey, code);
-            prefs.Save();
-            var world = window.Host.World;
-            for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
-            Raylib_cs.Raylib.SetWindowFocused();
-            window.Host.Load(new MainScene());
-            return MainManager.instance;
         });
+        return window.Run(() => MainManager.instance);
     }
-
-    void Frames(double seconds) => window.Run(() =>
-    {
-        for (long t = 0; t < (long)(seconds * 1_000_000); t += FrameTicks) window.Host.Frame(FrameTicks);
-    });
 
     void GoTo(int screen)
     {
@@ -100,7 +88,7 @@ public sealed class StaffScreenTests : IDisposable
             MainManager.instance.currentShot = screen;
             MainManager.instance.setNavi();
         });
-        Frames(1.5);
+        window.RunSeconds(1.5);
     }
 
     List<Engine.UI.Text> Shoot(string code, string view, List<string> problems)
@@ -121,7 +109,7 @@ public sealed class StaffScreenTests : IDisposable
     {
         var main = Load(code);
         var problems = new List<string>();
-        Frames(0.5);
+        window.RunSeconds(0.5);
 
         GoTo(2);
         Shoot(code, "1-lounge", problems);
@@ -143,7 +131,7 @@ public sealed class StaffScreenTests : IDisposable
         Drawn(code, "2-hall-tired", mark.Item2, "the tired mark");
 
         window.Run(() => Staff.instance.OpenList());
-        Frames(0.2);
+        window.RunSeconds(0.2);
         var list = Shoot(code, "3-list", problems);
         window.Run(() =>
         {
@@ -153,7 +141,7 @@ public sealed class StaffScreenTests : IDisposable
         });
 
         window.Run(() => Staff.instance.ScrollContent!.NormalizedPosition = 0f);
-        Frames(0.2);
+        window.RunSeconds(0.2);
         var end = Shoot(code, "3-list-end", problems);
         window.Run(() =>
         {
@@ -168,7 +156,7 @@ public sealed class StaffScreenTests : IDisposable
             main.OpenPopup2(main.PopupStaffView);
             Staff.instance.SetStaffDetail(1);
         });
-        Frames(0.2);
+        window.RunSeconds(0.2);
         var tired = Shoot(code, "4-detail-tired", problems);
         window.Run(() =>
         {
@@ -179,12 +167,12 @@ public sealed class StaffScreenTests : IDisposable
         });
 
         window.Run(() => Staff.instance.SetStaffDetail(8));
-        Frames(0.2);
+        window.RunSeconds(0.2);
         var ready = Shoot(code, "5-detail-ready", problems);
         window.Run(() => Assert.Contains(main.txtStaffUpgradeMark, ready));
 
         window.Run(() => Staff.instance.SetStaffDetail(6));
-        Frames(0.2);
+        window.RunSeconds(0.2);
         var hire = Shoot(code, "6-detail-hire", problems);
         window.Run(() =>
         {
@@ -199,11 +187,11 @@ public sealed class StaffScreenTests : IDisposable
             main.ClosePopup();
             main.OpenPopup(main.PopupShop);
         });
-        Frames(0.4);
+        window.RunSeconds(0.4);
         var shop = Shoot(code, "7-exchange", problems);
         window.Run(() => Assert.Equal(9, shop.Count(t => t.Node.Name == "Jewels")));
         window.Run(() => main.OpenPopup2(main.PopupShop!.Parent!.Parent!.FindDeep("PopupPurchase9")));
-        Frames(0.2);
+        window.RunSeconds(0.2);
         var question = Shoot(code, "8-exchange-question", problems);
         window.Run(() =>
         {

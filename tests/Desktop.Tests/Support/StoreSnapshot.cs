@@ -23,8 +23,7 @@ sealed class StoreSnapshot
         if (!Display.Available) return;
         window.Run(() =>
         {
-            var world = window.Host.World;
-            for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
+            window.DropKeptObjects();
             window.Host.Load(new LambdaScene("Empty", _ => { }));
             var prefs = window.Prefs;
             foreach (var (key, value) in new Dictionary<string, object>(prefs.Values))

@@ -7,6 +7,7 @@ using SnackCorner.Desktop.Hosting;
 using SnackCorner.Engine;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Prefs;
+using SnackCorner.Game.Scenes;
 
 namespace SnackCorner.Desktop.Tests.Support;
 
@@ -97,6 +98,38 @@ public sealed class WindowFixture : IDisposable
     }
 
     public void Run(Action a) => Run(() => { a(); return 0; });
+
+    /// <summary>One frame of game time at 60 frames a second.</summary>
+    public const long FrameTicks = 1_000_000 / 60;
+
+    /// <summary>Writes the store with fill and starts "Main" from it as a new start would: what the last load kept goes first.</summary>
+    public void LoadMain(Action<MemoryPrefStore> fill) => Run(() =>
+    {
+        fill(Prefs);
+        Prefs.Save();
+        DropKeptObjects();
+        Raylib_cs.Raylib.SetWindowFocused();
+        Host.Load(new MainScene());
+    });
+
+    /// <summary>Runs frames for this much game time.</summary>
+    public void RunSeconds(double seconds) => Run(() =>
+    {
+        for (long t = 0; t < (long)(seconds * 1_000_000); t += FrameTicks) Host.Frame(FrameTicks);
+    });
+
+    /// <summary>Runs this many frames.</summary>
+    public void RunFrames(int count) => Run(() =>
+    {
+        for (int i = 0; i < count; i++) Host.Frame(FrameTicks);
+    });
+
+    /// <summary>Destroys what scene loads keep (the managers); on the window's thread.</summary>
+    internal void DropKeptObjects()
+    {
+        var world = Host.World;
+        for (int i = world.KeptScene.Root.ChildCount - 1; i >= 0; i--) world.Destroy(world.KeptScene.Root.GetChild(i));
+    }
 
     /// <summary>Loads a scene and runs frames; the last one can be saved.</summary>
     public void Show(ISceneBuilder scene, int frames, string? screenshot = null)

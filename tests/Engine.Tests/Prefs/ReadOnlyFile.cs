@@ -35,7 +35,7 @@ public sealed class ReadOnlyFile : IDisposable
         this.path = path;
         immutable = Environment.UserName == "root";
         if (immutable) Chattr("+i");
-        else File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        else if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
     }
 
     void Chattr(string flag)
@@ -52,7 +52,7 @@ public sealed class ReadOnlyFile : IDisposable
     public void Dispose()
     {
         if (immutable) Chattr("-i");
-        else File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        else if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
     }
 }
 

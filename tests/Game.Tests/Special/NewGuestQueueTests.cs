@@ -149,7 +149,7 @@ public class NewGuestQueueTests
         s.Run(2.1);
         Assert.Equal(1, s.Guest.Guests[0].Type);
         Assert.All(cells, c => Assert.Equal("???", c.txtName!.Content));
-        Assert.False(s.Host.World.Log.Recent.Any(l => l.Level == Engine.Diagnostics.LogLevel.Error));
+        Assert.DoesNotContain(s.Host.World.Log.Recent, l => l.Level == Engine.Diagnostics.LogLevel.Error);
         Assert.True(Showing(s));
     }
 
