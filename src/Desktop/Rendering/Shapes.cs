@@ -148,14 +148,15 @@ static class Shapes
     }
 
     /// <summary>
-    /// Enough segments for a full turn that no chord sags more than a fiftieth of a pixel inside the
-    /// curve, which hardly a pixel's centre tells apart; at most one every 3 degrees, as large shapes
-    /// had. A coin of 20 pixels needs some 50, where 120 were drawn.
+    /// One segment every 3 degrees; a small shape, where those are finer than its pixels, takes
+    /// enough that no chord sags more than a fiftieth of a pixel inside the curve, which hardly a
+    /// pixel's centre tells apart (a coin of 20 pixels some 50). Larger shapes cost little in
+    /// segments next to their fill, and keep every pixel they had.
     /// </summary>
-    internal static int SegmentsPerTurn(float radius) =>
+    internal static int SegmentsPerTurn(float radius) => radius >= SmallRadius ? MaxSegments :
         Math.Clamp((int)MathF.Ceiling(MathF.PI * MathF.Sqrt(radius / (2 * MaxSag))), MinSegments, MaxSegments);
 
-    const float MaxSag = 0.02f; // pixels
+    const float MaxSag = 0.02f, SmallRadius = 16f; // pixels
     const int MinSegments = 12, MaxSegments = 120;
 
     static Vector2 Edge(Vector2 c, Vector2 half, bool ellipse, float angle)
