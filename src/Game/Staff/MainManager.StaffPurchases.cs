@@ -171,31 +171,24 @@ public sealed partial class MainManager
         else DealJewelToCoin(deal.Jewels, deal.Coins);
     }
 
-    public void DealJewelToCoin(int jewel, int coin)
-    {
-        if (!TakeJewels(jewel)) return;
-        Util.instance.AddCoin(coin);
-        SetMoneyState();
-    }
+    public void DealJewelToCoin(int jewel, int coin) => DealJewels(jewel, PrefKeys.CashAmount, coin);
 
-    public void DealJewelToTicket(int jewel, int pass)
-    {
-        if (!TakeJewels(jewel)) return;
-        Util.instance.AddAdPass(pass);
-        SetMoneyState();
-    }
+    public void DealJewelToTicket(int jewel, int pass) => DealJewels(jewel, PrefKeys.AdPassAmount, pass);
 
-    bool TakeJewels(int jewel)
+    void DealJewels(int jewel, string gainKey, int gain)
     {
         ClosePopup2();
         var util = Util.instance;
         if (util.GetJewelInfo() < jewel)
         {
             ShowAlert2(strNotEnoughJewel);
-            return false;
+            return;
         }
         SoundManager.instance.PlayOneTime(SoundManager.instance.soundCollectItem);
+        // The gain is written before the jewels are taken, whose flush saves both: a kill leaves
+        // the whole exchange or none of it.
+        util.Stage(gainKey, gain);
         util.SubJewel(jewel);
-        return true;
+        SetMoneyState();
     }
 }

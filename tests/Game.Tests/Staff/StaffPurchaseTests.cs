@@ -238,10 +238,13 @@ public class StaffPurchaseTests
     public void Each_exchange_pays_its_jewels_for_its_coins_or_tickets_and_refuses_one_jewel_short(string mode, int jewels, int coins, int tickets)
     {
         var s = StaffScene.Start(new StaffStore().Jewels(jewels).Coins(7));
+        int flushes = s.Prefs.FlushCount;
         s.Main.paymentMode(mode);
+        // Both sides of the deal land in one flush, so a kill cannot keep one without the other.
+        Assert.Equal(flushes + 1, s.Prefs.FlushCount);
         Assert.Equal(0, s.Prefs.Flushed[PrefKeys.JemAmount]);
-        Assert.Equal(7 + coins, s.Prefs.GetInt(PrefKeys.CashAmount));
-        Assert.Equal(tickets, s.Prefs.GetInt(PrefKeys.AdPassAmount));
+        Assert.Equal(7 + coins, s.Prefs.Flushed[PrefKeys.CashAmount]);
+        Assert.Equal(tickets, s.Prefs.Flushed.GetValueOrDefault(PrefKeys.AdPassAmount, 0));
 
         var short1 = StaffScene.Start(new StaffStore().Jewels(jewels - 1).Coins(7));
         short1.Main.paymentMode(mode);
