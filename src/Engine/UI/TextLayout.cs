@@ -72,6 +72,16 @@ public sealed class TextLayout
         public float Width;
     }
 
+    static volatile string[] keptWhole = [];
+
+    /// <summary>
+    /// Words no Thai line breaks inside, as long as they fit their line: names ICU's dictionary
+    /// does not know (the game's loanwords for its dishes), which it would cut into syllables.
+    /// Set before the texts are laid out; layouts made earlier keep their breaks.
+    /// </summary>
+    public static void KeepWhole(IEnumerable<string> words)
+        => keptWhole = words.Where(w => w.Length > 1 && HasThai(w)).Distinct(StringComparer.Ordinal).ToArray();
+
     /// <summary>Lays a text out, Thai words found by this machine's ICU.</summary>
     public static TextLayout Compute(string content, TextSettings settings, ITextMeasurer measurer)
         => Compute(content, settings, measurer, systemWords: true, words: null);
@@ -137,6 +147,7 @@ public sealed class TextLayout
         {
             wordStarts = new List<int>();
             if (!words.Find(plain, wordStarts)) wordStarts = null;
+            else DropBreaksInsideKeptWords(plain, wordStarts);
         }
         int nextWord = 0;
         for (int k = 1; k < elements.Length; k++)
@@ -161,6 +172,16 @@ public sealed class TextLayout
             cur.SplitBefore = cur.BreakBefore || (thai ? betweenLetters : true);
         }
         return elements;
+    }
+
+    static void DropBreaksInsideKeptWords(string plain, List<int> wordStarts)
+    {
+        foreach (var word in keptWhole)
+            for (int at = plain.IndexOf(word, StringComparison.Ordinal); at >= 0; at = plain.IndexOf(word, at + 1, StringComparison.Ordinal))
+            {
+                int start = at, end = at + word.Length;
+                wordStarts.RemoveAll(b => b > start && b < end);
+            }
     }
 
     static bool IsBreakingSpace(char c) => c != '\u00A0' && c != '\u2007' && c != '\u202F' && char.IsWhiteSpace(c);

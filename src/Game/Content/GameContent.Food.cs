@@ -22,6 +22,14 @@ public sealed partial class GameContent
     /// <summary>Ingredient number behind each corndog-lab piece icon, icon 0 first.</summary>
     public int[] CorndogPieces { get; set; } = Array.Empty<int>();
 
+    /// <summary>The Thai names of the dishes and ingredients, which lines keep whole.</summary>
+    public IEnumerable<string> ThaiFoodNames()
+    {
+        int th = Shell.Languages.Number(Shell.Languages.Th);
+        foreach (var r in Recipes) if (r?.Name is { } n && th < n.Length && n[th] is { } name) yield return name;
+        foreach (var i in Ingredients) if (i?.Name is { } n && th < n.Length && n[th] is { } name) yield return name;
+    }
+
     void LoadFood(IAssetCatalog assets)
     {
         if (ReadFile(assets, RecipesFile) is { } recipes) ReadList(recipes, RecipesFile, "recipes", "recipe", r => Recipes.Add(ReadRecipe(r)));

@@ -2,6 +2,7 @@ using System.Numerics;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Rendering;
+using SnackCorner.Engine.UI;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Floor;
@@ -36,6 +37,7 @@ public sealed partial class MainScene : ISceneBuilder
     {
         var data = content ?? GameContent.Load(scene.World.Assets);
         foreach (var problem in data.LoadProblems) Log.Error(problem.ToString());
+        TextLayout.KeepWhole(data.ThaiFoodNames());
 
         var root = scene.Root;
         var cameraNode = root.AddChild(new Node("Main Camera") { LocalPosition = new Vector3(0f, 0f, -10f) });

@@ -67,6 +67,30 @@ public class ThaiWordBreakTests
 
     static string Squeezed(string text) => text.Replace(" ", "").Replace("\n", "");
 
+    [Fact]
+    public void A_name_kept_whole_is_not_cut_where_it_fits_its_line_and_still_splits_where_it_does_not()
+    {
+        // A dish's loanword name in a special order's sentence: ICU's dictionary cuts it into syllables.
+        const string name = "รามยอนใส่ไข่";
+        const string text = "ขอ" + name + "ค่ะ";
+        int from = text.IndexOf(name, StringComparison.Ordinal), to = from + name.Length;
+        float nameWidth = MonoMeasurer.Instance.Measure(name, 1);
+        float whole = MonoMeasurer.Instance.Measure(text, 1);
+        TextLayout.KeepWhole([name]);
+        try
+        {
+            for (int width = 2; width <= whole + 1; width++)
+            {
+                var layout = Lay(text, width, IcuLineBreaks.System);
+                var lines = TextLayoutTests.LineTexts(layout);
+                Assert.Equal(text, string.Concat(lines));
+                if (nameWidth > width) continue;
+                Assert.DoesNotContain(LineStarts(layout), s => s > from && s < to);
+            }
+        }
+        finally { TextLayout.KeepWhole([]); }
+    }
+
     /// <summary>Where each line begins in the plain text: the runs hold what is drawn, so the spaces
     /// that end a line and the line feeds lie between one line's runs and the next's.</summary>
     static List<int> LineStarts(TextLayout layout)
