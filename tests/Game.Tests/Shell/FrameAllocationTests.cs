@@ -20,16 +20,6 @@ public class FrameAllocationTests
             s.Main.setNavi();
             for (int i = 0; i < 40; i++) s.Host.Frame(1.0 / 60);
         }
-        Run(); // warm up: first calls fill caches
-        // The runtime itself may allocate once in a while (tiering up a method); an allocation of
-        // ours would show in every run, so the best of three must be zero.
-        long best = long.MaxValue;
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Run();
-            best = Math.Min(best, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, best);
+        Assert.Equal(0, Allocations.BestOfThree(Run));
     }
 }

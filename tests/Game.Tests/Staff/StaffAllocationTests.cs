@@ -1,3 +1,5 @@
+using SnackCorner.Game.Tests.Support;
+
 namespace SnackCorner.Game.Tests.StaffTests;
 
 public class StaffAllocationTests
@@ -19,15 +21,7 @@ public class StaffAllocationTests
         {
             for (int i = 0; i < 300; i++) s.Host.Frame(1.0 / 60);
         }
-        Run(); // warm up: first calls fill caches
-        long best = long.MaxValue;
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Run();
-            best = Math.Min(best, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, best);
+        Assert.Equal(0, Allocations.BestOfThree(Run));
         // Still in the first work period and rest: nothing changed state while measured.
         Assert.Equal(Floor.Staff.InBed, s.Record(2).WorkingStatus);
         Assert.Equal(Floor.Staff.WornOut, s.Record(3).WorkingStatus);
