@@ -1,0 +1,42 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace SnackCorner.Backend.Stores;
+
+/// <summary>The default store: one SQLite file, written ahead and synced at every commit so that a kill loses nothing acknowledged.</summary>
+public sealed class SqliteBackendStore(string path) : SqlBackendStore
+{
+    readonly string connection = new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        Pooling = true,
+        DefaultTimeout = 30,
+    }.ToString();
+
+    public string Path { get; } = path;
+
+    protected override string SerialKey => "INTEGER PRIMARY KEY AUTOINCREMENT";
+
+    protected override DbConnection Open()
+    {
+        var c = new SqliteConnection(connection);
+        c.Open();
+        return c;
+    }
+
+    protected override void Prepare(DbConnection connection)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000;";
+        cmd.ExecuteNonQuery();
+    }
+
+    protected override bool TableExists(DbConnection c, DbTransaction tx, string table)
+    {
+        using var cmd = Command(c, "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = @n", tx, ("@n", table));
+        return Convert.ToInt64(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
+    }
+
+    public override void Dispose() => SqliteConnection.ClearAllPools();
+}
