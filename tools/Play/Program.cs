@@ -10,6 +10,7 @@ using SnackCorner.Engine.Timing;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Scenes;
+using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Play;
@@ -101,6 +102,7 @@ public static class Program
         readonly List<PlayAction> script;
         readonly IBot? bot;
         readonly GameContent content;
+        readonly GameServices services = GameServices.Fakes();
         string? failure;
 
         public Runner(PlayOptions options, AssetFolder assets, GameContent content, IPrefStore store, TextWriter? events, List<PlayAction> script)
@@ -109,7 +111,7 @@ public static class Program
             this.script = script;
             this.content = content;
             host = new HeadlessHost(assets, new FakeClock(DateTime.Now), seed: options.Seed, store: store) { Fps = Fps };
-            watch = new FloorWatch(host.World, store, events);
+            watch = new FloorWatch(host.World, store, events, services.Events);
             staffWatch = new StaffWatch(host.World, events);
             bot = options.Bot switch { "greedy" => new GreedyBot(), "monkey" => new MonkeyBot(options.Seed), _ => null };
             host.World.Log.LineWritten += line =>
@@ -132,7 +134,7 @@ public static class Program
             var wall = Stopwatch.StartNew();
             try
             {
-                host.Load(new MainScene(content));
+                host.Load(new MainScene(content, services));
                 watch.Begin();
                 staffWatch.Begin();
                 Check();

@@ -5,6 +5,7 @@ using SnackCorner.Engine.Timing;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Minigame;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Floor;
 
@@ -186,7 +187,7 @@ public sealed partial class GameManager
         ShowPicture(TableFood(u), RecipePicture(m));
         SpecialOrders[u]?.SetActive(false);
         if ((uint)spOrderTableNum < TableCount) Tables[spOrderTableNum]?.GetComponent<Animator>()?.Play("idle");
-        Tell(new FloorEvent(FloorEventKind.Serve, Table: u, Recipe: m, Special: true));
+        Tell(new GameEvent(GameEventKind.Serve, Table: u, Recipe: m, Special: true));
         StartCoroutine(FinishedEating2(u, mealtime), nameof(FinishedEating2));
     }
 
@@ -206,20 +207,15 @@ public sealed partial class GameManager
         StartCoroutine(GuestOut(t, false), nameof(GuestOut));
     }
 
-    /// <summary>The success popup's double control. The rewarded ads come later; until then it only says what it would ask for.</summary>
-    public void MinigameDoubleReward()
-    {
-        if (Util.instance.GetAdPassInfo() <= 0) Log.Info("MinigameDoubleReward: the rewarded ad (request 4) is not available yet");
-        else Log.Info("MinigameDoubleReward: the ticket question (request 4) is not available yet");
-    }
+    /// <summary>The success popup's double control: a ticket or a rewarded ad doubles the reward.</summary>
+    public void MinigameDoubleReward() => MainManager.instance.AskTicketOrAd(RewardCode.DoubleSpecialReward);
 
     /// <summary>The failure popup's retry control: a special order is retried after an ad or a ticket, which come later.</summary>
     public void AgainMiniGame()
     {
         if (isSpOrder)
         {
-            if (Util.instance.GetAdPassInfo() <= 0) Log.Info("AgainMiniGame: the rewarded ad (request 6) is not available yet");
-            else Log.Info("AgainMiniGame: the ticket question (request 6) is not available yet");
+            MainManager.instance.AskTicketOrAd(RewardCode.SpecialRetry);
             return;
         }
         Log.Info("AgainMiniGame: practice runs come with the cooking quests");
