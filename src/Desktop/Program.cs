@@ -73,8 +73,8 @@ public static class Program
         }
         Console.Out.WriteLine(log.StartNotice(dataFolder));
         // Until the ad networks, consent and analytics are in, the desktop runs with their stand-ins.
-        var services = GameServices.Fakes(new DesktopDevice());
-        host.Load(new MainScene(work.Wait()!.Content, services));
+        GameScenes.Register(host.World, work.Wait()!.Content, GameServices.Fakes(new DesktopDevice()));
+        host.Load(GameScenes.Main);
         return host.Run(options.ScreenshotPath, options.Frames);
     }
 }

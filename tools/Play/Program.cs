@@ -134,7 +134,8 @@ public static class Program
             var wall = Stopwatch.StartNew();
             try
             {
-                host.Load(new MainScene(content, services));
+                GameScenes.Register(host.World, content, services);
+                host.Load(GameScenes.Main);
                 watch.Begin();
                 staffWatch.Begin();
                 Check();
