@@ -20,7 +20,7 @@ static class MainSceneGimbap
     public const float RollY = -470f;
     /// <summary>Canvas units round the roll's centre within which a dragged ingredient lands on it.</summary>
     public const float RollRadius = 450f;
-    const float TrayCell = 210f, TrayGap = 14f, TraysTop = 110f;
+    const float TrayCell = 210f, TrayGap = 14f, TraysTop = 20f;
 
     public static void Build(Node layer, MainManager main, GameManager floor)
     {
@@ -51,7 +51,7 @@ static class MainSceneGimbap
         var roll = Child(panel, "RollTarget", 0, RollY).AddComponent<DropTarget>();
         roll.Radius = RollRadius;
 
-        const float controlsY = -60;
+        const float controlsY = -100;
         MainSceneLabs.Control(panel, "btnSeaweed", -380, controlsY, 170, "seaweed_sheet", Color.White, () => floor.LayGimbabBase(0), out _);
         MainSceneLabs.Control(panel, "btnRice", -180, controlsY, 170, "rice", Color.White, () => floor.LayGimbabBase(1), out _);
         var undo = MainSceneLabs.Control(panel, "btnUndoGimbap", 180, controlsY, 170, "leftwards_arrow_with_hook", Color.White, floor.UndoGimbap, out _);
