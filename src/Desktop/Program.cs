@@ -4,6 +4,7 @@ using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Scenes;
 using SnackCorner.Game.Services;
+using SnackCorner.Game.Startup;
 
 namespace SnackCorner.Desktop;
 
@@ -50,6 +51,9 @@ public static class Program
         using var held = saveLock;
         using var log = new HostLog(dataFolder);
         Log.Unowned = log.Write;
+        var configProblems = new List<string>();
+        var config = StartupConfig.Read(dataFolder, Environment.GetEnvironmentVariable, configProblems);
+        foreach (var problem in configProblems) log.Write(new LogLine(LogLevel.Warning, problem));
 
         string assetsRoot;
         try
@@ -72,9 +76,38 @@ public static class Program
             return work.ExitCode;
         }
         Console.Out.WriteLine(log.StartNotice(dataFolder));
-        // Until the ad networks, consent and analytics are in, the desktop runs with their stand-ins.
-        GameScenes.Register(host.World, work.Wait()!.Content, GameServices.Fakes(new DesktopDevice()));
-        host.Load(GameScenes.Main);
-        return host.Run(options.ScreenshotPath, options.Frames);
+        // The game's own backend service starts beside the first frames (the start scene waits for
+        // it), unless one of its own process is given; only a start the data allowed makes its store.
+        var embedded = options.BackendUrl is null
+            ? EmbeddedBackend.Start(dataFolder, config.AdminToken, StartupPhases.Process, text => log.Write(new LogLine(LogLevel.Warning, text)))
+            : null;
+        try
+        {
+            return Play(options, dataFolder, log, config, host, work.Wait()!, embedded);
+        }
+        finally
+        {
+            embedded?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+        }
+    }
+
+    static int Play(DesktopOptions options, string dataFolder, HostLog log, StartupConfig config, DesktopHost host, StartupWork.Ready ready, EmbeddedBackend? embedded)
+    {
+        using var backend = new HttpBackendClient(options.BackendUrl is { } url ? Task.FromResult<Uri?>(url) : embedded!.Address, config.AdminToken);
+        // Until the ad networks and consent are in, the desktop runs with their stand-ins.
+        var services = new GameServices
+        {
+            Device = new DesktopDevice(options.Language),
+            Analytics = new FileAnalytics(dataFolder, () => DateTime.UtcNow, text => log.Write(new LogLine(LogLevel.Warning, text))),
+            Consent = new FakeConsent(),
+            AdNetworks = [],
+            Backend = backend,
+        };
+        StartupTimes.Follow(services.Events, host.World.Log);
+        GameScenes.Register(host.World, ready.Content, services);
+        IntroScene.Register(host.World, config.Startup);
+        host.Load(IntroScene.Intro);
+        // A screenshot's frames are counted from the first frame of "Main".
+        return host.Run(options.ScreenshotPath, options.Frames, () => host.World.GetScene(GameScenes.Main) is not null);
     }
 }

@@ -202,12 +202,14 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Runs frames until the game quits or the window closes; with a screenshot path, until that frame is saved.</summary>
-    public int Run(string? screenshotPath = null, int frames = 0)
+    /// <param name="countFrom">Frames toward the screenshot count only once this holds (the scene it is of has loaded); after a minute of real time the screenshot is taken anyway.</param>
+    public int Run(string? screenshotPath = null, int frames = 0, Func<bool>? countFrom = null)
     {
         long frame = 0;
+        var wall = Stopwatch.StartNew();
         while (true)
         {
-            frame++;
+            if (countFrom is null || countFrom() || wall.Elapsed > TimeSpan.FromMinutes(1)) frame++;
             bool shoot = screenshotPath is not null && frame >= frames;
             bool running = Frame(shoot ? screenshotPath : null);
             if (shoot)

@@ -161,7 +161,11 @@ public sealed class LoadingSceneController : Behaviour
             if (canvasGroup is not null) canvasGroup.Alpha = isFadeIn ? t : 1f - t;
             if (timer > 1f)
             {
-                if (!isFadeIn) Node.SetActive(false);
+                if (!isFadeIn)
+                {
+                    GameEvents.Of(World).Tell(new GameEvent(GameEventKind.Startup, What: "shown " + loadSceneName));
+                    Node.SetActive(false);
+                }
                 yield break;
             }
             yield return null;
