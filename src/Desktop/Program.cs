@@ -105,7 +105,7 @@ public static class Program
         };
         StartupTimes.Follow(services.Events, host.World.Log);
         GameScenes.Register(host.World, ready.Content, services);
-        IntroScene.Register(host.World, config.Startup);
+        IntroScene.Register(host.World, ready.Content, config.Startup);
         host.Load(IntroScene.Intro);
         // A screenshot's frames are counted from the first frame of "Main".
         return host.Run(options.ScreenshotPath, options.Frames, () => host.World.GetScene(GameScenes.Main) is not null);

@@ -96,6 +96,14 @@ public static class Languages
         return true;
     }
 
+    /// <summary>
+    /// A Chinese locale that is not Traditional Chinese (zh-CN, zh-Hans, zh): the game plays it in
+    /// English, yet the start scene's update popups speak Simplified Chinese to it.
+    /// </summary>
+    public static bool IsSimplifiedChinese(string? locale) =>
+        locale is { Length: >= 2 } l && l.StartsWith("zh", StringComparison.OrdinalIgnoreCase) && (l.Length == 2 || l[2] is '-' or '_')
+        && FromUserText(l) != ZhHant;
+
     /// <summary>The code chosen for a device language: its language when the game speaks it, else English.</summary>
     public static string FromDevice(CultureInfo culture)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.UI;
+using SnackCorner.Game.Content;
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
 
@@ -21,7 +22,14 @@ public sealed class BackendManager : Behaviour
     /// <summary>The popups' button labels, filled with the titles.</summary>
     public Text? txtUpdateGo, txtUpdateLater, txtForceGo, txtForceQuit;
 
-    public StartupTexts texts = StartupTexts.Empty;
+    /// <summary>The popups' slots; each has a twin ending in "Simplified" for a Simplified Chinese device.</summary>
+    public static readonly IReadOnlyList<string> TextSlots =
+    [
+        "txtUpdateTitle", "txtForceUpdateTitle", "btnUpdate", "btnLater", "btnQuit",
+        "txtUpdateTitleSimplified", "txtForceUpdateTitleSimplified", "btnUpdateSimplified", "btnLaterSimplified", "btnQuitSimplified",
+    ];
+
+    public TextTable texts = TextTable.Empty;
     /// <summary>Where the update controls send the player: an http or https address, or none.</summary>
     public string? storePage;
     /// <summary>The shared account of the game-data gate, from the settings; never logged.</summary>
@@ -77,13 +85,14 @@ public sealed class BackendManager : Behaviour
     public void SetLanguage()
     {
         var device = Services.Device;
-        var column = StartupTexts.Column(device.Language, device.Locale);
-        if (txtUpdateTitle is not null) txtUpdateTitle.Content = texts.Get("txtUpdateTitle", column);
-        if (txtForceUpdateTitle is not null) txtForceUpdateTitle.Content = texts.Get("txtForceUpdateTitle", column);
-        if (txtUpdateGo is not null) txtUpdateGo.Content = texts.Get("btnUpdate", column);
-        if (txtForceGo is not null) txtForceGo.Content = texts.Get("btnUpdate", column);
-        if (txtUpdateLater is not null) txtUpdateLater.Content = texts.Get("btnLater", column);
-        if (txtForceQuit is not null) txtForceQuit.Content = texts.Get("btnQuit", column);
+        int n = Languages.Number(device.Language);
+        string twin = n == Languages.English && Languages.IsSimplifiedChinese(device.Locale) ? "Simplified" : "";
+        texts.Fill(txtUpdateTitle, "txtUpdateTitle" + twin, n);
+        texts.Fill(txtForceUpdateTitle, "txtForceUpdateTitle" + twin, n);
+        texts.Fill(txtUpdateGo, "btnUpdate" + twin, n);
+        texts.Fill(txtForceGo, "btnUpdate" + twin, n);
+        texts.Fill(txtUpdateLater, "btnLater" + twin, n);
+        texts.Fill(txtForceQuit, "btnQuit" + twin, n);
     }
 
     public IEnumerator CheckVersion()

@@ -2,6 +2,7 @@ using System.Numerics;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.UI;
+using SnackCorner.Game.Content;
 using SnackCorner.Game.Scenes;
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
@@ -23,15 +24,16 @@ public sealed record StartupSettings
 /// Lays out the start scene "Intro": the ad manager (kept), the chain's <see cref="BackendManager"/>
 /// and <see cref="IntroManager"/>, the splash, the two update popups and the alert.
 /// </summary>
-public sealed class IntroScene(StartupSettings? settings = null) : ISceneBuilder
+public sealed class IntroScene(GameContent? content = null, StartupSettings? settings = null) : ISceneBuilder
 {
     public const string Intro = "Intro";
     public const string Main = GameScenes.Main;
 
     /// <summary>Registers the start scene beside the others.</summary>
-    public static World Register(World world, StartupSettings? settings = null)
+    /// <param name="content">The loaded data (the popups' texts); read from the world's assets when not given.</param>
+    public static World Register(World world, GameContent? content = null, StartupSettings? settings = null)
     {
-        world.SceneCatalog.Add(Intro, () => new IntroScene(settings));
+        world.SceneCatalog.Add(Intro, () => new IntroScene(content, settings));
         return world;
     }
 
@@ -52,7 +54,7 @@ public sealed class IntroScene(StartupSettings? settings = null) : ISceneBuilder
         MainScene.Manager<AdManager>(scene, out var ads);
         var backend = root.AddChild(new Node(nameof(BackendManager))).AddComponent<BackendManager>();
         var intro = root.AddChild(new Node(nameof(IntroManager))).AddComponent<IntroManager>();
-        backend.texts = StartupTexts.Load(scene.World.Assets);
+        backend.texts = (content ?? GameContent.Load(scene.World.Assets)).TextsOf(GameContent.StartupTextsFile);
         backend.storePage = s.StorePage;
         backend.accountId = s.AccountId;
         backend.accountPassword = s.AccountPassword;

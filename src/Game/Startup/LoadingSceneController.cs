@@ -22,7 +22,7 @@ public sealed class LoadingSceneController : Behaviour
     public Animator? anim;
     public int animMaxCnt = 6;
     public Image? noticeImg;
-    /// <summary>One picture per language number (kr, en, jp, es, vi, th, zh-Hant).</summary>
+    /// <summary>One picture per language number, Korean first and Traditional Chinese last.</summary>
     public string[] noticeImages = [];
     public string playLang = "";
 
@@ -153,7 +153,10 @@ public sealed class LoadingSceneController : Behaviour
     public IEnumerator Fade(bool isFadeIn)
     {
         float timer = 0f;
-        yield return null;
+        // A whole frame, also when the fade starts in the middle of one (a scene just loaded).
+        long began = Time.FrameCount;
+        do yield return null;
+        while (Time.FrameCount == began);
         while (true)
         {
             timer += Time.UnscaledDeltaTime * 3f;

@@ -82,7 +82,7 @@ sealed class IntroHarness
         var services = new GameServices { Device = Device, Analytics = Analytics, Consent = new FakeConsent(), AdNetworks = [], Backend = Backend };
         GameServices.Use(Host.World, services);
         GameScenes.Register(Host.World, Shipped.Value);
-        IntroScene.Register(Host.World, settings ?? new StartupSettings { StorePage = "https://example.org/snackcorner" });
+        IntroScene.Register(Host.World, Shipped.Value, settings ?? new StartupSettings { StorePage = "https://example.org/snackcorner" });
         Host.World.SceneLoaded += s => Loaded.Add(s.Name);
         if (load) Host.Load(IntroScene.Intro);
     }
