@@ -16,6 +16,9 @@ public sealed partial class GameManager
     /// <summary>Recipe position of the dish being cooked.</summary>
     public int minigameTargetIndex;
 
+    /// <summary>The daily quest that counts the dishes made by hand.</summary>
+    const int DailyMinigameDish = 2;
+
     /// <summary>The run under way, from the lab list to its end; null outside one.</summary>
     public LabRun? labRun;
     int labRunIds;
@@ -142,6 +145,7 @@ public sealed partial class GameManager
         };
         if (picture is not null) picture.PictureId = recipe.Image;
         CookingQuest.instance.MarkCooked(recipe.index);
+        SnackCorner.Game.Quest.Quest.instance.IncreseDaily(DailyMinigameDish, 1);
         return true;
     }
 

@@ -23,8 +23,10 @@ public class GimbapLabTests
         var trays = LabScene.TraysOf(LabScene.RecipeAt(recipe));
         lab.LayGimbap(trays.Reverse(), dragEvery: false);
         Assert.Equal(trays.Length + 1, lab.Floor.recipeStackNum);
+        int dishes = Quest.Quest.instance.Daily[2].CumulativeCnt;
         lab.Click("btnSubmitGimbap");
         Assert.Same(lab.Main.PopupCheckRecipeA, lab.Main.CurrentPopup2);
+        Assert.Equal(dishes + 1, Quest.Quest.instance.Daily[2].CumulativeCnt);
         lab.S.Run(1.35);
         Assert.Same(lab.Main.PopupSuccessfulA, lab.Main.CurrentPopup2);
         Assert.Equal(LabScene.RecipeAt(recipe).Image, lab.Main.PopupSuccessfulAimg!.PictureId);
@@ -42,6 +44,7 @@ public class GimbapLabTests
             again.Click("btnSubmitGimbap");
             again.S.Run(1.35);
             Assert.Same(again.Main.PopupFailA, again.Main.CurrentPopup2);
+            Assert.Equal(0, Quest.Quest.instance.Daily[2].CumulativeCnt);
             Assert.Equal(0, CookingQuest.instance.CookingQuests[recipe].Type);
         }
     }
@@ -129,6 +132,7 @@ public class GimbapLabTests
         Assert.Equal(n, lab.Floor.recipeStackNum);
         lab.S.Run(3);
         Assert.Equal(1, lab.Host.Audio.Played.Count(p => p.Clip == "soundSuccess"));
+        Assert.Equal(1, Quest.Quest.instance.Daily[2].CumulativeCnt);
         Assert.Same(lab.Main.PopupSuccessfulA, lab.Main.CurrentPopup2);
     }
 
