@@ -115,5 +115,30 @@ public sealed partial class MainManager
         GameManager.instance.StartRamenStep1();
     }
 
-    public void ReadyCorndog() { }
+    public Image?[] LabItemsC = Array.Empty<Image?>();
+    public Engine.Rendering.Color[] CorndogItemBg = new Engine.Rendering.Color[2];
+
+    public void ReadyCorndog()
+    {
+        if (GameManager.instance.labRun is null) return;
+        minigameType = Labs.Corndog;
+        GameManager.instance.ReadyLabC();
+        ChangePopup(PopupLabTypeC);
+        HideStatus();
+    }
+
+    public void InitItemListC()
+    {
+        foreach (var row in LabItemsC)
+            if (row is not null) row.Color = CorndogItemBg[0];
+    }
+
+    public void selectLabItemC(int i)
+    {
+        if ((uint)i >= (uint)LabItemsC.Length || !GameManager.instance.LabTakesInput) return;
+        InitItemListC();
+        if (LabItemsC[i] is { } row) row.Color = CorndogItemBg[1];
+        GameManager.instance.SelectCorndogTopping(i);
+        SoundManager.instance.PlayOneTime(SoundManager.instance.soundPick);
+    }
 }

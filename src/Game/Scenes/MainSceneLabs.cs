@@ -35,6 +35,7 @@ static class MainSceneLabs
         main.PopupFailC = Fail(layer2, "PopupFailC", "hotdog", main, floor);
         MainSceneGimbap.Build(layer1, main, floor);
         MainSceneRamen.Build(layer1, main, floor, data.RamenIcons);
+        MainSceneCorndog.Build(layer1, main, floor, data.CorndogPieces);
     }
 
     /// <summary>

@@ -151,4 +151,42 @@ sealed class LabScene
         for (int guard = 0; guard < 20 && icon.image!.CanvasCentre.Y < top + 110; guard++) { input.WheelDelta = 1; Host.Frame(1.0 / 60); }
         DragPiece(icon.image!, PotCentre + new Vector2(0, distance));
     }
+
+    // ---- corndog ----
+
+    public void OpenCorndog()
+    {
+        Host.Click("LabCorndog");
+        Assert.Same(Main.PopupLabTypeC, Main.CurrentPopup);
+        Host.Click("btnStartCorndog");
+        Assert.False(Floor.corndogGuide!.ActiveSelf);
+    }
+
+    public ItemDrag CorndogPieceOf(string picture)
+    {
+        var ingredients = Cooking.instance.Ingredients;
+        var piece = Floor.corndogIngredients.FirstOrDefault(i => i is not null && ingredients[i.index].Image == picture);
+        Assert.True(piece is not null, "no corndog piece is " + picture);
+        return piece!;
+    }
+
+    /// <summary>Drags a piece to this distance to the right of a target of the stick (1 or 2).</summary>
+    public void DropOnTarget(string picture, int target, float distance = 80)
+    {
+        var t = target == 1 ? Floor.corndogTargetPos1! : Floor.corndogTargetPos2!;
+        DragPiece(CorndogPieceOf(picture).image!, t.CanvasCentre + new Vector2(0, distance));
+    }
+
+    /// <summary>The two pieces, the stick, the topping (0 none), the frying step and the fry: the check is 4 s away.</summary>
+    public void MakeCorndog(string inner, string outer, int topping)
+    {
+        DropOnTarget(inner, 1);
+        DropOnTarget(outer, 2);
+        Click("btnStickCorndog");
+        S.Run(1.55);
+        Assert.True(Floor.corndogStep2!.ActiveSelf);
+        if (topping != 0) Click("Topping" + topping);
+        Click("btnToFrying");
+        Click("btnFry");
+    }
 }
