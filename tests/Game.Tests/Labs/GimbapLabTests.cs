@@ -68,6 +68,7 @@ public class GimbapLabTests
     {
         const int recipe = 5;
         var lab = WonSpecial(recipe, coins: 1000);
+        var heard = new HeardEvents(lab.Host.World);
         int bonus = LabScene.RecipeAt(recipe).SpecialOrderBonus;
 
         lab.Click("btnGetReward");
@@ -80,6 +81,11 @@ public class GimbapLabTests
         lab.Floor.CompleteMinigame();
         lab.Floor.CompleteMinigame2();
         Assert.Equal(1000 + bonus, lab.S.Coins);
+        var special = Assert.Single(heard.Of(Services.GameEventKind.Special));
+        Assert.Equal(("won", LabScene.Table, recipe, bonus), (special.What, special.Table, special.Recipe, special.Amount));
+        Assert.Single(heard.Of(Services.GameEventKind.Deal));
+        // The bonus was flushed with the deal: a restart finds it.
+        Assert.Equal(1000 + bonus, lab.S.Prefs.Flushed.First(kv => kv.Key == PrefKeys.CashAmount).Value);
     }
 
     [Fact]
@@ -88,8 +94,10 @@ public class GimbapLabTests
         const int recipe = 6;
         var lab = WonSpecial(recipe, coins: 10);
         int bonus = LabScene.RecipeAt(recipe).SpecialOrderBonus;
+        var heard = new HeardEvents(lab.Host.World);
         lab.Click("btnGetDoubleReward");
         Assert.Equal(10, lab.S.Coins); // the ad layer grants; until it does, nothing
+        Assert.Equal([("requested", Services.RewardCode.DoubleSpecialReward)], heard.Ads);
         Assert.Same(lab.Main.PopupSuccessful, lab.Main.CurrentPopup2);
         lab.Floor.CompleteMinigame2();
         lab.Floor.CompleteMinigame2();
