@@ -51,6 +51,8 @@ public sealed partial class Quest
         if ((uint)num >= (uint)Tutorial.Count) return;
         if (num == 0)
         {
+            // The first pointer showed where the trash lies: the player found it.
+            Guides.instance?.GuideFirst?.SetActive(false);
             missionClear?.SetActive(now >= CleaningTarget);
             return;
         }
@@ -170,6 +172,7 @@ public sealed partial class Quest
             missionTipBalloon?.SetActive(BalloonAfterClaim(n));
             ShowMissionBadges(next);
         }
+        Guides.instance?.MissionClaimed(n);
         if (n == 8) main.btnCookingQuest?.SetActive(true);
         if (n == 5) main.btnToutBooster?.SetActive(true);
         if (n >= Tutorial.Count - 1)

@@ -70,7 +70,8 @@ static class MainSceneQuest
             quest.missionRewardTxts[r] = Label(slot.Node, "Amount", 50, 0, 120, 80, 40, Palette.Ink, TextAlign.Left, bold: true);
             quest.missionRewardItems[r] = slot.Node;
         }
-        var ok = Button(panel, "btnMissionOK", 0, 460, 420, 140, Palette.Coral, quest.ClosePopup);
+        // Accepting a mission shows its guide, when it has one; the guide closes this popup first.
+        var ok = Button(panel, "btnMissionOK", 0, 460, 420, 140, Palette.Coral, () => Guides.instance.ShowGuide());
         quest.txtMissionOK = Label(ok.Node, "Label", 0, 0, 400, 120, 48, Color.White, bold: true);
         quest.btnMissionOK = ok.Node;
         var complete = Button(panel, "btnMissionComplete", 0, 460, 420, 140, Palette.Green, () => quest.GetMissionReward());
