@@ -46,7 +46,8 @@ static class MainSceneGuides
         guides.guideSets = [stove, table, recipe];
 
         // The first one points at a piece of trash still lying on the floor, the second at the mission button.
-        guides.GuideFirst = Pointer(layer, "GuideFirst", w => Trash(w, floor), null, new Vector2(30, 90));
+        var hallArrow = Control("LeftBtn");
+        guides.GuideFirst = Pointer(layer, "GuideFirst", w => Trash(w, floor) ?? (main.currentShot > 0 ? hallArrow(w) : null), null, new Vector2(30, 90));
         guides.GuideSecond = Pointer(layer, "GuideSecond", Control("btnMission"), null, new Vector2(-60, 110));
     }
 
