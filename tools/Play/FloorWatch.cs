@@ -75,6 +75,12 @@ public sealed class FloorWatch
             case GameEventKind.Leave:
                 Field("table", e.Table).Field("num", e.Guest).Field("type", e.GuestType);
                 break;
+            case GameEventKind.Mission:
+                Field("num", e.Index).Field("category", e.Code).Field("reward", e.Amount);
+                break;
+            case GameEventKind.Daily:
+                Field("num", e.Index).Field("reward", e.Amount);
+                break;
             default:
                 // Another subsystem's: the numbers it set, and what it names.
                 Set("index", e.Index).Set("code", e.Code).Set("amount", e.Amount).Set("table", e.Table).Set("recipe", e.Recipe);

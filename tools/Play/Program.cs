@@ -101,6 +101,7 @@ public static class Program
         readonly StaffWatch staffWatch;
         readonly UiWatch uiWatch;
         readonly SaveWatch saveWatch;
+        readonly QuestWatch questWatch;
         readonly List<PlayAction> script;
         readonly IBot? bot;
         readonly GameContent content;
@@ -117,6 +118,7 @@ public static class Program
             staffWatch = new StaffWatch(host.World, events);
             uiWatch = new UiWatch(host.World);
             saveWatch = new SaveWatch(store);
+            questWatch = new QuestWatch(store, services.Events);
             bot = options.Bot switch { "greedy" => new GreedyBot(), "monkey" => new MonkeyBot(options.Seed), _ => null };
             host.World.Log.LineWritten += line =>
             {
@@ -143,6 +145,7 @@ public static class Program
                 watch.Begin();
                 staffWatch.Begin();
                 uiWatch.Begin();
+                questWatch.Begin();
                 Check();
                 // Paused frames (focus lost) move no game time: a bound on frames keeps the run finite.
                 long maxFrames = (long)(options.Seconds * Fps * 4) + 1000;
@@ -196,7 +199,7 @@ public static class Program
 
         void Check()
         {
-            if (failure is null && (watch.Broken() ?? staffWatch.Broken() ?? uiWatch.Broken() ?? saveWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
+            if (failure is null && (watch.Broken() ?? staffWatch.Broken() ?? uiWatch.Broken() ?? saveWatch.Broken() ?? questWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
         }
 
         void Do(PlayAction action)

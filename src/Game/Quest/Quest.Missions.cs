@@ -1,6 +1,7 @@
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.UI;
+using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Game.Quest;
@@ -150,17 +151,17 @@ public sealed partial class Quest
             Log.Info("GetMissionReward: mission " + n + " is not done");
             return false;
         }
-        var prefs = World.Prefs;
+        int next = n + 1;
+        var deal = new Deal("mission", n);
         bool paidExp = false, paid = false;
         foreach (var reward in m.missionRewards)
         {
-            if (!StageReward(reward.Category, reward.rewardValue)) continue;
+            if (RewardCategory.CounterKey(reward.Category) is not { } key) continue;
+            deal.Gain(key, reward.rewardValue);
             paid = true;
             paidExp |= reward.Category == RewardCategory.Exp;
         }
-        int next = n + 1;
-        prefs.SetInt(PrefKeys.GuideOrder, next);
-        prefs.Save();
+        if (!deal.Set(PrefKeys.GuideOrder, next).Close(World)) return false;
         if (paidExp) Catalogue.Guest.instance?.GuestUnlock();
         var main = MainManager.instance;
         main.SetMoneyState();
@@ -182,7 +183,7 @@ public sealed partial class Quest
         }
         else if (CurrentPopup == PopupMission) SetMission();
         var first = m.missionRewards.Count > 0 ? m.missionRewards[0] : null;
-        ClaimMade?.Invoke(new QuestClaim(QuestClaimKind.Mission, n, first?.Category ?? -1, first?.rewardValue ?? 0));
+        GameEvents.Of(World).Tell(new GameEvent(GameEventKind.Mission, Index: n, Code: first?.Category ?? -1, Amount: first?.rewardValue ?? 0));
         return true;
     }
 }

@@ -1,4 +1,5 @@
 using SnackCorner.Engine.Prefs;
+using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
 using QuestManager = SnackCorner.Game.Quest.Quest;
 
@@ -71,8 +72,8 @@ public class MissionClaimTests
         Assert.False(s.Quest.missionRewardItems[m.missionRewards.Count]!.ActiveSelf);
         int coins = s.Coins, exp = s.Exp, flushes = s.Prefs.FlushCount;
         var saved = s.Prefs.Flushed.ToDictionary(p => p.Key, p => p.Value);
-        var claims = new List<SnackCorner.Game.Quest.QuestClaim>();
-        s.Quest.ClaimMade += claims.Add;
+        var claims = new List<GameEvent>();
+        GameEvents.Of(s.Host.World).Heard += e => { if (e.Kind == GameEventKind.Mission) claims.Add(e); };
         s.Host.Click("btnMissionComplete");
         Assert.Equal(coins + m.missionRewards[0].rewardValue, s.Coins);
         Assert.Equal(exp + m.missionRewards[1].rewardValue, s.Exp);
@@ -81,7 +82,9 @@ public class MissionClaimTests
         Assert.True(s.Prefs.AllFlushed);
         Assert.Equal(3, saved[PrefKeys.GuideOrder]);
         Assert.Single(claims);
-        Assert.Equal(3, claims[0].Num);
+        Assert.Equal(3, claims[0].Index);
+        Assert.Equal(m.missionRewards[0].Category, claims[0].Code);
+        Assert.Equal(m.missionRewards[0].rewardValue, claims[0].Amount);
         // The popup now shows mission 4, not done: a second press of the same place pays nothing.
         Assert.Equal("0 / 1", s.Quest.txtMissionTargetCnt!.Content);
         Assert.False(s.Quest.btnMissionComplete!.ActiveSelf);
