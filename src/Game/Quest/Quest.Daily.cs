@@ -91,10 +91,10 @@ public sealed partial class Quest
         if ((uint)idx >= (uint)ListedDaily || Daily[idx].Type != Claimable) return false;
         var r = Daily[idx];
         int claimed = Util.Saturate((long)DailyNowCnt + 1);
-        var deal = Reward(new Deal("daily quest", idx), r.Category, r.rewardValue)
+        var deal = Reward(new Deal(World, "daily quest", idx), r.Category, r.rewardValue)
             .Set(PrefKeys.DailyType(today, idx), Claimed)
             .Set(PrefKeys.DailyTotalNowCnt(today), claimed);
-        if (!deal.Close(World)) return false;
+        if (!deal.Make()) return false;
         Log.Info("PlusDailyTotalMissionCount() in Quest.cs");
         r.Type = Claimed;
         DailyNowCnt = claimed;
@@ -117,9 +117,9 @@ public sealed partial class Quest
     public bool ClaimAllClear()
     {
         if (AllClearState() != Claimable) return false;
-        var deal = Reward(new Deal("all-clear bonus"), AllClearCategory, AllClearReward)
+        var deal = Reward(new Deal(World, "all-clear bonus"), AllClearCategory, AllClearReward)
             .Set(PrefKeys.DailyQuestAllClearType(today), Claimed);
-        if (!deal.Close(World)) return false;
+        if (!deal.Make()) return false;
         AfterPaying(AllClearCategory);
         ShowAllClearRow();
         ShowQuestAlert();
@@ -142,11 +142,10 @@ public sealed partial class Quest
     static Deal Reward(Deal deal, int category, int amount)
         => RewardCategory.CounterKey(category) is { } key ? deal.Gain(key, amount) : deal;
 
-    /// <summary>After a paid reward: the sound of its category, the balances, and new guest types a reputation gain opens.</summary>
+    /// <summary>After a paid reward: the sound of its category and the balances.</summary>
     static void AfterPaying(int category)
     {
         if (RewardCategory.CounterKey(category) is null) return;
-        if (category == RewardCategory.Exp) Guest.instance?.GuestUnlock();
         SoundManager.instance?.PlayOneTime(RewardCategory.ClaimSound(category));
         MainManager.instance?.SetMoneyState();
     }

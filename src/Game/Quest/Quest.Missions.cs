@@ -152,17 +152,15 @@ public sealed partial class Quest
             return false;
         }
         int next = n + 1;
-        var deal = new Deal("mission", n);
-        bool paidExp = false, paid = false;
+        var deal = new Deal(World, "mission", n);
+        bool paid = false;
         foreach (var reward in m.missionRewards)
         {
             if (RewardCategory.CounterKey(reward.Category) is not { } key) continue;
             deal.Gain(key, reward.rewardValue);
             paid = true;
-            paidExp |= reward.Category == RewardCategory.Exp;
         }
-        if (!deal.Set(PrefKeys.GuideOrder, next).Close(World)) return false;
-        if (paidExp) Catalogue.Guest.instance?.GuestUnlock();
+        if (!deal.Set(PrefKeys.GuideOrder, next).Make()) return false;
         var main = MainManager.instance;
         main.SetMoneyState();
         if (paid) SoundManager.instance?.PlayOneTime(SoundManager.instance.soundCollectItem);
