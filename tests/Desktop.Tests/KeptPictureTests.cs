@@ -29,6 +29,7 @@ public sealed class KeptPictureTests(WindowFixture window)
             canvas.AddComponent(new Canvas());
             block = canvas.AddChild(new Node("Block")).AddComponent(new Image { Shape = ImageShape.Rectangle, Color = First, Size = new Vector2(600, 600) });
         });
+        window.Run(window.DropKeptObjects); // what an earlier load kept might still move
         window.Show(scene, 2);
     }
 

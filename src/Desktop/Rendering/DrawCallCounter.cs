@@ -99,7 +99,7 @@ public sealed unsafe class DrawCallCounter : IDisposable
             int n = run.VertexCount;
             if (n > 0)
             {
-                record.Add((run.Mode, n, run.TextureId));
+                record.Add((int)run.Mode, n, (int)run.TextureId, 0);
                 record.Add(buffer.Vertices + 3 * offset, 3 * n * sizeof(float));
                 record.Add(buffer.TexCoords + 2 * offset, 2 * n * sizeof(float));
                 record.Add(buffer.Colors + 4 * offset, 4 * n);
@@ -121,7 +121,8 @@ public sealed unsafe class DrawCallCounter : IDisposable
     public void Scissor(int x, int y, int width, int height)
     {
         Flush();
-        Recording?.Add((1, x, y, width, height));
+        Recording?.Add(-2);
+        Recording?.Add(x, y, width, height);
         if (Dry) return;
         Raylib.BeginScissorMode(x, y, width, height);
         SetMark(); // raylib flushed again, an empty batch
@@ -130,7 +131,7 @@ public sealed unsafe class DrawCallCounter : IDisposable
     public void EndScissor()
     {
         Flush();
-        Recording?.Add(2);
+        Recording?.Add(-1);
         if (Dry) return;
         Raylib.EndScissorMode();
         SetMark();

@@ -17,7 +17,13 @@ public sealed unsafe class FrameRecord
 
     public int Length => length;
 
-    public void Add<T>(T value) where T : unmanaged => Add(&value, sizeof(T));
+    /// <summary>A value with no padding (a tuple's padding holds whatever the stack held).</summary>
+    public void Add(int value) => Add(&value, sizeof(int));
+
+    public void Add(int a, int b, int c, int d)
+    {
+        Add(a); Add(b); Add(c); Add(d);
+    }
 
     public void Add(void* data, int bytes)
     {

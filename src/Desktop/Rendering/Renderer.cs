@@ -158,7 +158,7 @@ public sealed class Renderer : IDisposable
         DrawCalls.BeginRecord(Record);
         // What the vertices' texture coordinates show may have changed under them.
         for (int i = 0; i < Pages.Pages.Count; i++) Record.Add(Pages.Pages[i].FontChanges);
-        Record.Add((Pictures.Cache.Generation, Fonts.Version, screen.WindowWidth, screen.WindowHeight));
+        Record.Add(Pictures.Cache.Generation, Fonts.Version, screen.WindowWidth, screen.WindowHeight);
         // Until a picture says otherwise, shapes come from the page that holds the texts.
         if (Pages.Pages.Count > 0) Shapes.InkFrom(Pages.Pages[^1].Texture);
         var view = new Rectangle(screen.ViewX, screen.ViewY, screen.ViewWidth, screen.ViewHeight);
@@ -166,7 +166,7 @@ public sealed class Renderer : IDisposable
         // An opaque background over the whole window is a clear, far cheaper than a quad over every pixel.
         bool clearToBackground = camera is not null && camera.Background.A == 255 && CoversWindow(screen);
         var clear = clearToBackground ? camera!.Background.ToRaylib() : Letterbox;
-        Record.Add(clear);
+        Record.Add(clear.R | clear.G << 8 | clear.B << 16 | clear.A << 24);
         if (!DrawCalls.Dry) Raylib.ClearBackground(clear);
         clips.Push(view);
         if (camera is not null)
