@@ -48,7 +48,7 @@ static class Aim
 /// <summary>
 /// Taps every order bubble, special-order bubble and coin pile as soon as it shows, on an uncovered
 /// part of it, and once each tired staff member's mark, asking for its refill; with nothing left to
-/// tap on the screen in view, it goes to the screen where something waits.
+/// tap on the screen in view, it goes to the screen where something waits, first where an order does.
 /// </summary>
 public sealed class GreedyBot : IBot
 {
@@ -70,6 +70,8 @@ public sealed class GreedyBot : IBot
             if (Tap(world, floor.Orders[t], ref elsewhere) is { } order) return order;
             if (Tap(world, floor.SpecialOrders[t], ref elsewhere) is { } special) return special;
         }
+        // A waiting order goes before piles: the decorations drop piles faster than a screen empties.
+        if (elsewhere >= 0) return GoTo(world, elsewhere);
         foreach (var spot in floor.Coins)
             if (spot?.GetComponent<Coin>() is { CanCollect: true } && Tap(world, spot, ref elsewhere) is { } pile) return pile;
         for (int n = 1; n < floor.staminaMarks.Length && n < askedRefill.Length; n++)
@@ -121,26 +123,39 @@ public sealed class GreedyBot : IBot
     {
         var main = MainManager.instance;
         var arrow = screen < main.currentShot ? main.LeftBtn : main.RightBtn;
-        bool resting = main.mainCamera is { } cam && MathF.Abs(cam.Node.Position.X - main.currentShot * MainManager.ScreenSpacing) < 0.01f;
+        // A spring back ends within a tenth of a unit of its screen.
+        bool resting = main.mainCamera is { } cam && MathF.Abs(cam.Node.Position.X - main.currentShot * MainManager.ScreenSpacing) <= 0.1f;
         if (arrow?.GetComponent<Button>() is not { } button || !button.Node.ActiveInHierarchy || !resting) return new BotStep.Wait();
         var p = world.Screen.CanvasToWindow(button.CanvasCentre);
         return new BotStep.Pointer(new Gesture(p, p, 0));
     }
 }
 
-/// <summary>Seeded random taps, drags, back keys and focus changes; it never confirms the exit dialog (that would end the run).</summary>
+/// <summary>
+/// Seeded random taps, drags, back keys and focus changes, and now and then (first at the start) a
+/// tour of every main-screen button and the popups it opens; it never confirms the exit dialog
+/// (that would end the run).
+/// </summary>
 public sealed class MonkeyBot(int seed) : IBot
 {
     readonly Random random = new(seed);
     int wait;
     int focusBack = -1;
     readonly List<Button> buttons = new();
+    readonly PopupTour tour = new();
+    bool toured;
 
     public BotStep Next(World world)
     {
         if (focusBack >= 0 && focusBack-- == 0) return new BotStep.Focus(true);
         if (wait-- > 0 || focusBack >= 0) return new BotStep.Wait();
         wait = random.Next(2, 30);
+        if (!toured || random.Next(200) == 0)
+        {
+            if (!tour.Active) tour.Start(world);
+            toured = true;
+        }
+        if (tour.Active) return Safe(world, tour.Next(world));
         int roll = random.Next(100);
         var screen = world.Screen;
         Vector2 Anywhere() => new(random.Next(screen.WindowWidth), random.Next(screen.WindowHeight));
@@ -200,6 +215,8 @@ public sealed class MonkeyBot(int seed) : IBot
         var p = world.Screen.CanvasToWindow(button.CanvasCentre);
         return Safe(world, p, p, 0);
     }
+
+    static BotStep Safe(World world, BotStep step) => step is BotStep.Pointer p ? Safe(world, p.Gesture.From, p.Gesture.To, p.Gesture.MoveFrames) : step;
 
     /// <summary>A gesture, unless it would end on the exit dialog's yes: then the dialog's no.</summary>
     static BotStep Safe(World world, Vector2 from, Vector2 to, int moves)

@@ -10,6 +10,7 @@ using SnackCorner.Engine.Timing;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Scenes;
+using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Play;
@@ -83,6 +84,11 @@ public static class Program
             }
             if (options.Language is { } lang) store.SetString(PrefKeys.Language, lang);
             store.Save();
+            if (options.Preset is { } preset && Presets.Prepare(preset, assets, content, store) is { } refused)
+            {
+                Console.Error.WriteLine("Play: " + refused);
+                return 1;
+            }
             var events = options.EventsPath is null ? null : new StreamWriter(options.EventsPath) { AutoFlush = false };
             try
             {
@@ -98,9 +104,12 @@ public static class Program
         readonly HeadlessHost host;
         readonly FloorWatch watch;
         readonly StaffWatch staffWatch;
+        readonly UiWatch uiWatch;
+        readonly SaveWatch saveWatch;
         readonly List<PlayAction> script;
         readonly IBot? bot;
         readonly GameContent content;
+        readonly GameServices services = GameServices.Fakes();
         string? failure;
 
         public Runner(PlayOptions options, AssetFolder assets, GameContent content, IPrefStore store, TextWriter? events, List<PlayAction> script)
@@ -109,8 +118,10 @@ public static class Program
             this.script = script;
             this.content = content;
             host = new HeadlessHost(assets, new FakeClock(DateTime.Now), seed: options.Seed, store: store) { Fps = Fps };
-            watch = new FloorWatch(host.World, store, events);
+            watch = new FloorWatch(host.World, store, events, services.Events);
             staffWatch = new StaffWatch(host.World, events);
+            uiWatch = new UiWatch(host.World);
+            saveWatch = new SaveWatch(store);
             bot = options.Bot switch { "greedy" => new GreedyBot(), "monkey" => new MonkeyBot(options.Seed), _ => null };
             host.World.Log.LineWritten += line =>
             {
@@ -132,9 +143,11 @@ public static class Program
             var wall = Stopwatch.StartNew();
             try
             {
-                host.Load(new MainScene(content));
+                GameScenes.Register(host.World, content, services);
+                host.Load(GameScenes.Main);
                 watch.Begin();
                 staffWatch.Begin();
+                uiWatch.Begin();
                 Check();
                 // Paused frames (focus lost) move no game time: a bound on frames keeps the run finite.
                 long maxFrames = (long)(options.Seconds * Fps * 4) + 1000;
@@ -188,7 +201,7 @@ public static class Program
 
         void Check()
         {
-            if (failure is null && (watch.Broken() ?? staffWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
+            if (failure is null && (watch.Broken() ?? staffWatch.Broken() ?? uiWatch.Broken() ?? saveWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
         }
 
         void Do(PlayAction action)

@@ -20,7 +20,7 @@ public sealed record WorldServices(IClock Clock, IPrefStore Prefs, IAudio Audio,
 /// One running game: its scenes, behaviours, clocks, scheduler, input and services. A frame runs
 /// input and UI events, pending start steps, Update, the scheduler, tweens, LateUpdate.
 /// </summary>
-public sealed class World
+public sealed partial class World
 {
     [ThreadStatic] static World? current;
 
@@ -41,6 +41,7 @@ public sealed class World
     public World(WorldServices services)
     {
         Services = services;
+        Prefs = new HoldingPrefStore(services.Prefs);
         Time = new GameTime();
         Scheduler = new Scheduler(this);
         Input = new InputState();
@@ -65,7 +66,8 @@ public sealed class World
     public ScreenInfo Screen { get; }
     public ManagerRegistry Managers { get; } = new();
     public IClock Clock => Services.Clock;
-    public IPrefStore Prefs => Services.Prefs;
+    /// <summary>The store, whose flushes a deal can hold (<see cref="HoldingPrefStore"/>).</summary>
+    public HoldingPrefStore Prefs { get; }
     public IAudio Audio => Services.Audio;
     public IGameRandom Random => Services.Random;
     public IAssetCatalog Assets => Services.Assets;
@@ -118,6 +120,7 @@ public sealed class World
         // Nodes added during Build were attached while the scene was not yet live: wake them now.
         OnNodeJoined(scene.Root);
         RunPendingStarts(scene);
+        RaiseSceneLoaded(scene);
         return scene;
     }
 
@@ -399,6 +402,7 @@ public sealed class World
         Input.ResolvePointer(this);
         Ui.ProcessInput();
         RunPendingStarts(null);
+        StepSceneLoads();
 
         int count = framed.Count;
         for (int i = 0; i < count; i++)
