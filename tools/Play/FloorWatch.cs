@@ -77,6 +77,12 @@ public sealed class FloorWatch
             case GameEventKind.Leave:
                 Field("table", e.Table).Field("num", e.Guest).Field("type", e.GuestType);
                 break;
+            case GameEventKind.Mission:
+                Field("num", e.Index).Field("category", e.Code).Field("reward", e.Amount);
+                break;
+            case GameEventKind.Daily:
+                Field("num", e.Index).Field("reward", e.Amount);
+                break;
             case GameEventKind.Lab:
                 line.Append(", \"kind\": \"").Append(Game.Minigame.Labs.Name(e.Index)).Append("\", \"mode\": \"").Append(e.Special ? "special" : "practice").Append('"');
                 Field("recipe", e.Recipe);

@@ -106,6 +106,7 @@ public static class Program
         readonly StaffWatch staffWatch;
         readonly UiWatch uiWatch;
         readonly SaveWatch saveWatch;
+        readonly QuestWatch questWatch;
         readonly List<PlayAction> script;
         readonly IBot? bot;
         readonly GameContent content;
@@ -122,6 +123,7 @@ public static class Program
             staffWatch = new StaffWatch(host.World);
             uiWatch = new UiWatch(host.World);
             saveWatch = new SaveWatch(store);
+            questWatch = new QuestWatch(store, services.Events);
             bot = options.Bot switch { "greedy" => new GreedyBot(), "monkey" => new MonkeyBot(options.Seed), _ => null };
             host.World.Log.LineWritten += line =>
             {
@@ -147,6 +149,7 @@ public static class Program
                 host.Load(GameScenes.Main);
                 watch.Begin();
                 uiWatch.Begin();
+                questWatch.Begin();
                 Check();
                 // Paused frames (focus lost) move no game time: a bound on frames keeps the run finite.
                 long maxFrames = (long)(options.Seconds * Fps * 4) + 1000;
@@ -199,7 +202,7 @@ public static class Program
 
         void Check()
         {
-            if (failure is null && (watch.Broken() ?? staffWatch.Broken() ?? uiWatch.Broken() ?? saveWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
+            if (failure is null && (watch.Broken() ?? staffWatch.Broken() ?? uiWatch.Broken() ?? saveWatch.Broken() ?? questWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
         }
 
         void Do(PlayAction action)
