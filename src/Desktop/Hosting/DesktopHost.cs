@@ -223,13 +223,8 @@ public sealed class DesktopHost : IDisposable
     /// <param name="countFrom">Frames toward the screenshot count only once this holds (the scene it is of has loaded); after a minute of real time the screenshot is taken anyway.</param>
     public int Run(string? screenshotPath = null, int frames = 0, Func<bool>? countFrom = null)
     {
-        long frame = 0;
-<<<<<<< HEAD
+        long frame = 0, counted = 0;
         var wall = Stopwatch.StartNew();
-        while (true)
-        {
-            if (countFrom is null || countFrom() || wall.Elapsed > TimeSpan.FromMinutes(1)) frame++;
-=======
         DrawsOnlyChanges = refreshHeard;
         // Our own pacing: raylib's waits only inside a frame that draws, and ends each in a busy loop.
         Raylib.SetTargetFPS(0);
@@ -238,8 +233,8 @@ public sealed class DesktopHost : IDisposable
         {
             if (frame > 0) pacer.Wait();
             frame++;
->>>>>>> main
-            bool shoot = screenshotPath is not null && frame >= frames;
+            if (countFrom is null || countFrom() || wall.Elapsed > TimeSpan.FromMinutes(1)) counted++;
+            bool shoot = screenshotPath is not null && counted >= frames;
             bool running = Frame(shoot ? screenshotPath : null);
             if (shoot)
             {
