@@ -120,7 +120,7 @@ public static class Program
             this.content = content;
             host = new HeadlessHost(assets, new FakeClock(DateTime.Now), seed: options.Seed, store: store) { Fps = Fps };
             watch = new FloorWatch(host.World, store, events, services.Events);
-            staffWatch = new StaffWatch(host.World, events);
+            staffWatch = new StaffWatch(host.World);
             uiWatch = new UiWatch(host.World);
             saveWatch = new SaveWatch(store);
             questWatch = new QuestWatch(store, services.Events);
@@ -148,7 +148,6 @@ public static class Program
                 GameScenes.Register(host.World, content, services);
                 host.Load(GameScenes.Main);
                 watch.Begin();
-                staffWatch.Begin();
                 uiWatch.Begin();
                 questWatch.Begin();
                 Check();
@@ -174,7 +173,7 @@ public static class Program
             double seconds = Math.Max(wall.Elapsed.TotalSeconds, 1e-6);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "played {0:0.0} game s in {1:0.00} wall s: {2:0}x real time, {3} events ({4}; {5})", game, seconds, game / seconds,
-                watch.Events + staffWatch.Events, watch.Summary(), staffWatch.Summary()));
+                watch.Events, watch.Summary(), staffWatch.Summary()));
             if (failure is null) return 0;
             Console.Error.WriteLine("Play: " + failure);
             return 1;
@@ -198,7 +197,6 @@ public static class Program
         {
             if (failure is not null) return;
             frame();
-            staffWatch.After();
             Check();
         }
 
