@@ -70,8 +70,18 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
             Close();
+            // SQLite says only "disk I/O error" when it cannot make its companion files on a full disk.
+            if (DiskFullAt(FilePath))
+                throw new PrefStoreException($"The preference file {FilePath} cannot be used: the disk holding it is full ({ex.Message}). " +
+                                             "Free some space and start again; the file was left as it is.", ex) { DiskFull = true };
             throw new PrefStoreException($"The preference file {FilePath} cannot be used: {ex.Message}", ex);
         }
+    }
+
+    static bool DiskFullAt(string path)
+    {
+        try { return new DriveInfo(Path.GetDirectoryName(path)!).AvailableFreeSpace < 16 * 1024; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
     }
 
     public string FilePath { get; }

@@ -84,6 +84,7 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneGuest.Build(canvas, main, guest, floor);
         MainSceneSpecialOrder.Build(canvas, main, floor, cookingQuest);
         MainSceneStaff.Build(canvas, main, staff, floor);
+        MainSceneSaveWarning.Build(canvas, data.TextsOf(GameContent.SaveTextsFile));
         Manager<SoundManager>(scene, out _);
     }
 
