@@ -35,7 +35,7 @@ public sealed partial class MainScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var data = content ?? GameContent.Load(scene.World.Assets);
+        var data = content ?? prepared ?? GameContent.Load(scene.World.Assets);
         foreach (var problem in data.LoadProblems) Log.Error(problem.ToString());
         TextLayout.KeepWhole(data.ThaiFoodNames());
 
@@ -83,6 +83,7 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneTip.Build(canvas, main, tip, floor, data.FloorLayout);
         MainSceneGuest.Build(canvas, main, guest, floor);
         MainSceneSpecialOrder.Build(canvas, main, floor, cookingQuest);
+        MainSceneLabs.Build(canvas, main, floor);
         MainSceneStaff.Build(canvas, main, staff, floor);
         MainSceneSaveWarning.Build(canvas, data.TextsOf(GameContent.SaveTextsFile));
         Manager<SoundManager>(scene, out _);
