@@ -52,6 +52,7 @@ public sealed partial class MainScene : ISceneBuilder
         staff.texts = data.TextsOf(GameContent.StaffTextsFile);
         Manager<TipManager>(scene, out var tip);
         if (Manager<SnackCorner.Game.Quest.Quest>(scene, out var quest)) quest.UseRecords(data.DailyQuests, data.Achievements, data.TutorialMissions);
+        quest.texts = data.TextsOf(GameContent.QuestTextsFile);
         if (Manager<CookingQuest>(scene, out var cookingQuest)) cookingQuest.UseRecords(data.CookingQuests);
         cookingQuest.texts = data.TextsOf(GameContent.CookingQuestTextsFile);
         Manager<Guides>(scene, out _);
@@ -80,6 +81,7 @@ public sealed partial class MainScene : ISceneBuilder
         var canvas = MainSceneCanvas.Build(root, main, floor);
         MainSceneShop.Build(canvas, main, recipe, cooking, furniture);
         MainSceneFloorCanvas.Build(canvas, main, quest);
+        MainSceneQuest.Build(canvas, quest);
         MainSceneTip.Build(canvas, main, tip, floor, data.FloorLayout);
         MainSceneGuest.Build(canvas, main, guest, floor);
         MainSceneSpecialOrder.Build(canvas, main, floor, cookingQuest);
