@@ -8,6 +8,7 @@ using SnackCorner.Game.Content;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Minigame;
 using SnackCorner.Game.Quest;
+using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Game.Scenes;
@@ -16,9 +17,15 @@ namespace SnackCorner.Game.Scenes;
 public sealed partial class MainScene : ISceneBuilder
 {
     readonly GameContent? content;
+    readonly GameServices? services;
 
     /// <param name="content">The loaded data; read from the world's assets when not given.</param>
-    public MainScene(GameContent? content = null) { this.content = content; }
+    /// <param name="services">What the game is given from outside; the world's own (or fakes) when not given.</param>
+    public MainScene(GameContent? content = null, GameServices? services = null)
+    {
+        this.content = content;
+        this.services = services;
+    }
 
     public string Name => "Main";
 
@@ -36,6 +43,7 @@ public sealed partial class MainScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var data = content ?? prepared ?? GameContent.Load(scene.World.Assets);
+        GameServices.Use(scene.World, services);
         foreach (var problem in data.LoadProblems) Log.Error(problem.ToString());
         TextLayout.KeepWhole(data.ThaiFoodNames());
 
@@ -47,6 +55,7 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneScreens.Build(root, out var lockLounge);
 
         Manager<Util>(scene, out _);
+        Manager<AdManager>(scene, out _);
         Manager<GameManager>(scene, out var floor);
         if (Manager<Staff>(scene, out var staff)) staff.UseRecords(data.Staffs);
         staff.texts = data.TextsOf(GameContent.StaffTextsFile);
