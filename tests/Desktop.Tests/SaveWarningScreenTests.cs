@@ -55,7 +55,7 @@ public sealed class SaveWarningScreenTests : IDisposable
 
         window.Run(() =>
         {
-            Assert.IsType<GuardedPrefStore>(window.Host.World.Prefs);
+            Assert.IsType<GuardedPrefStore>(window.Host.World.Prefs.Inner);
             window.Prefs.FailSavesWith = "the file takes no writes";
             window.Prefs.SetInt(PrefKeys.CashAmount, window.Prefs.GetInt(PrefKeys.CashAmount) + 1);
             window.Host.World.Prefs.Save();

@@ -32,9 +32,10 @@ public sealed class SaveWarning : Behaviour
 
     protected override void Update()
     {
-        if (World.Prefs is not GuardedPrefStore store) return;
+        if (World.Prefs.Inner is not GuardedPrefStore store) return;
         float now = World.Time.RealtimeSinceStartup;
-        if (store.Failing && now >= nextRetry)
+        // A retry never cuts into a deal's held flush.
+        if (store.Failing && now >= nextRetry && !World.Prefs.IsHeld)
         {
             nextRetry = now + RetrySeconds;
             store.Save();
