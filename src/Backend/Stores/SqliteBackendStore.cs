@@ -9,12 +9,25 @@ public sealed class SqliteBackendStore(string path) : SqlBackendStore
     readonly string connection = new SqliteConnectionStringBuilder
     {
         DataSource = path,
-        Mode = SqliteOpenMode.ReadWriteCreate,
+        Mode = path.StartsWith("file:", StringComparison.Ordinal) ? SqliteOpenMode.Memory : SqliteOpenMode.ReadWriteCreate,
+        Cache = path.StartsWith("file:", StringComparison.Ordinal) ? SqliteCacheMode.Shared : SqliteCacheMode.Default,
         Pooling = true,
         DefaultTimeout = 30,
     }.ToString();
 
+    SqliteConnection? keeper;
+
     public string Path { get; } = path;
+
+    /// <summary>A store that lives in memory as long as it is open (for a save folder that cannot hold one).</summary>
+    public static SqliteBackendStore InMemory()
+    {
+        var store = new SqliteBackendStore("file:backend-" + Guid.NewGuid().ToString("N"));
+        // A shared in-memory database lasts while one connection to it is open.
+        store.keeper = new SqliteConnection(store.connection);
+        store.keeper.Open();
+        return store;
+    }
 
     protected override string SerialKey => "INTEGER PRIMARY KEY AUTOINCREMENT";
 
@@ -28,7 +41,7 @@ public sealed class SqliteBackendStore(string path) : SqlBackendStore
     protected override void Prepare(DbConnection connection)
     {
         using var cmd = connection.CreateCommand();
-        cmd.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000;";
+        cmd.CommandText = keeper is null ? "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000;" : "PRAGMA busy_timeout=30000;";
         cmd.ExecuteNonQuery();
     }
 
@@ -38,5 +51,9 @@ public sealed class SqliteBackendStore(string path) : SqlBackendStore
         return Convert.ToInt64(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
     }
 
-    public override void Dispose() => SqliteConnection.ClearAllPools();
+    public override void Dispose()
+    {
+        keeper?.Dispose();
+        SqliteConnection.ClearAllPools();
+    }
 }

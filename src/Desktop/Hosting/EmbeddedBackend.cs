@@ -21,25 +21,37 @@ public sealed class EmbeddedBackend : IAsyncDisposable
         starting = Task.Run(async () =>
         {
             long began = phases.Now();
-            try
+            var service = await Start(new SqliteBackendStore(Path.Combine(dataFolder, StoreFile)), adminToken, log).ConfigureAwait(false);
+            if (service is null)
             {
-                var service = await BackendService.StartAsync(new BackendSettings
-                {
-                    Store = new SqliteBackendStore(Path.Combine(dataFolder, StoreFile)),
-                    AdminToken = adminToken,
-                    VersionForNewStore = AppInfo.Version,
-                    Log = log,
-                }).ConfigureAwait(false);
-                phases.Beside("backend service", began);
-                return service;
+                // The save folder cannot hold the store (full, unwritable): the version gate still runs, from memory.
+                log("The game's backend service keeps its data in memory for this run.");
+                service = await Start(SqliteBackendStore.InMemory(), adminToken, log).ConfigureAwait(false);
             }
-            catch (Exception ex)
-            {
-                log("The game's backend service did not start: " + ex.GetType().Name + ": " + ex.Message);
-                return null;
-            }
+            if (service is not null) phases.Beside("backend service", began);
+            return service;
         });
         Address = starting.ContinueWith(t => t.Result?.Address, TaskScheduler.Default);
+    }
+
+    static async Task<BackendService?> Start(IBackendStore store, string? adminToken, Action<string> log)
+    {
+        try
+        {
+            return await BackendService.StartAsync(new BackendSettings
+            {
+                Store = store,
+                AdminToken = adminToken,
+                VersionForNewStore = AppInfo.Version,
+                Log = log,
+            }).ConfigureAwait(false);
+        }
+        catch (Exception ex)
+        {
+            store.Dispose();
+            log("The game's backend service did not start: " + ex.GetType().Name + ": " + ex.Message);
+            return null;
+        }
     }
 
     public static EmbeddedBackend Start(string dataFolder, string? adminToken, StartupPhases phases, Action<string> log) =>
