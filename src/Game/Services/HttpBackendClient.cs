@@ -15,6 +15,8 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
     public static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(3);
     public static readonly TimeSpan ReachTimeout = TimeSpan.FromMilliseconds(300);
     public const int MaxReplyBytes = 64 * 1024;
+    /// <summary>How long a call waits for the game's own service to listen, before its own time-out begins (a busy machine starts it slowly).</summary>
+    public static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
 
     readonly Task<Uri?> address;
     readonly HttpClient http;
@@ -36,17 +38,17 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
 
     public void Dispose() => http.Dispose();
 
-    async Task<Uri?> Address(CancellationToken cancel)
+    async Task<Uri?> Address()
     {
-        try { return await address.WaitAsync(cancel).ConfigureAwait(false); }
-        catch (OperationCanceledException) { return null; }
+        if (address.IsCompletedSuccessfully) return address.Result;
+        try { return await address.WaitAsync(StartTimeout).ConfigureAwait(false); }
+        catch (TimeoutException) { return null; }
         catch (Exception) { return null; }
     }
 
     public async Task<bool> IsReachable()
     {
-        using var cancel = new CancellationTokenSource(callTimeout);
-        if (await Address(cancel.Token).ConfigureAwait(false) is not { } uri) return false;
+        if (await Address().ConfigureAwait(false) is not { } uri) return false;
         using var socket = new TcpClient();
         using var reach = new CancellationTokenSource(ReachTimeout);
         try
@@ -85,8 +87,8 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
 
     async Task<BackendReply> Send(HttpMethod method, string path, object? body, bool session = false, bool admin = false)
     {
+        if (await Address().ConfigureAwait(false) is not { } uri) return new BackendReply(false, 0, "The backend service is not running.");
         using var cancel = new CancellationTokenSource(callTimeout);
-        if (await Address(cancel.Token).ConfigureAwait(false) is not { } uri) return new BackendReply(false, 0, "The backend service is not running.");
         using var request = new HttpRequestMessage(method, new Uri(uri, path));
         if (body is not null) request.Content = new StringContent(JsonSerializer.Serialize(body), Encoding.UTF8, "application/json");
         if (session && token is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
