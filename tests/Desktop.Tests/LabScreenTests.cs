@@ -219,4 +219,33 @@ public sealed class LabScreenTests : IDisposable
         Shoot(code, "corndog-5-success", problems);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    [DisplayTheory]
+    [MemberData(nameof(Codes))]
+    public void The_cooking_quest_list_shows_locked_learned_cooked_and_claimed_quests(string code)
+    {
+        var problems = new List<string>();
+        window.LoadMain(p =>
+        {
+            p.SetInt(PrefKeys.GameStarted, 1);
+            p.SetInt(PrefKeys.GuideOrder, 8);
+            p.SetString(DesktopHost.LanguageKey, code);
+            p.SetInt(PrefKeys.FirstCookingQuest, 1);
+            foreach (int r in new[] { 0, 1, 2, 5 }) p.SetInt(RecipeKeys.Type(r), 1);
+            p.SetInt(CookingQuestKeys.Type(1), 1);
+            p.SetInt(CookingQuestKeys.Type(5), 2);
+        });
+        window.RunSeconds(0.5);
+        window.Run(() => CookingQuest.instance.OpenList());
+        window.RunSeconds(0.4);
+        Shoot(code, "quests-1-list", problems);
+        window.Run(() =>
+        {
+            CookingQuest.instance.SaveBeforeStatus(1);
+            CookingQuest.instance.ShowCookingQuestHelp();
+        });
+        window.RunSeconds(0.3);
+        Shoot(code, "quests-2-help", problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }
