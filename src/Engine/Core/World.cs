@@ -41,6 +41,7 @@ public sealed partial class World
     public World(WorldServices services)
     {
         Services = services;
+        Prefs = new HoldingPrefStore(services.Prefs);
         Time = new GameTime();
         Scheduler = new Scheduler(this);
         Input = new InputState();
@@ -65,7 +66,8 @@ public sealed partial class World
     public ScreenInfo Screen { get; }
     public ManagerRegistry Managers { get; } = new();
     public IClock Clock => Services.Clock;
-    public IPrefStore Prefs => Services.Prefs;
+    /// <summary>The store, whose flushes a deal can hold (<see cref="HoldingPrefStore"/>).</summary>
+    public HoldingPrefStore Prefs { get; }
     public IAudio Audio => Services.Audio;
     public IGameRandom Random => Services.Random;
     public IAssetCatalog Assets => Services.Assets;

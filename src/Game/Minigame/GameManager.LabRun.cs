@@ -215,7 +215,7 @@ public sealed partial class GameManager
         if (run.Special)
         {
             int bonus = Util.Saturate((long)spOrderRewardAmount * times);
-            new Deal("special order", spOrderTableNum).Gain(PrefKeys.CashAmount, bonus).Close(World);
+            new Deal(World, "special order", spOrderTableNum).Gain(PrefKeys.CashAmount, bonus).Make();
             serveSpecialMenu();
             main.SetMoneyState();
             var sound = SoundManager.instance;
