@@ -89,7 +89,7 @@ public sealed partial class CookingQuest
     {
         if ((uint)n >= (uint)CookingQuests.Count || CookingQuests[n].Type != Cooked) return false;
         var q = CookingQuests[n];
-        var deal = new Deal("cooking quest", n);
+        var deal = new Deal(World, "cooking quest", n);
         foreach (var r in q.rewardInfo)
         {
             string? key = r.Category switch
@@ -103,7 +103,7 @@ public sealed partial class CookingQuest
             if (key is not null && r.Amount > 0) deal.Gain(key, r.Amount);
         }
         deal.Set(CookingQuestKeys.Type(n), Claimed);
-        if (!deal.Close(World)) return false;
+        if (!deal.Make()) return false;
         q.Type = Claimed;
         MainManager.instance.SetMoneyState();
         var sound = SoundManager.instance;
@@ -150,7 +150,7 @@ public sealed partial class CookingQuest
     public void ShowCookingQuestHelp()
     {
         InitHelpPopup();
-        popupHelp?.SetActive(true);
+        MainManager.instance.OpenPopup4(popupHelp);
         MainManager.instance.HideStatus();
     }
 
@@ -190,7 +190,7 @@ public sealed partial class CookingQuest
 
     public void CloseCookingQuestHelp()
     {
-        popupHelp?.SetActive(false);
+        if (popupHelp is { } help) MainManager.instance.ClosePopupOf(help);
         MainManager.instance.SetStatus(beforeStatus);
     }
 

@@ -129,7 +129,7 @@ static class MainSceneCookingQuest
         quests.pageDots = new Node?[pages.Length];
         for (int i = 0; i < pages.Length; i++)
             quests.pageDots[i] = Picture(panel, quests.pageDotOff, (i - (pages.Length - 1) / 2f) * 70, 290, 44).Node;
-        MainSceneLabs.Control(panel, "btnCloseHelp", 0, 400, 150, "white_check_mark", Palette.Green, quests.CloseCookingQuestHelp, out _);
+        MainSceneLabs.Control(panel, "btnClose", 0, 400, 150, "white_check_mark", Palette.Green, quests.CloseCookingQuestHelp, out _);
         return popup;
     }
 }

@@ -127,7 +127,7 @@ public class CookingQuestListTests
         Assert.False(quests.helpRightBtn.ActiveSelf);
         quests.HelpRight();
         Assert.Equal(1, quests.helpNum);
-        s.Host.Click("btnCloseHelp");
+        s.Host.Click(quests.popupHelp.FindDeep("btnClose")!.GetComponent<Button>()!);
         Assert.False(quests.popupHelp.ActiveSelf);
         Assert.Equal(1, s.Main.ShownStatus);
         quests.CloseCookingQuestList();
