@@ -36,6 +36,7 @@ public sealed partial class GameContent
         new(FloorTextsFile, Floor.GameManager.TextSlots),
         new(SaveTextsFile, SaveWarning.TextSlots),
         new(QuestTextsFile, Quest.Quest.TextSlots),
+        new(AttendanceTextsFile, Quest.AttendanceMng.TextSlots),
         new(StartupTextsFile, Startup.BackendManager.TextSlots),
     ];
 
