@@ -375,14 +375,17 @@ public sealed partial class GameManager
     {
         if (bedSpeedsFromLoad || Furniture.instance is not { isLoaded: true } furniture) return;
         bedSpeedsFromLoad = true;
+        // Every placed bed, a member lying in it or not.
         for (int j = 0; j < Beds.Length; j++)
         {
-            if (!possibleBedNum[j] || j is 4 or 6) continue;
+            if (!BedPlaced(j) || j is 4 or 6) continue;
             float speed = furniture.BedRestSpeed(Furniture.BedFurniture(j));
             timeReductionBeds[j] = speed;
-            if (j is 3 or 5 && possibleBedNum[j + 1]) timeReductionBeds[j + 1] = speed;
+            if (j is 3 or 5 && BedPlaced(j + 1)) timeReductionBeds[j + 1] = speed;
         }
     }
+
+    bool BedPlaced(int bed) => Beds[bed] is { ActiveSelf: true };
 }
 
 /// <summary>The app version as the store keeps it: its first three parts joined, read as one number (1.2.3 is 123).</summary>
