@@ -46,16 +46,17 @@ public class ReloadPlayTests
         }
     }
 
-    /// <summary>Everything in flight at once: a guest walking, a dish cooking, a pile flying and a member in a bed.</summary>
+    /// <summary>A guest walking, a dish cooking and a member in a bed at once.</summary>
     static bool MidPlay()
     {
         var f = GameManager.instance;
         bool walking = f.guestParent!.ChildCount > 0 && f.TableInGuest.Any(g => g is not null);
         bool cooking = f.worktops_in_use.Any(u => u);
-        bool flying = f.Coins.Any(c => c?.GetComponent<Coin>() is { InFlight: true });
         bool resting = f.staffNumInBed.Any(s => s != Staff.NoBed);
-        return walking && cooking && flying && resting;
+        return walking && cooking && resting && f.currentCoins.Any(c => c > 0);
     }
+
+    static bool Flying() => GameManager.instance.Coins.Any(c => c?.GetComponent<Coin>() is { InFlight: true });
 
     /// <summary>Every scene object a kept manager holds in a field, an array or a list, named by where it is held.</summary>
     static IEnumerable<(string Where, Node Node)> Held(Behaviour manager)
@@ -92,7 +93,12 @@ public class ReloadPlayTests
     {
         var (host, floor, staff) = Staffed();
         PlayFor(host, floor, staff, 1200, MidPlay);
-        Assert.True(MidPlay(), "no moment in 20 minutes had a guest walking, a dish cooking, a pile flying and a member in a bed");
+        Assert.True(MidPlay(), "no moment in 20 minutes had a guest walking, a dish cooking, a member in a bed and coins on the floor");
+        // A pile sent on its way, as a tap sends it, is in flight when the scene goes.
+        var spot = Array.FindIndex(GameManager.instance.currentCoins, c => c > 0);
+        Assert.True(GameManager.instance.CollectPile(spot) > 0);
+        host.Frame(1 / Fps);
+        Assert.True(Flying());
         int bedsTaken = GameManager.instance.staffNumInBed.Count(s => s != Staff.NoBed);
 
         long coinsBefore = CoinsHeld(host.Prefs);
