@@ -19,6 +19,7 @@ public sealed partial class GameContent
     public const string CookingQuestTextsFile = "texts/cooking_quest.json";
     public const string StaffTextsFile = "texts/staff.json";
     public const string FloorTextsFile = "texts/floor.json";
+    public const string AdsTextsFile = "texts/ads.json";
 
     /// <summary>Every text table the game reads, with the slots its manager fills.</summary>
     public static readonly IReadOnlyList<TextFile> TextFiles =
@@ -31,6 +32,7 @@ public sealed partial class GameContent
         new(CookingQuestTextsFile, CookingQuest.TextSlots),
         new(StaffTextsFile, Floor.Staff.TextSlots),
         new(FloorTextsFile, Floor.GameManager.TextSlots),
+        new(AdsTextsFile, Services.Ads.AdTexts.TextSlots),
     ];
 
     readonly Dictionary<string, TextTable> textTables = new(StringComparer.Ordinal);
