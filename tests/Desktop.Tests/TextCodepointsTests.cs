@@ -1,4 +1,6 @@
 using SnackCorner.Desktop.Fonts;
+using SnackCorner.Engine;
+using SnackCorner.Game.Content;
 using SnackCorner.Desktop.Tests.Support;
 
 namespace SnackCorner.Desktop.Tests;
@@ -23,5 +25,29 @@ public sealed class TextCodepointsTests
         for (int c = 32; c < 127; c++) Assert.Contains(c, set);
         Assert.Single(problems);
         Assert.Contains("broken.json", problems[0]);
+    }
+
+    [Fact]
+    public void A_data_file_with_a_byte_order_mark_is_read_by_the_loader_and_the_atlas_scan_alike()
+    {
+        // Every shipped data file, saved again by an editor that writes a byte-order mark.
+        string shipped = Path.Combine(AssetFolder.Locate(), "data");
+        using var dir = new TempFolder();
+        string data = Path.Combine(dir.Path, "data");
+        var files = Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories);
+        foreach (var file in files)
+        {
+            string target = Path.Combine(data, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.WriteAllBytes(target, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(file)]);
+        }
+        var problems = new List<string>();
+        var scanned = TextCodepoints.FromDataFolder(data, problems);
+        var content = GameContent.Load(new AssetFolder(dir.Path));
+
+        Assert.Empty(problems);
+        Assert.Equal(TextCodepoints.FromDataFolder(shipped).ToArray(), scanned.ToArray());
+        Assert.Empty(content.LoadProblems);
+        Assert.Equal(GameContent.Load(new AssetFolder(AssetFolder.Locate())).Recipes.Count, content.Recipes.Count);
     }
 }

@@ -33,4 +33,19 @@ public sealed class WindowPlacementTests
     {
         Assert.Equal(new ScreenRect(x, y, width, height), WindowPlacement.Centre(width, height, new ScreenRect(0, 0, 1366, 736)));
     }
+
+    [Theory]
+    [InlineData(450, 600, false)]    // fits: kept as given
+    [InlineData(1366, 736, false)]   // the whole work area still fits
+    [InlineData(540, 960, true)]     // taller than the work area
+    [InlineData(1080, 1920, true)]
+    [InlineData(1400, 700, true)]    // wider, not taller
+    public void A_given_size_larger_than_the_work_area_becomes_the_fitted_portrait_window(int width, int height, bool fitted)
+    {
+        var work = new ScreenRect(0, 0, 1366, 736);
+        var r = WindowPlacement.ForSize(width, height, work, out bool wasFitted);
+        Assert.Equal(fitted, wasFitted);
+        Assert.Equal(fitted ? WindowPlacement.Fit(work) : WindowPlacement.Centre(width, height, work), r);
+        Assert.True(r.X >= work.X && r.Y >= work.Y && r.X + r.Width <= work.X + work.Width && r.Y + r.Height <= work.Y + work.Height, $"{r} leaves the work area");
+    }
 }

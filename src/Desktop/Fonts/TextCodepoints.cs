@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using SnackCorner.Game.Content;
 
 namespace SnackCorner.Desktop.Fonts;
 
@@ -25,7 +26,7 @@ public static class TextCodepoints
         {
             try
             {
-                using var doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+                using var doc = DataFile.ParseJson(file);
                 Collect(doc.RootElement, set);
             }
             catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)

@@ -103,7 +103,7 @@ public sealed class DesktopHost : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (hiddenWindow) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        var placement = Placement(options, WorkArea.Read());
+        var placement = Placement(options, WorkArea.Read(), hostLog);
         Raylib.InitWindow(placement.Width, placement.Height, Title);
         // raylib's own connection keeps the server from resetting now.
         X11.ReleaseHeld();
@@ -170,14 +170,19 @@ public sealed class DesktopHost : IDisposable
         else World.Log.Write(level, text);
     }
 
-    static (int X, int Y, int Width, int Height, bool Centred) Placement(DesktopOptions options, ScreenRect? workArea)
+    static (int X, int Y, int Width, int Height, bool Centred) Placement(DesktopOptions options, ScreenRect? workArea, HostLog log)
     {
         if (workArea is not { } work)
         {
             var (w, h) = options.WindowSize ?? WindowPlacement.Fallback;
             return (0, 0, w, h, false);
         }
-        var r = options.WindowSize is { } size ? WindowPlacement.Centre(size.Width, size.Height, work) : WindowPlacement.Fit(work);
+        var r = WindowPlacement.Fit(work);
+        if (options.WindowSize is { } size)
+        {
+            r = WindowPlacement.ForSize(size.Width, size.Height, work, out bool fitted);
+            if (fitted) log.Write(LogLevel.Warning, WindowPlacement.FittedWarning(size.Width, size.Height, work, r));
+        }
         return (r.X, r.Y, r.Width, r.Height, true);
     }
 

@@ -35,6 +35,21 @@ public static class WindowPlacement
         return Centre(9 * k, 16 * k, workArea);
     }
 
+    /// <summary>
+    /// The window for a size asked for on the command line: centred as given when it fits the work
+    /// area; else the window <see cref="Fit"/> makes, since a bottom off the screen cannot be reached.
+    /// </summary>
+    public static ScreenRect ForSize(int width, int height, ScreenRect workArea, out bool fitted)
+    {
+        fitted = width > workArea.Width || height > workArea.Height;
+        return fitted ? Fit(workArea) : Centre(width, height, workArea);
+    }
+
+    /// <summary>The one line that says a size asked for was made smaller.</summary>
+    public static string FittedWarning(int width, int height, ScreenRect workArea, ScreenRect window) =>
+        $"--window {width}x{height} is larger than the screen's work area ({workArea.Width}x{workArea.Height}); " +
+        $"the window opens at {window.Width}x{window.Height} instead";
+
     /// <summary>A window of a given size, centred in the work area (its top left kept inside when it is larger).</summary>
     public static ScreenRect Centre(int width, int height, ScreenRect workArea) =>
         new(workArea.X + Math.Max(0, (workArea.Width - width) / 2), workArea.Y + Math.Max(0, (workArea.Height - height) / 2), width, height);

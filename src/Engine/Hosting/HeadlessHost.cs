@@ -143,6 +143,13 @@ public sealed class HeadlessHost
         Release(to);
     }
 
+    /// <summary>Drags between two canvas points (a piece to its target), as <see cref="Drag(Vector2, Vector2, int, int)"/> does in the window.</summary>
+    public void DragCanvas(Vector2 from, Vector2 to, int moveFrames = 10) =>
+        Drag(World.Screen.CanvasToWindow(from), World.Screen.CanvasToWindow(to), moveFrames);
+
+    /// <summary>Drags an element from its centre to a canvas point.</summary>
+    public void Drag(UiElement element, Vector2 canvasTo, int moveFrames = 10) => DragCanvas(element.CanvasCentre, canvasTo, moveFrames);
+
     public void PressBack()
     {
         World.Input.BackPressedThisFrame = true;

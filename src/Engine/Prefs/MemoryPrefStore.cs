@@ -40,7 +40,7 @@ public sealed class MemoryPrefStore : IPrefStore
         CheckRead();
         if (!values.TryGetValue(key, out var v)) return defaultValue;
         if (v is T t) return t;
-        Diagnostics.Log.Error($"Preference \"{key}\" holds a {KindName(v)}, not a {KindName(defaultValue!)}; the default is used");
+        Diagnostics.Log.Error($"Preference \"{Diagnostics.LogText.Short(key)}\" holds a {KindName(v)}, not a {KindName(defaultValue!)}; the default is used");
         return defaultValue;
     }
 

@@ -285,7 +285,7 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
         {
             string key = rows.GetValue(0) is string k ? k : Convert.ToString(rows.GetValue(0), CultureInfo.InvariantCulture) ?? "";
             if (TryDecode(rows.GetValue(1) as string, rows.GetValue(2), out var value)) values[key] = value;
-            else Log.Error($"Preference \"{key}\" in {FilePath} has an unreadable value; it reads as absent.");
+            else Log.Error($"Preference \"{LogText.Short(key)}\" in {FilePath} has an unreadable value; it reads as absent.");
         }
         return false;
     }
@@ -424,7 +424,7 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
     };
 
     static void LogWrongKind(string key, PrefKind held, PrefKind asked) =>
-        Log.Error($"Preference \"{key}\" holds a {KindName(held)}, not a {KindName(asked)}; the default is used");
+        Log.Error($"Preference \"{LogText.Short(key)}\" holds a {KindName(held)}, not a {KindName(asked)}; the default is used");
 
     enum PrefKind : byte { Int, Float, Text }
 

@@ -7,6 +7,8 @@ public sealed partial class UiSystem
 {
     Button? pressButton;
     ScrollView? pressScroll;
+    Draggable? pressDraggable;
+    Vector2 lastDragPoint;
     bool pressOnUi;
     bool clickCancelled;
     Vector2 pressPoint;
@@ -20,6 +22,9 @@ public sealed partial class UiSystem
 
     /// <summary>The scroll view the current press is dragging, if any.</summary>
     public ScrollView? Dragging { get; private set; }
+
+    /// <summary>The element the current press is dragging, if any.</summary>
+    public Draggable? DraggingElement { get; private set; }
 
     void ProcessInputCore()
     {
@@ -47,7 +52,14 @@ public sealed partial class UiSystem
         {
             var hit = HitTest(p);
             if (hit is not null) input.PointerOverUi = true;
-            if (pressOnUi && !clickCancelled && pressButton is { } b && IsLive(b) && b.Interactable
+            if (DraggingElement is { } dragged)
+            {
+                DraggingElement = null;
+                if (IsLive(dragged)) EndDrag(dragged, p, cancelled: false);
+                else EndDrag(dragged, p, cancelled: true);
+                EndPress();
+            }
+            else if (pressOnUi && !clickCancelled && pressButton is { } b && IsLive(b) && b.Interactable
                 && FindUp<Button>(hit?.Node) == b)
             {
                 EndPress();
@@ -56,7 +68,7 @@ public sealed partial class UiSystem
             else EndPress();
         }
 
-        if (input.WheelDelta != 0f && FindUp<ScrollView>(HitTest(p)?.Node) is { } wheelView)
+        if (input.WheelDelta != 0f && FindUp<ScrollView>(HitTest(p)?.Node) is { Scrollable: true } wheelView)
             wheelView.ScrollOffset -= input.WheelDelta * wheelView.WheelStep;
     }
 
@@ -70,7 +82,10 @@ public sealed partial class UiSystem
         var button = FindUp<Button>(hit.Node);
         pressButton = button is { Interactable: true } ? button : null;
         if (pressButton is not null) pressButton.IsPressed = true;
-        pressScroll = FindUp<ScrollView>(hit.Node);
+        var draggable = FindUp<Draggable>(hit.Node);
+        pressDraggable = draggable is { Interactable: true } && IsLive(draggable) ? draggable : null;
+        // A press on a piece picks the piece up; it never scrolls the list the piece lies in.
+        pressScroll = pressDraggable is null ? FindUp<ScrollView>(hit.Node) : null;
         if (pressScroll is not null) pressScrollOffset = pressScroll.ScrollOffset;
     }
 
@@ -82,8 +97,24 @@ public sealed partial class UiSystem
             clickCancelled = true;
             if (pressButton is not null) pressButton.IsPressed = false;
         }
+        if (DraggingElement is { } dragged)
+        {
+            if (!IsLive(dragged)) { DraggingElement = null; EndDrag(dragged, p, cancelled: true); return; }
+            if (p != lastDragPoint) { lastDragPoint = p; Guard(dragged, p, Phase.Move); }
+            return;
+        }
+        if (pressDraggable is { } candidate && clickCancelled)
+        {
+            pressDraggable = null;
+            if (!IsLive(candidate)) return;
+            DraggingElement = candidate;
+            lastDragPoint = p;
+            Guard(candidate, p, Phase.Begin);
+            return;
+        }
         if (pressScroll is not null && !IsLive(pressScroll)) { pressScroll = null; Dragging = null; }
         if (pressScroll is null) return;
+        if (!pressScroll.Scrollable) { Dragging = null; return; }
         if (Dragging is null && MathF.Abs(d.Y) > DragThreshold) Dragging = pressScroll;
         if (Dragging is null) return;
         // The content follows the finger: moving up by d shows what lies d further down.
@@ -94,12 +125,36 @@ public sealed partial class UiSystem
 
     void EndPress()
     {
+        if (DraggingElement is { } dragged)
+        {
+            DraggingElement = null;
+            EndDrag(dragged, lastDragPoint, cancelled: true);
+        }
+        pressDraggable = null;
         if (pressButton is not null) pressButton.IsPressed = false;
         pressButton = null;
         pressScroll = null;
         Dragging = null;
         pressOnUi = false;
         clickCancelled = false;
+    }
+
+    enum Phase { Begin, Move }
+
+    void Guard(Draggable d, Vector2 p, Phase phase)
+    {
+        try
+        {
+            if (phase == Phase.Begin) d.Begin(p);
+            else d.Move(p);
+        }
+        catch (Exception ex) { world.ReportException(null, d.Node.Name + (phase == Phase.Begin ? ".Draggable.DragBegan" : ".Draggable.Dragged"), ex); }
+    }
+
+    void EndDrag(Draggable d, Vector2 p, bool cancelled)
+    {
+        try { d.End(p, cancelled); }
+        catch (Exception ex) { world.ReportException(null, d.Node.Name + ".Draggable.DragEnded", ex); }
     }
 
     void Click(Button b)

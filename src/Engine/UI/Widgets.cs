@@ -166,6 +166,8 @@ public sealed class ScrollView : UiElement
     public float NormalizedPosition { get; set; } = 1f;
     public bool Clip { get; set; } = true;
     public float WheelStep { get; set; } = 120f;
+    /// <summary>Follows drags and the wheel; off, the content stays where it is (a piece gliding home over it).</summary>
+    public bool Scrollable { get; set; } = true;
 
     /// <summary>How far the content can move, in the scroll view's own units (content height and size are both local).</summary>
     public float ScrollRange => MathF.Max(0f, ContentHeight - Size.Y);

@@ -142,7 +142,7 @@ public sealed partial class Guest : Behaviour
     {
         var code = Languages.Saved(World.Prefs);
         if (code.Length == 0) code = DeviceIsKorean() ? Languages.Kr : Languages.En;
-        Log.Info("Guest language : " + code + " / device : " + CultureInfo.CurrentUICulture.Name);
+        Log.Info("Guest language : " + LogText.Short(code) + " / device : " + CultureInfo.CurrentUICulture.Name);
         langNum = Languages.Number(code);
         strExpCondition = texts.Get(nameof(strExpCondition), langNum);
         strMenuCondition = texts.Get(nameof(strMenuCondition), langNum);

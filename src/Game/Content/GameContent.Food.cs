@@ -55,7 +55,7 @@ public sealed partial class GameContent
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = DataFile.ParseJson(path);
             return doc.RootElement.Clone();
         }
         catch (JsonException ex)

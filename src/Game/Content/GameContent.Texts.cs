@@ -51,7 +51,7 @@ public sealed partial class GameContent
             string json;
             try
             {
-                json = File.ReadAllText(path);
+                json = DataFile.ReadText(path);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

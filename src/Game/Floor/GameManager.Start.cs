@@ -42,7 +42,7 @@ public sealed partial class GameManager
         isUImode = false;
 
         playLang = Languages.Saved(prefs);
-        Log.Info("GameManager playLang : " + playLang);
+        Log.Info("GameManager playLang : " + LogText.Short(playLang));
         if (playLang.Length == 0) playLang = DeviceLanguageCode();
         setLanguage();
 

@@ -34,7 +34,7 @@ public sealed partial class GameManager
     public void setLanguage()
     {
         Languages.SaveBack(World.Prefs, playLang);
-        Log.Info("GameManager setLanguage : " + playLang);
+        Log.Info("GameManager setLanguage : " + LogText.Short(playLang));
         langNum = Languages.Number(playLang);
 
         strMaxWaitingGuestNum = T(nameof(strMaxWaitingGuestNum));

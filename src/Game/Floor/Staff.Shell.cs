@@ -32,7 +32,7 @@ public sealed partial class Staff
         foreach (var refresh in rowRefresh) refresh?.Stop();
 
         playLang = Languages.Saved(World.Prefs);
-        Log.Info("Staff Start playLang : " + playLang);
+        Log.Info("Staff Start playLang : " + LogText.Short(playLang));
         setLanguage();
 
         int count = Employee.Count;

@@ -47,7 +47,7 @@ public sealed partial class TipManager
             }
             string text = prefs.GetString(PrefKeys.AppQuitTime, "");
             if (!SavedTimes.TryParseQuitTimeUtc(text, out var utc) || !SavedTimes.TryParseQuitTime(text, clock, out var local))
-                throw new FormatException("\"" + text + "\" is not a saved date-time");
+                throw new FormatException("\"" + LogText.Short(text) + "\" is not a saved date-time");
             SetQuitTime(local, utc);
             return true;
         }

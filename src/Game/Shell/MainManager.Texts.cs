@@ -79,7 +79,7 @@ public sealed partial class MainManager
         var prefs = World.Prefs;
         prefs.SetString(PrefKeys.Language, playLang);
         prefs.Save();
-        printLog("setLanguage : " + playLang);
+        printLog("setLanguage : " + LogText.Short(playLang));
         langNum = Languages.Number(playLang);
         if (texts.Count == 0) Log.Error("The main screen has no text table; its texts stay empty");
 

@@ -71,7 +71,7 @@ public sealed partial class MainManager : Behaviour
 
     protected override void Start()
     {
-        Log.Info("MainManager Start playLang : " + playLang);
+        Log.Info("MainManager Start playLang : " + LogText.Short(playLang));
         var prefs = World.Prefs;
         // A scene loaded again brings its own popups, all hidden: nothing of the last one is open.
         ResetLayers();
@@ -104,7 +104,7 @@ public sealed partial class MainManager : Behaviour
         if (nowAdRewardCnt == 0) btnDailyAdReward?.GetComponent<Animator>()?.Play("idle");
 
         playLang = prefs.GetString(PrefKeys.Language, "");
-        printLog("playLang : " + playLang);
+        printLog("playLang : " + LogText.Short(playLang));
         printLog("device language : " + DeviceLanguageName());
         setLanguage();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SnackCorner.Engine.Timing;
+using SnackCorner.Engine.Diagnostics;
 
 namespace SnackCorner.Game.Shell;
 
@@ -59,7 +60,7 @@ public static class SavedTimes
     /// <summary>Parses the 64-bit date form, or raises a format error whose message a guarded load logs.</summary>
     public static DateTime ParseQuitTime(string? text, IClock clock)
         => TryParseQuitTime(text, clock, out var local) ? local
-            : throw new FormatException("\"" + text + "\" is not a saved date-time");
+            : throw new FormatException("\"" + LogText.Short(text) + "\" is not a saved date-time");
 
     /// <summary>The local time of day as "HHmmss" ("lastCooldownTime").</summary>
     public static string ToTimeOfDayText(DateTime local) => local.ToString("HHmmss", CultureInfo.InvariantCulture);

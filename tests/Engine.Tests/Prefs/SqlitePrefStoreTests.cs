@@ -211,13 +211,15 @@ public class SqlitePrefStoreTests
     {
         var host = TestHosts.New();
         using var folder = new StoreFolder();
-        folder.Write(s => { s.SetInt("good", 5); s.SetInt("bad kind", 1); s.SetInt("too big", 1); });
+        string hugeKey = "huge " + new string('k', 1_000_000);
+        folder.Write(s => { s.SetInt("good", 5); s.SetInt("bad kind", 1); s.SetInt("too big", 1); s.SetInt(hugeKey, 1); });
         using (var raw = new SqliteConnection($"Data Source={folder.File};Pooling=False"))
         {
             raw.Open();
             using var cmd = raw.CreateCommand();
             cmd.CommandText = "UPDATE prefs SET kind = 'double' WHERE key = 'bad kind'; " +
-                              "UPDATE prefs SET value = 5000000000 WHERE key = 'too big';";
+                              "UPDATE prefs SET value = 5000000000 WHERE key = 'too big'; " +
+                              "UPDATE prefs SET kind = 'double' WHERE key LIKE 'huge %';";
             cmd.ExecuteNonQuery();
         }
 
@@ -228,6 +230,9 @@ public class SqlitePrefStoreTests
         Assert.Equal(-1, store.GetInt("too big", -1));
         Assert.True(host.World.Log.Contains("\"bad kind\"", LogLevel.Error));
         Assert.True(host.World.Log.Contains("\"too big\"", LogLevel.Error));
+        // A key is a stored value too: its line names only its start.
+        var huge = Assert.Single(host.World.Log.Recent, l => l.Text.Contains("\"huge kkk", StringComparison.Ordinal));
+        Assert.True(huge.Text.Length < 1000, $"a line of {huge.Text.Length} characters");
     }
 
     [Fact]
