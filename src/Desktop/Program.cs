@@ -71,7 +71,8 @@ public static class Program
             return work.ExitCode;
         }
         Console.Out.WriteLine(log.StartNotice(dataFolder));
-        host.Load(new MainScene(work.Wait()!.Content));
+        GameScenes.Register(host.World, work.Wait()!.Content);
+        host.Load(GameScenes.Main);
         return host.Run(options.ScreenshotPath, options.Frames);
     }
 }

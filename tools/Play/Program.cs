@@ -132,7 +132,8 @@ public static class Program
             var wall = Stopwatch.StartNew();
             try
             {
-                host.Load(new MainScene(content));
+                GameScenes.Register(host.World, content);
+                host.Load(GameScenes.Main);
                 watch.Begin();
                 staffWatch.Begin();
                 Check();

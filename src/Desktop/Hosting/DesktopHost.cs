@@ -189,6 +189,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The log file in the data folder (null when it could not be made).</summary>
     public string? LogFilePath => log.FilePath;
 
+    /// <summary>Loads a scene registered in the world's catalogue by its name.</summary>
+    public Scene Load(string sceneName) => Load(World.SceneCatalog.Make(sceneName));
+
     public Scene Load(ISceneBuilder scene)
     {
         World.Current = World;

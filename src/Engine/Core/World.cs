@@ -20,7 +20,7 @@ public sealed record WorldServices(IClock Clock, IPrefStore Prefs, IAudio Audio,
 /// One running game: its scenes, behaviours, clocks, scheduler, input and services. A frame runs
 /// input and UI events, pending start steps, Update, the scheduler, tweens, LateUpdate.
 /// </summary>
-public sealed class World
+public sealed partial class World
 {
     [ThreadStatic] static World? current;
 
@@ -120,6 +120,7 @@ public sealed class World
         // Nodes added during Build were attached while the scene was not yet live: wake them now.
         OnNodeJoined(scene.Root);
         RunPendingStarts(scene);
+        RaiseSceneLoaded(scene);
         return scene;
     }
 
@@ -403,6 +404,7 @@ public sealed class World
         Input.ResolvePointer(this);
         Ui.ProcessInput();
         RunPendingStarts(null);
+        StepSceneLoads();
 
         int count = framed.Count;
         for (int i = 0; i < count; i++)

@@ -41,6 +41,9 @@ public sealed class HeadlessHost
 
     public Scene Load(ISceneBuilder builder) => World.LoadScene(builder);
 
+    /// <summary>Loads a scene registered in the world's catalogue by its name.</summary>
+    public Scene Load(string sceneName) => World.LoadScene(sceneName);
+
     /// <summary>Runs one frame of this many seconds; the wall clock moves with it.</summary>
     public void Frame(double seconds)
     {

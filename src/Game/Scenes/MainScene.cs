@@ -35,7 +35,7 @@ public sealed partial class MainScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var data = content ?? GameContent.Load(scene.World.Assets);
+        var data = content ?? prepared ?? GameContent.Load(scene.World.Assets);
         foreach (var problem in data.LoadProblems) Log.Error(problem.ToString());
         TextLayout.KeepWhole(data.ThaiFoodNames());
 

@@ -109,7 +109,8 @@ public sealed class WindowFixture : IDisposable
         Prefs.Save();
         DropKeptObjects();
         Raylib_cs.Raylib.SetWindowFocused();
-        Host.Load(new MainScene());
+        GameScenes.Register(Host.World);
+        Host.Load(GameScenes.Main);
     });
 
     /// <summary>Runs frames for this much game time.</summary>

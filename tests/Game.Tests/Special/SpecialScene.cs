@@ -30,7 +30,8 @@ sealed class SpecialScene
     {
         prefs.Save();
         Host = new HeadlessHost(prefs: prefs, clock: clock, seed: seed);
-        Host.Load(new MainScene());
+        GameScenes.Register(Host.World);
+        Host.Load(GameScenes.Main);
     }
 
     public static FakeClock NewClock() => new(Start0, Zone);

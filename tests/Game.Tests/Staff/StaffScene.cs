@@ -92,7 +92,8 @@ sealed class StaffScene
     {
         prefs.Save();
         Host = new HeadlessHost(prefs: prefs, seed: seed);
-        Host.Load(new MainScene());
+        GameScenes.Register(Host.World);
+        Host.Load(GameScenes.Main);
     }
 
     /// <summary>Starts on the store; the first frame has run, so the catalogues have laid their saved state over the records.</summary>

@@ -34,7 +34,8 @@ sealed class ShellTestScene
     ShellTestScene(MemoryPrefStore prefs, bool debug, int fps)
     {
         Host = new HeadlessHost(prefs: prefs, debug: debug) { Fps = fps };
-        Host.Load(new MainScene());
+        GameScenes.Register(Host.World);
+        Host.Load(GameScenes.Main);
         Main = MainManager.instance;
         Swipe = Swipable.instance;
         Floor = GameManager.instance;
