@@ -128,17 +128,18 @@ public sealed partial class GameManager
         isSpOrder = true;
     }
 
-    /// <summary>The recipe popup's continue control in a special order: the list of labs.</summary>
+    /// <summary>The recipe popup's continue control in a special order: the list of labs, for a run that serves the order.</summary>
     public void AcceptSpecialOrder2()
     {
         var main = MainManager.instance;
         main.ChangePopup(main.PopupMakeMenuList);
-        main.minigameMode = 0;
+        BeginLabRun(special: true);
     }
 
     /// <summary>A lab's verdict on a special order's dish: a success line, the success popup on layer 2 and the success sound.</summary>
     public void SpOrderSuccess()
     {
+        if (labRun is { } run) run.Passed = true;
         var main = MainManager.instance;
         if (main.txtSuccessMent is not null) main.txtSuccessMent.Content = strCookingSuccessMents[World.Random.Range(0, strCookingSuccessMents.Length)];
         main.ClosePopup2();
@@ -150,6 +151,7 @@ public sealed partial class GameManager
 
     public void SpOrderFail()
     {
+        if (labRun is { } run) run.Passed = false;
         var main = MainManager.instance;
         if (main.txtFailMent is not null) main.txtFailMent.Content = strCookingFailMents[World.Random.Range(0, strCookingFailMents.Length)];
         main.ClosePopup2();
@@ -157,23 +159,6 @@ public sealed partial class GameManager
         sound.PlayLoopStop2();
         main.OpenPopup2(main.PopupFail);
         sound.PlayOneTime(sound.soundFail);
-    }
-
-    /// <summary>The success popup's take control: the dish goes out, the bonus is paid once, and the popups close.</summary>
-    public void CompleteMinigame()
-    {
-        var main = MainManager.instance;
-        if (main.minigameMode == 0)
-        {
-            serveSpecialMenu();
-            Util.instance.AddCoin(spOrderRewardAmount);
-            main.SetMoneyState();
-            var sound = SoundManager.instance;
-            sound.PlayOneTime2(sound.soundCoin);
-        }
-        else Log.Info("CompleteMinigame: practice runs come with the cooking quests");
-        main.ClosePopup2();
-        main.ClosePopup();
     }
 
     /// <summary>A won special order's dish goes to its table, and the meal begins.</summary>
@@ -204,24 +189,5 @@ public sealed partial class GameManager
         LogLineNumber("(특별주문) 음식 사라진 후");
         CreateCoin(t, MealCoins(t, m));
         StartCoroutine(GuestOut(t, false), nameof(GuestOut));
-    }
-
-    /// <summary>The success popup's double control. The rewarded ads come later; until then it only says what it would ask for.</summary>
-    public void MinigameDoubleReward()
-    {
-        if (Util.instance.GetAdPassInfo() <= 0) Log.Info("MinigameDoubleReward: the rewarded ad (request 4) is not available yet");
-        else Log.Info("MinigameDoubleReward: the ticket question (request 4) is not available yet");
-    }
-
-    /// <summary>The failure popup's retry control: a special order is retried after an ad or a ticket, which come later.</summary>
-    public void AgainMiniGame()
-    {
-        if (isSpOrder)
-        {
-            if (Util.instance.GetAdPassInfo() <= 0) Log.Info("AgainMiniGame: the rewarded ad (request 6) is not available yet");
-            else Log.Info("AgainMiniGame: the ticket question (request 6) is not available yet");
-            return;
-        }
-        Log.Info("AgainMiniGame: practice runs come with the cooking quests");
     }
 }

@@ -40,12 +40,12 @@ public sealed partial class MainManager
         PlaySoundBack();
     }
 
-    /// <summary>Back from the list of labs: to the dish's recipe in a special order.</summary>
+    /// <summary>Back from the list of labs: to the dish's recipe in a special order, to the cooking-quest list in practice.</summary>
     public void ExitMinigameList()
     {
         if (minigameMode == 1)
         {
-            Log.Info("ExitMinigameList: practice runs come with the cooking quests");
+            BackToCookingList();
             return;
         }
         ChangePopup(PopupRecipeOfOrder);

@@ -83,6 +83,7 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneTip.Build(canvas, main, tip, floor, data.FloorLayout);
         MainSceneGuest.Build(canvas, main, guest, floor);
         MainSceneSpecialOrder.Build(canvas, main, floor, cookingQuest);
+        MainSceneLabs.Build(canvas, main, floor);
         MainSceneStaff.Build(canvas, main, staff, floor);
         Manager<SoundManager>(scene, out _);
     }

@@ -104,7 +104,7 @@ static class MainSceneSpecialOrder
         var plate = Panel(panel, "Plate", 0, -60, 380, 380, Well, ImageShape.Circle, blocks: false);
         plate.Outline = Palette.CreamEdge;
         cooking.imgOrderMenu = Picture(plate.Node, "", 0, 0, 300);
-        var ok = Button(panel, "btnAcceptOrder", 0, 300, 420, 140, Palette.Green, floor.AcceptSpecialOrder2);
+        var ok = Button(panel, "btnAcceptOrder", 0, 300, 420, 140, Palette.Green, floor.ContinueToLabs);
         main.txtOrderOK = Label(ok.Node, "Label", 0, 0, 390, 120, 48, Color.White, bold: true);
         return popup;
     }
@@ -116,16 +116,16 @@ static class MainSceneSpecialOrder
         Picture(panel, "cook", 0, -560, 120);
         var back = Button(panel, "btnExitMinigameList", -380, -560, 100, 100, Color.White, main.ExitMinigameList, ImageShape.Circle);
         Picture(back.Node, "arrow_backward", 0, 0, 64);
-        main.txtMakeMenuCategory1 = Lab(panel, "LabRamen", -250, "ramen", "ramen", out main.txtMakeCategoryDescription1);
-        main.txtMakeMenuCategory2 = Lab(panel, "LabGimbab", 80, "rice_ball", "gimbap", out main.txtMakeCategoryDescription2);
-        main.txtMakeMenuCategory3 = Lab(panel, "LabCorndog", 410, "hotdog", "corndog", out main.txtMakeCategoryDescription3);
+        main.txtMakeMenuCategory1 = Lab(panel, "LabRamen", -250, "ramen", main.ReadyRamen, out main.txtMakeCategoryDescription1);
+        main.txtMakeMenuCategory2 = Lab(panel, "LabGimbab", 80, "rice_ball", main.ReadyGimbab, out main.txtMakeCategoryDescription2);
+        main.txtMakeMenuCategory3 = Lab(panel, "LabCorndog", 410, "hotdog", main.ReadyCorndog, out main.txtMakeCategoryDescription3);
         return popup;
     }
 
-    /// <summary>One lab of the list: its dish, name and description. The labs come with the mini-games.</summary>
-    static Text Lab(Node panel, string name, float y, string picture, string lab, out Text? description)
+    /// <summary>One lab of the list: its dish, name and description.</summary>
+    static Text Lab(Node panel, string name, float y, string picture, Action open, out Text? description)
     {
-        var row = Button(panel, name, 0, y, 800, 290, Color.White, () => Log.Info("The " + lab + " lab comes with the mini-games"), ImageShape.RoundedRectangle, 0.12f);
+        var row = Button(panel, name, 0, y, 800, 290, Color.White, open, ImageShape.RoundedRectangle, 0.12f);
         ((Image)row.Node.Components[0]).Outline = Palette.CreamEdge;
         var halo = Panel(row.Node, "Halo", -270, 0, 220, 220, Well, ImageShape.Circle, blocks: false);
         Picture(halo.Node, picture, 0, 0, 170);

@@ -86,6 +86,7 @@ public sealed partial class MainManager
 
     void BackPressed()
     {
+        if (LabBackPressed()) return;
         if (isOpenPopup5)
         {
             emergencyCnt++;

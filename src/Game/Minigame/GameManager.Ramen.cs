@@ -1,0 +1,6 @@
+namespace SnackCorner.Game.Floor;
+
+public sealed partial class GameManager
+{
+    void RestartRamen() { }
+}
