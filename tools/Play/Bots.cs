@@ -128,19 +128,31 @@ public sealed class GreedyBot : IBot
     }
 }
 
-/// <summary>Seeded random taps, drags, back keys and focus changes; it never confirms the exit dialog (that would end the run).</summary>
+/// <summary>
+/// Seeded random taps, drags, back keys and focus changes, and now and then (first at the start) a
+/// tour of every main-screen button and the popups it opens; it never confirms the exit dialog
+/// (that would end the run).
+/// </summary>
 public sealed class MonkeyBot(int seed) : IBot
 {
     readonly Random random = new(seed);
     int wait;
     int focusBack = -1;
     readonly List<Button> buttons = new();
+    readonly PopupTour tour = new();
+    bool toured;
 
     public BotStep Next(World world)
     {
         if (focusBack >= 0 && focusBack-- == 0) return new BotStep.Focus(true);
         if (wait-- > 0 || focusBack >= 0) return new BotStep.Wait();
         wait = random.Next(2, 30);
+        if (!toured || random.Next(200) == 0)
+        {
+            if (!tour.Active) tour.Start(world);
+            toured = true;
+        }
+        if (tour.Active) return Safe(world, tour.Next(world));
         int roll = random.Next(100);
         var screen = world.Screen;
         Vector2 Anywhere() => new(random.Next(screen.WindowWidth), random.Next(screen.WindowHeight));
@@ -200,6 +212,8 @@ public sealed class MonkeyBot(int seed) : IBot
         var p = world.Screen.CanvasToWindow(button.CanvasCentre);
         return Safe(world, p, p, 0);
     }
+
+    static BotStep Safe(World world, BotStep step) => step is BotStep.Pointer p ? Safe(world, p.Gesture.From, p.Gesture.To, p.Gesture.MoveFrames) : step;
 
     /// <summary>A gesture, unless it would end on the exit dialog's yes: then the dialog's no.</summary>
     static BotStep Safe(World world, Vector2 from, Vector2 to, int moves)

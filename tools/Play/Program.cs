@@ -98,6 +98,8 @@ public static class Program
         readonly HeadlessHost host;
         readonly FloorWatch watch;
         readonly StaffWatch staffWatch;
+        readonly UiWatch uiWatch;
+        readonly SaveWatch saveWatch;
         readonly List<PlayAction> script;
         readonly IBot? bot;
         readonly GameContent content;
@@ -111,6 +113,8 @@ public static class Program
             host = new HeadlessHost(assets, new FakeClock(DateTime.Now), seed: options.Seed, store: store) { Fps = Fps };
             watch = new FloorWatch(host.World, store, events);
             staffWatch = new StaffWatch(host.World, events);
+            uiWatch = new UiWatch(host.World);
+            saveWatch = new SaveWatch(store);
             bot = options.Bot switch { "greedy" => new GreedyBot(), "monkey" => new MonkeyBot(options.Seed), _ => null };
             host.World.Log.LineWritten += line =>
             {
@@ -136,6 +140,7 @@ public static class Program
                 host.Load(GameScenes.Main);
                 watch.Begin();
                 staffWatch.Begin();
+                uiWatch.Begin();
                 Check();
                 // Paused frames (focus lost) move no game time: a bound on frames keeps the run finite.
                 long maxFrames = (long)(options.Seconds * Fps * 4) + 1000;
@@ -189,7 +194,7 @@ public static class Program
 
         void Check()
         {
-            if (failure is null && (watch.Broken() ?? staffWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
+            if (failure is null && (watch.Broken() ?? staffWatch.Broken() ?? uiWatch.Broken() ?? saveWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
         }
 
         void Do(PlayAction action)

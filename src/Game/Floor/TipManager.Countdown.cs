@@ -92,6 +92,7 @@ public sealed partial class TipManager
             m_RechargeTimerCoroutine = null;
         }
         setAmountUI(m_TipAmount);
+        SaveTipStep();
     }
 
     /// <summary>Whole seconds from a UTC instant to now, the fraction cut off toward zero.</summary>

@@ -62,35 +62,40 @@ public sealed partial class TipManager
     public bool SaveTipInfo()
     {
         Log.Info(nameof(SaveTipInfo));
-        try
-        {
-            var prefs = World.Prefs;
-            prefs.SetInt(PrefKeys.TipAmount, m_TipAmount);
-            prefs.SetInt(PrefKeys.MaxTip, MAX_TIP);
-            prefs.Save();
-            return true;
-        }
-        catch (Exception ex)
-        {
-            StoreGuard.LogFailure(nameof(SaveTipInfo), ex);
-            return false;
-        }
+        return Write(nameof(SaveTipInfo), tipInfo: true, quitTime: false);
     }
 
     /// <summary>Now, in the 64-bit date form, and the seconds the countdown has left.</summary>
-    public bool SaveAppQuitTime()
+    public bool SaveAppQuitTime() => Write(nameof(SaveAppQuitTime), tipInfo: false, quitTime: true);
+
+    /// <summary>
+    /// A step of tips added: the amount goes to the store at once, with the moment and the
+    /// countdown it counts on from, in one flush, so a kill loses no step and the next start
+    /// credits none twice.
+    /// </summary>
+    public bool SaveTipStep() => Write(nameof(SaveTipStep), tipInfo: true, quitTime: true);
+
+    bool Write(string what, bool tipInfo, bool quitTime)
     {
         try
         {
             var prefs = World.Prefs;
-            prefs.SetString(PrefKeys.AppQuitTime, SavedTimes.ToQuitTimeTextOfUtc(World.Clock.UtcNow));
-            prefs.SetInt(PrefKeys.RemainTime, m_RechargeRemainTime);
+            if (tipInfo)
+            {
+                prefs.SetInt(PrefKeys.TipAmount, m_TipAmount);
+                prefs.SetInt(PrefKeys.MaxTip, MAX_TIP);
+            }
+            if (quitTime)
+            {
+                prefs.SetString(PrefKeys.AppQuitTime, SavedTimes.ToQuitTimeTextOfUtc(World.Clock.UtcNow));
+                prefs.SetInt(PrefKeys.RemainTime, m_RechargeRemainTime);
+            }
             prefs.Save();
             return true;
         }
         catch (Exception ex)
         {
-            StoreGuard.LogFailure(nameof(SaveAppQuitTime), ex);
+            StoreGuard.LogFailure(what, ex);
             return false;
         }
     }

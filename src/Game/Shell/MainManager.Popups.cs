@@ -153,9 +153,10 @@ public sealed partial class MainManager
     public void ClosePopup()
     {
         Close(1);
-        if (CookingQuest.instance.isShowList)
+        // A list that is not built cannot come back: the close is then a plain one, or the floor stays locked.
+        if (CookingQuest.instance.isShowList && PopupCookingQuest is { } list)
         {
-            OpenPopup(PopupCookingQuest);
+            OpenPopup(list);
             // Back on after the pending clear of the close above.
             Invoke(nameof(SetUiMode), 0.02f);
             SetStatus(1);

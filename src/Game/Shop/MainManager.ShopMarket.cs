@@ -31,14 +31,20 @@ public sealed partial class MainManager
     /// <summary>How many times the notice has been shown, so that a timed hide hides only its own showing.</summary>
     int noticeShowings;
 
+    /// <summary>The market from the main screen's button: closing it goes back to the floor.</summary>
     public void goMarket()
     {
         if (Cooking.instance.listScrollbar is { } list) list.NormalizedPosition = 1f;
-        // Closing the market brings back the cooking-quest list the tutorial sent the player from.
-        CookingQuest.instance.isShowList = true;
         // A detail left open when the market went is not what the market opens on.
         CloseDetailView();
         ChangePopup(PopupIngredientList);
+    }
+
+    /// <summary>The market from the cooking-quest list or the guide's market step: closing it brings the list back.</summary>
+    public void goMarketFromQuestList()
+    {
+        CookingQuest.instance.isShowList = true;
+        goMarket();
     }
 
     public void CloseDetailView() => PopupIngredientDetail?.SetActive(false);

@@ -65,7 +65,6 @@ public class MarketTests
         var s = ShopScene.Start(new FloorStore());
         s.Main.goMarket();
         s.Host.Step(1.0 / 60);
-        Assert.True(CookingQuest.instance.isShowList);
         Assert.Same(s.Main.PopupIngredientList, s.Main.CurrentPopup);
         var row = s.IngredientRow(0);
         Assert.Equal("In possession", row.txtInPossession!.Content);
@@ -83,6 +82,65 @@ public class MarketTests
         s.Click(s.Main.PopupIngredientDetail.FindDeep("btnClose")!);
         Assert.False(s.Main.PopupIngredientDetail.ActiveSelf);
         Assert.False(row.priceTagObj.ActiveSelf);
+    }
+
+    /// <summary>The floor takes taps and swipes, and the bar of normal play shows.</summary>
+    static void AssertFloorAnswers(ShopScene s, string after)
+    {
+        Assert.True(s.Main.CurrentPopup is null, after + ": layer 1 holds " + s.Main.CurrentPopup?.Name);
+        Assert.False(s.Floor.isUImode, after + ": the floor is still in UI mode");
+        Assert.True(Swipable.instance.controlable, after + ": the screens do not swipe");
+        Assert.Equal(0, s.Main.ShownStatus);
+    }
+
+    [Fact]
+    public void The_market_from_the_main_screen_closes_back_to_the_floor_and_so_does_every_later_popup()
+    {
+        var s = ShopScene.Start(new FloorStore().Guide(44));
+        s.Click(s.Find("btnMarket"));
+        Assert.Same(s.Main.PopupIngredientList, s.Main.CurrentPopup);
+        s.Click(s.Main.PopupIngredientList!.FindDeep("btnClose")!);
+        s.Host.Step(0.5);
+        AssertFloorAnswers(s, "the market");
+        Assert.False(CookingQuest.instance.isShowList);
+
+        foreach (var (button, popup) in new[] { ("btnRecipe", s.Main.PopupRecipeList), ("btnFurniture", s.Main.PopupFurnitureList), ("btnSetting", s.Main.PopupSetting) })
+        {
+            s.Click(s.Find(button));
+            Assert.Same(popup, s.Main.CurrentPopup);
+            s.Click(popup!.FindDeep("btnClose")!);
+            s.Host.Step(0.5);
+            AssertFloorAnswers(s, button);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_market_from_the_quest_list_closes_back_to_the_list_when_there_is_one_and_else_to_the_floor(bool listBuilt)
+    {
+        var s = ShopScene.Start(new FloorStore().Guide(44));
+        Engine.Core.Node? list = null;
+        if (listBuilt)
+        {
+            list = new Engine.Core.Node("PopupCookingQuest");
+            s.Host.World.FindObjectOfType<Engine.UI.Canvas>()!.Node.AddChild(list);
+            list.SetActive(false);
+            s.Main.PopupCookingQuest = list;
+        }
+        s.Main.goMarketFromQuestList();
+        Assert.Same(s.Main.PopupIngredientList, s.Main.CurrentPopup);
+        s.Click(s.Main.PopupIngredientList!.FindDeep("btnClose")!);
+        s.Host.Step(0.5);
+        if (list is null)
+        {
+            AssertFloorAnswers(s, "no list to go back to");
+            return;
+        }
+        Assert.Same(list, s.Main.CurrentPopup);
+        Assert.True(list.ActiveSelf);
+        Assert.Equal(1, s.Main.ShownStatus);
+        Assert.True(s.Floor.isUImode);
     }
 
     [Fact]

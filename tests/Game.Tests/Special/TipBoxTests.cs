@@ -51,6 +51,30 @@ public class TipBoxTests
         Assert.Equal(Capacity, s.Tip.m_TipAmount);
     }
 
+    [Fact]
+    public void Each_step_is_saved_as_it_fills_so_a_kill_after_ten_steps_starts_again_with_ten_and_the_next_within_the_minute()
+    {
+        var clock = SpecialScene.NewClock();
+        var first = SpecialScene.Start(TipStores.OwnedBox(), clock);
+        for (int k = 1; k <= 10; k++)
+        {
+            first.RunTo(60 * k);
+            Assert.Equal(Step * k, first.Tip.m_TipAmount);
+            Assert.Equal(first.Tip.m_TipAmount, first.Prefs.Flushed[PrefKeys.TipAmount]);
+        }
+        first.Run(5);
+
+        // Killed: no quit, no focus loss; the next process reads what was flushed.
+        var back = SpecialScene.Restart(first.Prefs, clock);
+        Assert.Equal(Step * 10, back.Tip.m_TipAmount);
+        Assert.Equal((Step * 10).ToString(), back.Tip.txtTip!.Text);
+        Assert.True(back.Tip.IsCounting);
+        back.Run(50);
+        Assert.Equal(Step * 10, back.Tip.m_TipAmount);
+        back.Run(10);
+        Assert.Equal(Step * 11, back.Tip.m_TipAmount);
+    }
+
     /// <summary>Buys a furniture level as the shop's purchase popup confirms it.</summary>
     static void Buy(SpecialScene s, int furniture, int level)
     {
