@@ -3,6 +3,7 @@ using SnackCorner.Engine;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Scenes;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Desktop;
 
@@ -71,7 +72,8 @@ public static class Program
             return work.ExitCode;
         }
         Console.Out.WriteLine(log.StartNotice(dataFolder));
-        GameScenes.Register(host.World, work.Wait()!.Content);
+        // Until the ad networks, consent and analytics are in, the desktop runs with their stand-ins.
+        GameScenes.Register(host.World, work.Wait()!.Content, GameServices.Fakes(new DesktopDevice()));
         host.Load(GameScenes.Main);
         return host.Run(options.ScreenshotPath, options.Frames);
     }

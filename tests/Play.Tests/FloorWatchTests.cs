@@ -3,6 +3,7 @@ using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Scenes;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Play.Tests;
 
@@ -24,7 +25,7 @@ public class FloorWatchTests
         prefs.Save();
         var host = new HeadlessHost(prefs: prefs);
         host.Load(new MainScene());
-        var watch = new FloorWatch(host.World, prefs, null);
+        var watch = new FloorWatch(host.World, prefs, null, GameEvents.Of(host.World));
         watch.Begin();
         host.AdvanceTo(4);
         Assert.Null(watch.Broken());
@@ -92,6 +93,6 @@ public class FloorWatchTests
             Assert.Null(watch.Broken());
         }
         Assert.True(mostQueued >= 1, "no order ever waited for the stove");
-        Assert.True(watch.Counts[(int)FloorEventKind.Pay] >= 4);
+        Assert.True(watch.Counts[(int)GameEventKind.Pay] >= 4);
     }
 }

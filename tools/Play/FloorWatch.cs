@@ -5,31 +5,34 @@ using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Play;
 
 /// <summary>
-/// Watches the floor without touching it: writes what the floor tells as it happens as JSON lines,
-/// and checks between frames what must always hold. It only reads the game's state.
+/// Watches the floor without touching it: writes what the game's event stream tells as it happens
+/// as JSON lines, and checks between frames what must always hold. It only reads the game's state.
 /// </summary>
 public sealed class FloorWatch
 {
     readonly World world;
     readonly IPrefStore store;
     readonly TextWriter? events;
+    readonly GameEvents stream;
     readonly StringBuilder line = new(96);
     Coin?[] spots = Array.Empty<Coin?>();
 
-    public FloorWatch(World world, IPrefStore store, TextWriter? events)
+    public FloorWatch(World world, IPrefStore store, TextWriter? events, GameEvents stream)
     {
         this.world = world;
+        this.stream = stream;
         this.store = store;
         this.events = events;
     }
 
     public int Events { get; private set; }
-    /// <summary>Events by kind, in the order of <see cref="FloorEventKind"/>.</summary>
-    public int[] Counts { get; } = new int[Enum.GetValues<FloorEventKind>().Length];
+    /// <summary>Events heard by kind, in the order of <see cref="GameEventKind"/>.</summary>
+    public int[] Counts { get; } = new int[Enum.GetValues<GameEventKind>().Length];
 
     static GameManager Floor => GameManager.instance;
 
@@ -37,15 +40,15 @@ public sealed class FloorWatch
     {
         var floor = Floor;
         spots = floor.Coins.Select(c => c?.GetComponent<Coin>()).ToArray();
-        floor.Events += Heard;
+        stream.Heard += Heard;
     }
 
-    static readonly string[] Names = Enum.GetNames<FloorEventKind>().Select(n => n.ToLowerInvariant()).ToArray();
+    static readonly string[] Names = Enum.GetNames<GameEventKind>().Select(n => n.ToLowerInvariant()).ToArray();
     /// <summary>The saved pile of each coin spot, its key made once: the rules are checked every frame.</summary>
     static readonly string[] BalanceKeys = [PrefKeys.CashAmount, PrefKeys.JemAmount, PrefKeys.ExpAmount, PrefKeys.AdPassAmount];
     static readonly string[] PileKeys = Enumerable.Range(0, GameManager.CoinSpotCount).Select(PrefKeys.CurrentCoins).ToArray();
 
-    void Heard(FloorEvent e)
+    void Heard(GameEvent e)
     {
         Events++;
         Counts[(int)e.Kind]++;
@@ -55,22 +58,27 @@ public sealed class FloorWatch
             .Append(", \"event\": \"").Append(Names[(int)e.Kind]).Append('"');
         switch (e.Kind)
         {
-            case FloorEventKind.Guest:
+            case GameEventKind.Guest:
                 Field("num", e.Guest).Field("type", e.GuestType).Field("table", e.Table).Field("recipe", e.Recipe);
                 break;
-            case FloorEventKind.Order:
+            case GameEventKind.Order:
                 Field("table", e.Table).Field("recipe", e.Recipe);
                 break;
-            case FloorEventKind.Cook:
-            case FloorEventKind.Serve:
+            case GameEventKind.Cook:
+            case GameEventKind.Serve:
                 Field("table", e.Table).Field("slot", e.Slot).Field("recipe", e.Recipe);
                 break;
-            case FloorEventKind.Pile:
-            case FloorEventKind.Pay:
+            case GameEventKind.Pile:
+            case GameEventKind.Pay:
                 Field("spot", e.Spot).Field("amount", e.Amount);
                 break;
-            case FloorEventKind.Leave:
+            case GameEventKind.Leave:
                 Field("table", e.Table).Field("num", e.Guest).Field("type", e.GuestType);
+                break;
+            default:
+                // Another subsystem's: the numbers it set, and what it names.
+                Set("index", e.Index).Set("code", e.Code).Set("amount", e.Amount).Set("table", e.Table).Set("recipe", e.Recipe);
+                if (e.What is { } what) line.Append(", \"what\": ").Append(System.Text.Json.JsonSerializer.Serialize(what));
                 break;
         }
         if (e.Special) line.Append(", \"special\": true");
@@ -78,14 +86,16 @@ public sealed class FloorWatch
         events.WriteLine(line.ToString());
     }
 
+    FloorWatch Set(string name, int value) => value == -1 ? this : Field(name, value);
+
     FloorWatch Field(string name, int value)
     {
         line.Append(", \"").Append(name).Append("\": ").Append(value.ToString(CultureInfo.InvariantCulture));
         return this;
     }
 
-    /// <summary>The counts of the events as one line: "guest 12, order 11, ...".</summary>
-    public string Summary() => string.Join(", ", Names.Select((n, i) => n + " " + Counts[i]));
+    /// <summary>The counts of the events as one line: "guest 12, order 11, ..." (the floor's kinds always, the others when told).</summary>
+    public string Summary() => string.Join(", ", Names.Select((n, i) => (n, i)).Where(k => k.i <= (int)GameEventKind.Leave || Counts[k.i] > 0).Select(k => k.n + " " + Counts[k.i]));
 
     /// <summary>The first rule that does not hold, or null.</summary>
     public string? Broken()

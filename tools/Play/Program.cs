@@ -10,6 +10,7 @@ using SnackCorner.Engine.Timing;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Scenes;
+using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Play;
@@ -103,6 +104,7 @@ public static class Program
         readonly List<PlayAction> script;
         readonly IBot? bot;
         readonly GameContent content;
+        readonly GameServices services = GameServices.Fakes();
         string? failure;
 
         public Runner(PlayOptions options, AssetFolder assets, GameContent content, IPrefStore store, TextWriter? events, List<PlayAction> script)
@@ -111,7 +113,7 @@ public static class Program
             this.script = script;
             this.content = content;
             host = new HeadlessHost(assets, new FakeClock(DateTime.Now), seed: options.Seed, store: store) { Fps = Fps };
-            watch = new FloorWatch(host.World, store, events);
+            watch = new FloorWatch(host.World, store, events, services.Events);
             staffWatch = new StaffWatch(host.World, events);
             uiWatch = new UiWatch(host.World);
             saveWatch = new SaveWatch(store);
@@ -136,7 +138,7 @@ public static class Program
             var wall = Stopwatch.StartNew();
             try
             {
-                GameScenes.Register(host.World, content);
+                GameScenes.Register(host.World, content, services);
                 host.Load(GameScenes.Main);
                 watch.Begin();
                 staffWatch.Begin();

@@ -20,6 +20,12 @@ public sealed class MemoryPrefStore : IPrefStore
     /// writes still take effect in memory and stay pending until a flush succeeds.
     /// </summary>
     public string? FailSavesWith { get; set; }
+    /// <summary>
+    /// When set, the flush that would be this store's Nth (counting every flush so far) and every
+    /// later one fail without committing, as if the process had been killed there: what a reopened
+    /// store holds is then <see cref="Reopened"/>.
+    /// </summary>
+    public int? KilledAtFlush { get; set; }
 
     /// <summary>What a fresh process would read: the values as of the last flush.</summary>
     public IReadOnlyDictionary<string, object> Flushed => flushed;
@@ -72,9 +78,18 @@ public sealed class MemoryPrefStore : IPrefStore
     {
         CheckWrite();
         if (FailSavesWith is not null) throw new PrefStoreException(FailSavesWith);
+        if (FlushCount + 1 >= KilledAtFlush) throw new PrefStoreException("killed at flush " + KilledAtFlush);
         flushed.Clear();
         foreach (var (k, v) in values) flushed[k] = v;
         FlushCount++;
+    }
+
+    /// <summary>A store as a new process opens it: the values of the last flush.</summary>
+    public MemoryPrefStore Reopened()
+    {
+        var store = new MemoryPrefStore();
+        foreach (var (k, v) in flushed) store.values[k] = store.flushed[k] = v;
+        return store;
     }
 
     /// <summary>True when every write so far has been flushed.</summary>

@@ -20,6 +20,7 @@ public sealed partial class GameContent
     public const string StaffTextsFile = "texts/staff.json";
     public const string FloorTextsFile = "texts/floor.json";
     public const string AdsTextsFile = "texts/ads.json";
+    public const string QuestTextsFile = "texts/quest.json";
 
     /// <summary>Every text table the game reads, with the slots its manager fills.</summary>
     public static readonly IReadOnlyList<TextFile> TextFiles =
@@ -33,6 +34,7 @@ public sealed partial class GameContent
         new(StaffTextsFile, Floor.Staff.TextSlots),
         new(FloorTextsFile, Floor.GameManager.TextSlots),
         new(AdsTextsFile, Services.Ads.AdTexts.TextSlots),
+        new(QuestTextsFile, Quest.Quest.TextSlots),
     ];
 
     readonly Dictionary<string, TextTable> textTables = new(StringComparer.Ordinal);

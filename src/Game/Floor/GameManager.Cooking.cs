@@ -6,6 +6,7 @@ using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.Timing;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Floor;
 
@@ -34,7 +35,7 @@ public sealed partial class GameManager
         CookingEffects[w]?.SetActive(true);
         m_cookingTimer[w] = StartCoroutine(DoCookingTimer(w, Math.Max(1, CookingSeconds(r))), nameof(DoCookingTimer));
         if (Station.OfSlot(w)?.Assistant is int assistant and >= 0) AssistDish(assistant);
-        Tell(new FloorEvent(FloorEventKind.Cook, Table: tableNum, Slot: w, Recipe: r));
+        Tell(new GameEvent(GameEventKind.Cook, Table: tableNum, Slot: w, Recipe: r));
         yield return null;
     }
 
@@ -109,7 +110,7 @@ public sealed partial class GameManager
         if (finishedFoodObj?.GetComponent<SpriteRenderer>() is { } sprite) sprite.PictureId = picture;
         if (finishedFoodObj is not null && WorktopSlots[w] is { } slot) CreateFinishedFood(finishedFoodObj, slot);
         ShowPicture(TableFood(t), picture);
-        Tell(new FloorEvent(FloorEventKind.Serve, Table: t, Slot: w, Recipe: r));
+        Tell(new GameEvent(GameEventKind.Serve, Table: t, Slot: w, Recipe: r));
         StartCoroutine(FinishedEating(w, mealtime), nameof(FinishedEating));
 
         var station = Station.OfSlot(w)!;

@@ -4,6 +4,7 @@ using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Timing;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Floor;
 
@@ -81,7 +82,7 @@ public sealed partial class GameManager
             orderingTime_in_table[tableNum] = 0;
             orderingCategory_in_table[tableNum] = 0;
             if (info is { isOrdering: true }) isOrderGuest = false;
-            Tell(new FloorEvent(FloorEventKind.Leave, Table: tableNum, Guest: GuestNumber(guest), GuestType: info?.guestNum ?? -1));
+            Tell(new GameEvent(GameEventKind.Leave, Table: tableNum, Guest: GuestNumber(guest), GuestType: info?.guestNum ?? -1));
         }
         else
         {

@@ -5,6 +5,7 @@ using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Timing;
 using SnackCorner.Game.Catalogue;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Floor;
 
@@ -66,7 +67,7 @@ public sealed partial class GameManager
     }
 
     void TellGuest(Node guest, infoGuest info, int table)
-        => Tell(new FloorEvent(FloorEventKind.Guest, Table: table, Recipe: info.guestOrderNum, Guest: GuestNumber(guest), GuestType: info.guestNum, Special: info.isOrdering));
+        => Tell(new GameEvent(GameEventKind.Guest, Table: table, Recipe: info.guestOrderNum, Guest: GuestNumber(guest), GuestType: info.guestNum, Special: info.isOrdering));
 
     public bool isEmptyTable()
     {

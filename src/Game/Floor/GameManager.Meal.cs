@@ -7,6 +7,7 @@ using SnackCorner.Engine.Timing;
 using SnackCorner.Engine.Tweening;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Floor;
 
@@ -82,7 +83,7 @@ public sealed partial class GameManager
         Coins[num]!.SetActive(true);
         SavePile(num, coin.totalAmount, flush: true);
         StartCoroutine(LeaveCoin(num), nameof(LeaveCoin));
-        Tell(new FloorEvent(FloorEventKind.Pile, Spot: num, Amount: profit));
+        Tell(new GameEvent(GameEventKind.Pile, Spot: num, Amount: profit));
     }
 
     /// <summary>The pile picture of the spot's whole amount, half a second after a drop.</summary>

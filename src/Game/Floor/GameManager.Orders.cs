@@ -4,6 +4,7 @@ using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.Timing;
 using SnackCorner.Game.Catalogue;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Floor;
 
@@ -45,7 +46,7 @@ public sealed partial class GameManager
             }
         }
         Tables[tableNum]?.GetComponent<Animator>()?.Play("newOrder");
-        Tell(new FloorEvent(FloorEventKind.Order, Table: tableNum, Recipe: favoriteMenu));
+        Tell(new GameEvent(GameEventKind.Order, Table: tableNum, Recipe: favoriteMenu));
     }
 
     /// <summary>An order guest's order: after the delay its special bubble shows.</summary>
@@ -58,6 +59,6 @@ public sealed partial class GameManager
         Log.Info(tableNum + "번 테이블 주문손님 : 여기 " + favoriteMenu + "번 메뉴 되나요?");
         SpecialOrders[tableNum]?.SetActive(true);
         Tables[tableNum]?.GetComponent<Animator>()?.Play("newSpecialOrder");
-        Tell(new FloorEvent(FloorEventKind.Order, Table: tableNum, Recipe: favoriteMenu, Special: true));
+        Tell(new GameEvent(GameEventKind.Order, Table: tableNum, Recipe: favoriteMenu, Special: true));
     }
 }

@@ -5,6 +5,7 @@ using SnackCorner.Engine.Timing;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Minigame;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Floor;
 
@@ -171,7 +172,7 @@ public sealed partial class GameManager
         ShowPicture(TableFood(u), RecipePicture(m));
         SpecialOrders[u]?.SetActive(false);
         if ((uint)spOrderTableNum < TableCount) Tables[spOrderTableNum]?.GetComponent<Animator>()?.Play("idle");
-        Tell(new FloorEvent(FloorEventKind.Serve, Table: u, Recipe: m, Special: true));
+        Tell(new GameEvent(GameEventKind.Serve, Table: u, Recipe: m, Special: true));
         StartCoroutine(FinishedEating2(u, mealtime), nameof(FinishedEating2));
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using SnackCorner.Engine.Animation;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Game.Services;
 using SnackCorner.Engine.Timing;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Floor;
@@ -95,12 +96,8 @@ public sealed partial class MainManager
         if (toutAble) OpenPopup(PopupToutBooster);
     }
 
-    /// <summary>The popup's ad button. The rewarded ads come later; until then it only says what it would ask for.</summary>
-    public void MarketingBooster()
-    {
-        if (Util.instance.GetAdPassInfo() >= 1) Log.Info("MarketingBooster: the ticket question (request 0) is not available yet");
-        else Log.Info("MarketingBooster: the rewarded ad (request 0) is not available yet");
-    }
+    /// <summary>The popup's ad button: a ticket or a rewarded ad starts the promotion.</summary>
+    public void MarketingBooster() => AskTicketOrAd(RewardCode.Promotion);
 
     /// <summary>The popup's free button: uses the free promotion, once.</summary>
     public void FreeMarketing()

@@ -1,5 +1,5 @@
 using SnackCorner.Engine.Core;
-using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Game.Services;
 using SnackCorner.Game.Floor;
 
 namespace SnackCorner.Game.Shell;
@@ -23,10 +23,6 @@ public sealed partial class MainManager
         TipManager.instance.UseTip(null);
     }
 
-    /// <summary>The double button. The rewarded ads come later; until then it only says what it would ask for.</summary>
-    public void GetDoubleTip()
-    {
-        if (Util.instance.GetAdPassInfo() >= 1) Log.Info("GetDoubleTip: the ticket question (request 1) is not available yet");
-        else Log.Info("GetDoubleTip: the rewarded ad (request 1) is not available yet");
-    }
+    /// <summary>The double button: a ticket or a rewarded ad doubles the tips.</summary>
+    public void GetDoubleTip() => AskTicketOrAd(RewardCode.DoubleTip);
 }

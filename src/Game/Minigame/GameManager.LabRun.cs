@@ -2,6 +2,7 @@ using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Minigame;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Floor;
 
@@ -270,14 +271,14 @@ public sealed partial class GameManager
     /// <summary>The reward request codes the labs hand the ad layer.</summary>
     public static class AdRequests
     {
-        public const int DoubleReward = 4;
-        public const int Retry = 6;
+        public const int DoubleReward = RewardCode.DoubleSpecialReward;
+        public const int Retry = RewardCode.SpecialRetry;
     }
 
     void RewardedAdOrTicket(int code, string caller)
     {
-        if (Util.instance.GetAdPassInfo() <= 0) Log.Info(caller + ": the rewarded ad (request " + code + ") is not available yet");
-        else Log.Info(caller + ": the ticket question (request " + code + ") is not available yet");
+        Log.Info(caller + ": request " + code);
+        MainManager.instance.AskTicketOrAd(code);
     }
 
     void TellLabEnd(string result)

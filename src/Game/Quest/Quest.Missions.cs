@@ -33,4 +33,11 @@ public sealed partial class Quest
         missionAlert?.SetActive(false);
         missionClear?.SetActive(true);
     }
+
+    /// <summary>The mission side of the start step: every mission's stored count.</summary>
+    void StartMissions()
+    {
+        var prefs = World.Prefs;
+        for (int n = 0; n < Tutorial.Count; n++) Tutorial[n].NowCnt = prefs.GetInt(PrefKeys.GuideOrderNowCnt(n), 0);
+    }
 }

@@ -8,6 +8,7 @@ using SnackCorner.Game.Content;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Minigame;
 using SnackCorner.Game.Quest;
+using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Game.Scenes;
@@ -16,9 +17,15 @@ namespace SnackCorner.Game.Scenes;
 public sealed partial class MainScene : ISceneBuilder
 {
     readonly GameContent? content;
+    readonly GameServices? services;
 
     /// <param name="content">The loaded data; read from the world's assets when not given.</param>
-    public MainScene(GameContent? content = null) { this.content = content; }
+    /// <param name="services">What the game is given from outside; the world's own (or fakes) when not given.</param>
+    public MainScene(GameContent? content = null, GameServices? services = null)
+    {
+        this.content = content;
+        this.services = services;
+    }
 
     public string Name => "Main";
 
@@ -36,6 +43,7 @@ public sealed partial class MainScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var data = content ?? prepared ?? GameContent.Load(scene.World.Assets);
+        GameServices.Use(scene.World, services);
         foreach (var problem in data.LoadProblems) Log.Error(problem.ToString());
         TextLayout.KeepWhole(data.ThaiFoodNames());
 
@@ -47,11 +55,13 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneScreens.Build(root, out var lockLounge);
 
         Manager<Util>(scene, out _);
+        Manager<AdManager>(scene, out _);
         Manager<GameManager>(scene, out var floor);
         if (Manager<Staff>(scene, out var staff)) staff.UseRecords(data.Staffs);
         staff.texts = data.TextsOf(GameContent.StaffTextsFile);
         Manager<TipManager>(scene, out var tip);
         if (Manager<SnackCorner.Game.Quest.Quest>(scene, out var quest)) quest.UseRecords(data.DailyQuests, data.Achievements, data.TutorialMissions);
+        quest.texts = data.TextsOf(GameContent.QuestTextsFile);
         if (Manager<CookingQuest>(scene, out var cookingQuest)) cookingQuest.UseRecords(data.CookingQuests);
         cookingQuest.texts = data.TextsOf(GameContent.CookingQuestTextsFile);
         Manager<Guides>(scene, out _);
@@ -80,6 +90,7 @@ public sealed partial class MainScene : ISceneBuilder
         var canvas = MainSceneCanvas.Build(root, main, floor);
         MainSceneShop.Build(canvas, main, recipe, cooking, furniture);
         MainSceneFloorCanvas.Build(canvas, main, quest);
+        MainSceneQuest.Build(canvas, quest);
         MainSceneTip.Build(canvas, main, tip, floor, data.FloorLayout);
         MainSceneGuest.Build(canvas, main, guest, floor);
         MainSceneSpecialOrder.Build(canvas, main, floor, cookingQuest);

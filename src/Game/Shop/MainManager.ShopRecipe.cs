@@ -32,7 +32,14 @@ public sealed partial class MainManager
         }
 
         if (RefusedForStationOrCoins(book.selectedCategory)) return;
-        var util = Util.instance;
+
+        // The recipe, its menu entry, its cooking quests and the coins are one deal.
+        var deal = new Deal("recipe", n).Pay(PrefKeys.CashAmount, price)
+            .Set(RecipeKeys.Type(n), 1).Set(PrefKeys.PossibleMenu(n), 1).Set(RecipeKeys.New(n), 0).Set(RecipeKeys.Unlocked(n), 0);
+        var quests = CookingQuest.instance.CookingQuests;
+        for (int q = 0; q < quests.Count; q++)
+            if (quests[q].recipeIdx == n) deal.Set(CookingQuestKeys.Unlocked(q), 0);
+        if (!deal.Close(World)) return;
 
         book.selectedPriceTagObj?.SetActive(false);
         book.selectedLockCoverObj?.SetActive(false);
@@ -44,17 +51,8 @@ public sealed partial class MainManager
         record.isLock = false;
         book.changeItemType(book.selectedArrayNum);
 
-        var prefs = World.Prefs;
-        prefs.SetInt(RecipeKeys.Type(n), 1);
-        prefs.SetInt(PrefKeys.PossibleMenu(n), 1);
-        prefs.SetInt(RecipeKeys.New(n), 0);
-        prefs.SetInt(RecipeKeys.Unlocked(n), 0);
-        prefs.Save();
-
         PutOnMenu(n);
         UnlockCookingQuests(n);
-
-        util.SubCoin(price);
         SetMoneyState();
         ShowToast(book.strLearnNewRecipe.Replace("{0}", book.GetRecipeName(n)));
         Guest.instance.UnlockGuest(n);
@@ -65,7 +63,7 @@ public sealed partial class MainManager
             case Recipe.Corndog: book.corndogAbleCnt++; break;
             case Recipe.Dessert: book.dessertAbleCnt++; break;
         }
-        int mission = ShopMissions.ForRecipe(n, prefs.GetInt(PrefKeys.GuideOrder, 0));
+        int mission = ShopMissions.ForRecipe(n, World.Prefs.GetInt(PrefKeys.GuideOrder, 0));
         if (mission >= 0) SnackCorner.Game.Quest.Quest.instance.AddMissionCount(mission);
     }
 
@@ -108,15 +106,13 @@ public sealed partial class MainManager
         floor.possibleMenuCnt++;
     }
 
-    void UnlockCookingQuests(int n)
+    /// <summary>The recipe's cooking quests open (their saved state went with the recipe's deal).</summary>
+    static void UnlockCookingQuests(int n)
     {
         var quests = CookingQuest.instance;
-        var prefs = World.Prefs;
         for (int q = 0; q < quests.CookingQuests.Count; q++)
         {
             if (quests.CookingQuests[q].recipeIdx != n) continue;
-            prefs.SetInt(CookingQuestKeys.Unlocked(q), 0);
-            prefs.Save();
             quests.CookingQuests[q].isLock = false;
             quests.cookingQuestAlert?.SetActive(true);
         }

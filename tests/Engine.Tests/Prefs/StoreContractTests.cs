@@ -20,20 +20,7 @@ public class StoreContractTests
     {
         readonly MemoryPrefStore store = new();
         public override IPrefStore Store => store;
-        public override IPrefStore Reopen()
-        {
-            var fresh = new MemoryPrefStore();
-            foreach (var (k, v) in store.Flushed)
-            {
-                switch (v)
-                {
-                    case int i: fresh.SetInt(k, i); break;
-                    case float f: fresh.SetFloat(k, f); break;
-                    default: fresh.SetString(k, (string)v); break;
-                }
-            }
-            return fresh;
-        }
+        public override IPrefStore Reopen() => store.Reopened();
         public override void FailSaves(bool on) => store.FailSavesWith = on ? "disk full" : null;
     }
 
@@ -134,5 +121,25 @@ public class StoreContractTests
         Assert.Equal("gone", Assert.Throws<PrefStoreException>(() => store.GetInt("CashAmount")).Message);
         Assert.Throws<PrefStoreException>(() => store.HasKey("CashAmount"));
         Assert.Equal(1, store.FlushCount);
+    }
+
+    [Fact]
+    public void A_store_killed_at_its_nth_flush_commits_nothing_from_there_on_and_reopens_with_the_flush_before()
+    {
+        var store = new MemoryPrefStore();
+        store.SetInt("CashAmount", 1);
+        store.Save();
+        store.KilledAtFlush = 3;
+        store.SetInt("CashAmount", 2);
+        store.Save();
+        store.SetInt("CashAmount", 3);
+        store.SetString("Language", "en");
+        Assert.Throws<PrefStoreException>(store.Save);
+        Assert.Throws<PrefStoreException>(store.Save);
+        Assert.Equal(2, store.FlushCount);
+        var reopened = store.Reopened();
+        Assert.Equal(2, reopened.GetInt("CashAmount"));
+        Assert.False(reopened.HasKey("Language"));
+        Assert.True(reopened.AllFlushed);
     }
 }

@@ -3,6 +3,7 @@ using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Shell;
 using static SnackCorner.Game.Tests.FloorTests.KitchenScene;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Tests.FloorTests;
 
@@ -190,7 +191,7 @@ public class CookingTests
         k.Order(3, dish);
         Assert.Equal(3, k.Cooking(2));
         ServedAfter(k, 2, 1);
-        var served = Assert.Single(k.S.EventsOf(FloorEventKind.Serve));
+        var served = Assert.Single(k.S.EventsOf(GameEventKind.Serve));
         Assert.Equal(3, served.Event.Table);
         Assert.True(k.Floor.Tables[3]!.Find("Foods")!.Find("Food")!.ActiveSelf);
     }
@@ -229,8 +230,8 @@ public class CookingTests
         Assert.Equal([2, 3], k.Floor.WaitingTableNumGimbab);
         Assert.True(anim.GetBool("isWork"));
         k.S.Host.Step(4.1);
-        var serve = k.S.EventsOf(FloorEventKind.Serve).First(e => e.Event.Slot == 2);
-        var next = k.S.EventsOf(FloorEventKind.Cook).Single(e => e.Event.Table == 2);
+        var serve = k.S.EventsOf(GameEventKind.Serve).First(e => e.Event.Slot == 2);
+        var next = k.S.EventsOf(GameEventKind.Cook).Single(e => e.Event.Table == 2);
         Assert.Equal((2, serve.Time), (next.Event.Slot, next.Time));
         Assert.Equal(3, k.Cooking(3));
         Assert.True(anim.GetBool("isWork"));

@@ -7,6 +7,7 @@ using SnackCorner.Game.Floor;
 using SnackCorner.Game.Scenes;
 using SnackCorner.Game.Shell;
 using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Tests.FloorTests;
 
@@ -146,21 +147,21 @@ sealed class FloorScene
     public const double FrameSeconds = 1.0 / 60;
 
     /// <summary>The floor's events so far, each with the game time of the frame it happened in.</summary>
-    public List<(double Time, FloorEvent Event)> Events
+    public List<(double Time, GameEvent Event)> Events
     {
         get
         {
             if (events is null)
             {
                 events = new();
-                Floor.Events += e => events.Add((Host.World.Time.GameTicks / (double)Engine.Timing.Ticks.PerSecond, e));
+                GameEvents.Of(Host.World).Heard += e => events.Add((Host.World.Time.GameTicks / (double)Engine.Timing.Ticks.PerSecond, e));
             }
             return events;
         }
     }
-    List<(double, FloorEvent)>? events;
+    List<(double, GameEvent)>? events;
 
-    public List<(double Time, FloorEvent Event)> EventsOf(FloorEventKind kind) => Events.Where(e => e.Event.Kind == kind).ToList();
+    public List<(double Time, GameEvent Event)> EventsOf(GameEventKind kind) => Events.Where(e => e.Event.Kind == kind).ToList();
 
     /// <summary>The window point of the centre of an active collider.</summary>
     public System.Numerics.Vector2 PointOf(string colliderName)

@@ -1,4 +1,5 @@
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Tests.FloorTests;
 
@@ -148,15 +149,16 @@ public class FlyerTests
     }
 
     [Fact]
-    public void The_ad_and_ticket_buttons_only_say_the_ads_are_not_there_yet()
+    public void The_ad_button_asks_for_the_ad_or_with_a_ticket_the_ticket_question_and_grants_nothing_yet()
     {
         var s = Ready();
+        var heard = new HeardEvents(s.Host.World);
         int before = Arrivals(s);
         s.Main.MarketingBooster();
         Util.instance.AddAdPass(1);
         s.Main.MarketingBooster();
-        Assert.True(s.Host.World.Log.Contains("the rewarded ad (request 0) is not available yet"));
-        Assert.True(s.Host.World.Log.Contains("the ticket question (request 0) is not available yet"));
+        Assert.Equal([("requested", RewardCode.Promotion), ("ticket question", RewardCode.Promotion)], heard.Ads);
+        Assert.Equal(1, Util.instance.GetAdPassInfo());
         Assert.Equal(before, Arrivals(s));
         Assert.False(s.Main.IsPromoting);
     }

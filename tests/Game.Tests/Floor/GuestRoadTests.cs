@@ -3,6 +3,7 @@ using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Tests.FloorTests;
 
@@ -99,14 +100,14 @@ public class GuestRoadTests
         Due(s, gone, () => guest.IsDestroyed, "the guest removed");
 
         // The events tell the same road, each in the frame it is due.
-        var expected = new (FloorEventKind Kind, double At)[]
+        var expected = new (GameEventKind Kind, double At)[]
         {
-            (FloorEventKind.Guest, 1.35), (FloorEventKind.Order, 6.35), (FloorEventKind.Cook, 7.0), (FloorEventKind.Serve, 12.0),
-            (FloorEventKind.Pile, 22.0), (FloorEventKind.Leave, 22.0), (FloorEventKind.Pay, 24.0),
+            (GameEventKind.Guest, 1.35), (GameEventKind.Order, 6.35), (GameEventKind.Cook, 7.0), (GameEventKind.Serve, 12.0),
+            (GameEventKind.Pile, 22.0), (GameEventKind.Leave, 22.0), (GameEventKind.Pay, 24.0),
         };
         Assert.Equal(expected.Select(e => e.Kind), events.Select(e => e.Event.Kind));
         for (int i = 0; i < expected.Length; i++) InFrame(expected[i].At, events[i].Time, expected[i].Kind.ToString());
-        Assert.All(events.Where(e => e.Event.Kind != FloorEventKind.Pile && e.Event.Kind != FloorEventKind.Pay), e => Assert.Equal(0, e.Event.Table));
-        Assert.Equal(pile, events.Single(e => e.Event.Kind == FloorEventKind.Pay).Event.Amount);
+        Assert.All(events.Where(e => e.Event.Kind != GameEventKind.Pile && e.Event.Kind != GameEventKind.Pay), e => Assert.Equal(0, e.Event.Table));
+        Assert.Equal(pile, events.Single(e => e.Event.Kind == GameEventKind.Pay).Event.Amount);
     }
 }

@@ -1,6 +1,7 @@
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Shell;
 using static SnackCorner.Game.Tests.FloorTests.KitchenScene;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Tests.FloorTests;
 
@@ -73,7 +74,7 @@ public class OrderIntakeTests
         double t0 = k.S.Now;
         _ = k.S.Events;
         k.S.Host.AdvanceTo(t0 + 20);
-        var starts = k.S.EventsOf(FloorEventKind.Cook);
+        var starts = k.S.EventsOf(GameEventKind.Cook);
         // Slot 1 (4 s) frees first, then slot 0 (6 s), then slot 1 again at 8 s.
         Assert.Equal([(4, 1), (2, 0), (3, 1)], starts.Select(e => (e.Event.Table, e.Event.Slot)));
         double[] due = [4, 6, 8];

@@ -3,6 +3,7 @@ using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Shell;
 using SnackCorner.Game.Tests.FloorTests;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Tests.Special;
 
@@ -244,15 +245,15 @@ public class SpecialOrderTests
     {
         var s = Seated(6, st => st.Set(PrefKeys.CashAmount, 5));
         ToLabs(s, 6);
+        var heard = new HeardEvents(s.Host.World);
         s.Floor.SpOrderFail();
         s.Host.Click("btnAgainMiniGame");
         Assert.Same(s.Main.PopupFail, s.Main.CurrentPopup2);
-        Assert.True(s.Logged("AgainMiniGame"));
         s.Main.ClosePopup2();
         s.Floor.SpOrderSuccess();
         s.Host.Click("btnGetDoubleReward");
         Assert.Same(s.Main.PopupSuccessful, s.Main.CurrentPopup2);
-        Assert.True(s.Logged("MinigameDoubleReward"));
+        Assert.Equal([("requested", RewardCode.SpecialRetry), ("requested", RewardCode.DoubleSpecialReward)], heard.Ads);
         Assert.Equal(5, s.Coins);
         Assert.True(s.Floor.SpecialOrders[6]!.ActiveSelf);
     }

@@ -2,6 +2,7 @@ using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Shell;
 using SnackCorner.Game.Tests.FloorTests;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Tests.Special;
 
@@ -409,8 +410,9 @@ public class TipBoxTests
         Assert.Equal("Get it x 2", s.Main.txtPopupTipDouble!.Content);
         Assert.Equal("123", s.Tip.txtPopupTip!.Content);
 
+        var heard = new HeardEvents(s.Host.World);
         s.Host.Click("btnGetDoubleTip");
-        Assert.True(s.Logged("GetDoubleTip"));
+        Assert.Equal([("requested", RewardCode.DoubleTip)], heard.Ads);
         Assert.Same(s.Main.PopupTipJar, s.Main.CurrentPopup);
         Assert.Equal(123, s.Tip.m_TipAmount);
         Assert.Equal(7, s.Coins);
