@@ -11,6 +11,7 @@ using SnackCorner.Engine.UI;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Scenes;
 using SnackCorner.Game.Services;
+using SnackCorner.Game.Services.Ads;
 using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Play;
@@ -75,6 +76,17 @@ public static class Program
             return 1;
         }
 
+        var ads = content.Ads;
+        if (options.AdsFile is { } adsFile)
+        {
+            ads = GameContent.ReadAdsFile(adsFile, out var adsProblems)!;
+            if (ads is null)
+            {
+                Console.Error.WriteLine("Play: " + adsFile + " cannot be used:\n  " + string.Join("\n  ", adsProblems));
+                return PlayOptions.ExitUsage;
+            }
+        }
+
         using (store)
         {
             foreach (var (key, value) in options.Sets)
@@ -87,7 +99,7 @@ public static class Program
             var events = options.EventsPath is null ? null : new StreamWriter(options.EventsPath) { AutoFlush = false };
             try
             {
-                return new Runner(options, assets, content, store, events, script).Run();
+                return new Runner(options, assets, content, ads, store, events, script).Run();
             }
             finally { events?.Dispose(); }
         }
@@ -104,15 +116,18 @@ public static class Program
         readonly List<PlayAction> script;
         readonly IBot? bot;
         readonly GameContent content;
-        readonly GameServices services = GameServices.Fakes();
+        readonly GameServices services;
+        readonly AdWatch adWatch;
         string? failure;
 
-        public Runner(PlayOptions options, AssetFolder assets, GameContent content, IPrefStore store, TextWriter? events, List<PlayAction> script)
+        public Runner(PlayOptions options, AssetFolder assets, GameContent content, AdsConfig ads, IPrefStore store, TextWriter? events, List<PlayAction> script)
         {
             this.options = options;
             this.script = script;
             this.content = content;
             host = new HeadlessHost(assets, new FakeClock(DateTime.Now), seed: options.Seed, store: store) { Fps = Fps };
+            services = SimServices.For(host.World, ads, saveFolder: null, new FakeDevice(Languages.En));
+            adWatch = new AdWatch(host.World, store, services.Events);
             watch = new FloorWatch(host.World, store, events, services.Events);
             staffWatch = new StaffWatch(host.World, events);
             uiWatch = new UiWatch(host.World);
@@ -140,6 +155,8 @@ public static class Program
             {
                 GameScenes.Register(host.World, content, services);
                 host.Load(GameScenes.Main);
+                // No player sits before a headless run: a shown ad ends by itself after its countdown.
+                if (AdManager.instance.View is { } view) view.Screen.AutoClose = true;
                 watch.Begin();
                 staffWatch.Begin();
                 uiWatch.Begin();
@@ -196,7 +213,7 @@ public static class Program
 
         void Check()
         {
-            if (failure is null && (watch.Broken() ?? staffWatch.Broken() ?? uiWatch.Broken() ?? saveWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
+            if (failure is null && (watch.Broken() ?? staffWatch.Broken() ?? uiWatch.Broken() ?? saveWatch.Broken() ?? adWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
         }
 
         void Do(PlayAction action)

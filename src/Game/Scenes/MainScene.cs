@@ -55,7 +55,8 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneScreens.Build(root, out var lockLounge);
 
         Manager<Util>(scene, out _);
-        Manager<AdManager>(scene, out _);
+        Manager<AdManager>(scene, out var ads);
+        ads.texts = data.TextsOf(GameContent.AdsTextsFile);
         Manager<GameManager>(scene, out var floor);
         if (Manager<Staff>(scene, out var staff)) staff.UseRecords(data.Staffs);
         staff.texts = data.TextsOf(GameContent.StaffTextsFile);
@@ -96,6 +97,7 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneSpecialOrder.Build(canvas, main, floor, cookingQuest);
         MainSceneLabs.Build(canvas, main, floor);
         MainSceneStaff.Build(canvas, main, staff, floor);
+        MainSceneAds.Build(canvas, main);
         Manager<SoundManager>(scene, out _);
     }
 

@@ -17,14 +17,15 @@ public enum ShowPlan { Watch, Skip }
 /// or puts the ad on the <see cref="IAdPresenter"/>. Every answer and event is posted to the main
 /// thread and runs at the start of a later frame, never inside the call that started it.
 /// </summary>
-public sealed class SimAdNetwork
+public sealed class SimAdNetwork : IAdNetwork
 {
     readonly World world;
     readonly Random random;
     readonly Queue<string> loadScript, showScript;
     bool initialised;
 
-    public SimAdNetwork(World world, AdNetworkSettings settings, int seed, IAdPresenter presenter)
+    /// <param name="presenter">The ad screen; the ad manager hands over its own when it has none yet.</param>
+    public SimAdNetwork(World world, AdNetworkSettings settings, int seed, IAdPresenter? presenter = null)
     {
         this.world = world;
         Settings = settings;
@@ -35,7 +36,7 @@ public sealed class SimAdNetwork
     }
 
     public AdNetworkSettings Settings { get; }
-    public IAdPresenter Presenter { get; }
+    public IAdPresenter? Presenter { get; set; }
     public string Name => Settings.name;
     public bool IsInitialised => initialised;
     /// <summary>Loads asked for so far (a test reads how often a network was asked).</summary>
@@ -100,6 +101,12 @@ public sealed class SimAdNetwork
         {
             ad.Spend();
             ad.PostFailedToOpen("The ad could not be shown.");
+            return;
+        }
+        if (Presenter is null)
+        {
+            ad.Spend();
+            ad.PostFailedToOpen("No screen to show the ad on.");
             return;
         }
         Presenter.Present(ad, outcome == "skip" && ad.Kind == AdKind.Video ? ShowPlan.Skip : ShowPlan.Watch);
@@ -230,14 +237,14 @@ public sealed class SimBanner
     {
         if (IsDestroyed) return;
         IsHidden = hidden;
-        network.Presenter.Present(this);
+        network.Presenter?.Present(this);
     }
 
     public void Destroy()
     {
         if (IsDestroyed) return;
         IsDestroyed = true;
-        network.Presenter.Present(this);
+        network.Presenter?.Present(this);
     }
 
     internal void Answer(string? error)
@@ -249,7 +256,7 @@ public sealed class SimBanner
             return;
         }
         IsLoaded = true;
-        network.Presenter.Present(this);
+        network.Presenter?.Present(this);
         Loaded?.Invoke();
         if (!IsHidden)
         {

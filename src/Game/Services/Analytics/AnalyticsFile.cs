@@ -11,7 +11,7 @@ namespace SnackCorner.Game.Services.Analytics;
 /// (a headless run). The readiness check answers through the main thread a frame later. A file
 /// that cannot be written is logged once and the game goes on without it.
 /// </summary>
-public sealed class AnalyticsFile
+public sealed class AnalyticsFile : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
     /// <summary>The status that says every dependency is there.</summary>
@@ -37,7 +37,7 @@ public sealed class AnalyticsFile
 
     public void CheckReady(Action<string> done) => world.MainThread.Post(() => done(Status));
 
-    public void SetCollection(bool on) => Write("collection", w => w.WriteBooleanValue(on));
+    public void SetCollection(bool enabled) => Write("collection", w => w.WriteBooleanValue(enabled));
 
     public void SetUserProperty(string name, string value) => Write("userProperty", w =>
     {

@@ -1,6 +1,7 @@
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Services.Consent;
 
@@ -9,20 +10,22 @@ namespace SnackCorner.Game.Services.Consent;
 /// The form is the game's own modal (<see cref="IConsentForm"/>). Every answer comes through the
 /// main thread a frame later, never inside the call that asked.
 /// </summary>
-public sealed class SimConsent
+public sealed class SimConsent : IConsent
 {
     public const string Granted = "granted";
     public const string Denied = "denied";
 
     readonly World world;
-    readonly IConsentForm form;
 
-    public SimConsent(World world, bool regionRequiresConsent, IConsentForm form)
+    /// <param name="form">The modal; the ad manager hands over its own when it has none yet.</param>
+    public SimConsent(World world, bool regionRequiresConsent, IConsentForm? form = null)
     {
         this.world = world;
         RegionRequiresConsent = regionRequiresConsent;
-        this.form = form;
+        Form = form;
     }
+
+    public IConsentForm? Form { get; set; }
 
     public bool RegionRequiresConsent { get; }
     IPrefStore Prefs => world.Prefs;
@@ -47,7 +50,7 @@ public sealed class SimConsent
     /// <summary>Shows the form when it is required; the answer comes when it is dismissed, or at once when it was not needed.</summary>
     public void ShowFormIfRequired(Action<string?> done)
     {
-        if (!FormRequired)
+        if (!FormRequired || Form is not { } form)
         {
             world.MainThread.Post(() => done(null));
             return;
