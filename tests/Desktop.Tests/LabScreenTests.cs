@@ -137,4 +137,43 @@ public sealed class LabScreenTests : IDisposable
         Shoot(code, "gimbap-4-fail", problems);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    [DisplayTheory]
+    [MemberData(nameof(Codes))]
+    public void The_ramen_lab_is_played_with_the_mouse_and_shows_its_results(string code)
+    {
+        const int recipe = 13;
+        var problems = new List<string>();
+        LoadPractice(code, recipe);
+        window.Run(() => MainManager.instance.ReadyRamen());
+        window.RunSeconds(0.3);
+        Shoot(code, "ramen-0-types", problems);
+        window.Run(() => MainManager.instance.StartRamenLab());
+        window.RunSeconds(2.7);
+        window.Run(() => GameManager.instance.StartRamenStep2());
+        window.RunSeconds(4.4);
+        var (icon, pot) = window.Run(() =>
+        {
+            var floor = GameManager.instance;
+            Assert.True(floor.ramenBottomUI!.ActiveInHierarchy);
+            floor.AddIngredientInRamen(floor.ramenIngredients[0]!.Number, floor.ramenIngredients[0]!.index);
+            floor.ramenIngredients[0]!.Node.SetActive(false);
+            floor.EnableRamenSubmitBtn();
+            return (floor.ramenIngredients[1]!.image!, floor.ramenTargetPos!.CanvasCentre);
+        });
+        HoldDrag(icon, pot + new Vector2(0, 120));
+        window.Run(() => Assert.True(icon.Node.GetComponent<Draggable>()!.IsDragging));
+        Shoot(code, "ramen-1-drag", problems);
+        Release();
+        window.Run(() => Assert.Equal(2, GameManager.instance.recipeStackNum));
+        window.Run(() => GameManager.instance.SubmitRamen());
+        window.RunSeconds(0.5);
+        Shoot(code, "ramen-2-bowl", problems);
+        window.RunSeconds(1.2);
+        Shoot(code, "ramen-3-check", problems);
+        window.RunSeconds(2);
+        window.Run(() => Assert.Same(MainManager.instance.PopupSuccessfulB, MainManager.instance.CurrentPopup2));
+        Shoot(code, "ramen-4-success", problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }

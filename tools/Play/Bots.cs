@@ -48,7 +48,7 @@ static class Aim
 /// <summary>
 /// Taps every order bubble, special-order bubble and coin pile as soon as it shows, on an uncovered
 /// part of it, and once each tired staff member's mark, asking for its refill; with nothing left to
-/// tap on the screen in view, it goes to the screen where something waits.
+/// tap on the screen in view, it goes to the screen where something waits, first where an order does.
 /// </summary>
 public sealed class GreedyBot : IBot
 {
@@ -70,6 +70,8 @@ public sealed class GreedyBot : IBot
             if (Tap(world, floor.Orders[t], ref elsewhere) is { } order) return order;
             if (Tap(world, floor.SpecialOrders[t], ref elsewhere) is { } special) return special;
         }
+        // A waiting order goes before piles: the decorations drop piles faster than a screen empties.
+        if (elsewhere >= 0) return GoTo(world, elsewhere);
         foreach (var spot in floor.Coins)
             if (spot?.GetComponent<Coin>() is { CanCollect: true } && Tap(world, spot, ref elsewhere) is { } pile) return pile;
         for (int n = 1; n < floor.staminaMarks.Length && n < askedRefill.Length; n++)
@@ -121,7 +123,8 @@ public sealed class GreedyBot : IBot
     {
         var main = MainManager.instance;
         var arrow = screen < main.currentShot ? main.LeftBtn : main.RightBtn;
-        bool resting = main.mainCamera is { } cam && MathF.Abs(cam.Node.Position.X - main.currentShot * MainManager.ScreenSpacing) < 0.01f;
+        // A spring back ends within a tenth of a unit of its screen.
+        bool resting = main.mainCamera is { } cam && MathF.Abs(cam.Node.Position.X - main.currentShot * MainManager.ScreenSpacing) <= 0.1f;
         if (arrow?.GetComponent<Button>() is not { } button || !button.Node.ActiveInHierarchy || !resting) return new BotStep.Wait();
         var p = world.Screen.CanvasToWindow(button.CanvasCentre);
         return new BotStep.Pointer(new Gesture(p, p, 0));

@@ -75,6 +75,17 @@ public sealed class FloorWatch
             case GameEventKind.Leave:
                 Field("table", e.Table).Field("num", e.Guest).Field("type", e.GuestType);
                 break;
+            case GameEventKind.Lab:
+                line.Append(", \"kind\": \"").Append(Game.Minigame.Labs.Name(e.Index)).Append("\", \"mode\": \"").Append(e.Special ? "special" : "practice").Append('"');
+                Field("recipe", e.Recipe);
+                line.Append(", \"result\": ").Append(System.Text.Json.JsonSerializer.Serialize(e.What ?? ""));
+                events.WriteLine(line.Append('}').ToString());
+                return;
+            case GameEventKind.Special:
+                Field("table", e.Table).Field("recipe", e.Recipe);
+                line.Append(", \"result\": ").Append(System.Text.Json.JsonSerializer.Serialize(e.What ?? ""));
+                Field("bonus", Math.Max(0, e.Amount));
+                break;
             default:
                 // Another subsystem's: the numbers it set, and what it names.
                 Set("index", e.Index).Set("code", e.Code).Set("amount", e.Amount).Set("table", e.Table).Set("recipe", e.Recipe);

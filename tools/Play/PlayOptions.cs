@@ -8,9 +8,13 @@ public sealed class PlayOptions
     public const int ExitUsage = 64;
 
     public const string Usage =
-        "usage: Play [--data-dir DIR] [--set KEY=VALUE]... [--lang CODE] [--seed N] [--seconds S]\n" +
+        "usage: Play [--data-dir DIR] [--preset NAME] [--set KEY=VALUE]... [--lang CODE] [--seed N] [--seconds S]\n" +
         "            [--script FILE | --bot greedy|monkey] [--events FILE] [--ads FILE]\n" +
         "  --data-dir DIR     the save folder, as the game's (a SQLite store); the user's data folder when absent\n" +
+        "  --preset NAME      prepares the save through the game's own purchases before the start: fresh (a new player),\n" +
+        "                     running (three tables, the stove and the gimbap worktop, three dishes, guests coming),\n" +
+        "                     full (every table, worktop, station and decoration of the hall and kitchen, thirteen dishes,\n" +
+        "                     order guests and special orders), staffed (full with the lounge, its beds and the staff)\n" +
         "  --set KEY=VALUE    stored before the start: an int when VALUE is an integer, else a text (repeatable)\n" +
         "  --lang CODE        text language: kr, en, jp, es, vi, th or zh-Hant\n" +
         "  --seed N           the game's random seed (default 12345)\n" +
@@ -22,6 +26,7 @@ public sealed class PlayOptions
         "  --ads FILE         what the two simulated ad networks do, in place of assets/data/ads.json; a shown ad ends by itself";
 
     public string? DataDir { get; set; }
+    public string? Preset { get; set; }
     public List<(string Key, string Value)> Sets { get; } = new();
     public string? Language { get; set; }
     public int Seed { get; set; } = 12345;
@@ -49,6 +54,10 @@ public sealed class PlayOptions
                 case "--data-dir":
                     o.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--preset":
+                    o.Preset = Value();
+                    if (Array.IndexOf(Presets.Names, o.Preset) < 0) { error = "--preset is one of " + string.Join(", ", Presets.Names) + ", not \"" + o.Preset + "\""; return null; }
                     break;
                 case "--set":
                     var pair = Value();

@@ -96,6 +96,11 @@ public static class Program
             }
             if (options.Language is { } lang) store.SetString(PrefKeys.Language, lang);
             store.Save();
+            if (options.Preset is { } preset && Presets.Prepare(preset, assets, content, store) is { } refused)
+            {
+                Console.Error.WriteLine("Play: " + refused);
+                return 1;
+            }
             var events = options.EventsPath is null ? null : new StreamWriter(options.EventsPath) { AutoFlush = false };
             try
             {

@@ -41,6 +41,7 @@ public sealed partial class World
     public World(WorldServices services)
     {
         Services = services;
+        Prefs = new HoldingPrefStore(services.Prefs);
         Time = new GameTime();
         Scheduler = new Scheduler(this);
         Input = new InputState();
@@ -67,7 +68,8 @@ public sealed partial class World
     /// <summary>Callbacks for the main thread, run at the start of the next frame.</summary>
     public MainThreadQueue MainThread { get; } = new();
     public IClock Clock => Services.Clock;
-    public IPrefStore Prefs => Services.Prefs;
+    /// <summary>The store, whose flushes a deal can hold (<see cref="HoldingPrefStore"/>).</summary>
+    public HoldingPrefStore Prefs { get; }
     public IAudio Audio => Services.Audio;
     public IGameRandom Random => Services.Random;
     public IAssetCatalog Assets => Services.Assets;

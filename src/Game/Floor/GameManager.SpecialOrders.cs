@@ -91,6 +91,13 @@ public sealed partial class GameManager
     /// <summary>The order popup's refuse control: the bubble goes, the guest shows its anger and walks straight out, paying nothing.</summary>
     public void RefusalSpecialOrder()
     {
+        TellSpecial("refused", 0);
+        SendOrderGuestAway();
+    }
+
+    /// <summary>The order guest leaves angry, paying nothing, and the popup closes.</summary>
+    void SendOrderGuestAway()
+    {
         int t = spOrderTableNum;
         LogLineNumber("주문거절한테이블번호:" + t);
         if ((uint)t < TableCount)
@@ -113,10 +120,12 @@ public sealed partial class GameManager
     /// </summary>
     public void GiveUpSpecialOrder()
     {
+        TellSpecial("given up", 0);
+        EndLabRun();
         var main = MainManager.instance;
         SoundManager.instance.PlayLoopStop2();
         main.ClosePopup2();
-        RefusalSpecialOrder();
+        SendOrderGuestAway();
         main.SetStatus(0);
     }
 
@@ -141,6 +150,7 @@ public sealed partial class GameManager
     public void SpOrderSuccess()
     {
         if (labRun is { } run) run.Passed = true;
+        TellLabEnd("success");
         var main = MainManager.instance;
         if (main.txtSuccessMent is not null) main.txtSuccessMent.Content = strCookingSuccessMents[World.Random.Range(0, strCookingSuccessMents.Length)];
         main.ClosePopup2();
@@ -153,6 +163,8 @@ public sealed partial class GameManager
     public void SpOrderFail()
     {
         if (labRun is { } run) run.Passed = false;
+        TellLabEnd("fail");
+        if (labRun is not null) TellSpecial("lost", 0);
         var main = MainManager.instance;
         if (main.txtFailMent is not null) main.txtFailMent.Content = strCookingFailMents[World.Random.Range(0, strCookingFailMents.Length)];
         main.ClosePopup2();

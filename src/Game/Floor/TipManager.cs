@@ -127,7 +127,9 @@ public sealed partial class TipManager : Behaviour
     void Collect(int factor, Action? onFinish)
     {
         if (m_TipAmount <= 0) return;
-        Util.instance.AddCoin(Util.Saturate((long)factor * m_TipAmount));
+        // The coins, the emptied box and its countdown's moment are one deal.
+        using var deal = new Deal(World, "tip box", factor).Gain(PrefKeys.CashAmount, Util.Saturate((long)factor * m_TipAmount));
+        if (!deal.Open()) return;
         var sound = SoundManager.instance;
         sound.PlayOneTime(sound.soundCoin);
         MainManager.instance.SetMoneyState();

@@ -17,6 +17,9 @@ public sealed partial class GameManager
     /// <summary>Recipe position of the dish being cooked.</summary>
     public int minigameTargetIndex;
 
+    /// <summary>The daily quest that counts the dishes made by hand.</summary>
+    const int DailyMinigameDish = 2;
+
     /// <summary>The run under way, from the lab list to its end; null outside one.</summary>
     public LabRun? labRun;
     int labRunIds;
@@ -38,7 +41,7 @@ public sealed partial class GameManager
     {
         EndLabSteps();
         isSpOrder = special;
-        labRun = new LabRun(++labRunIds, special) { Target = special ? spOrderRecipeIndex : minigameTargetIndex };
+        labRun = new LabRun(++labRunIds, special) { Target = special ? table_in_order[Math.Clamp(spOrderTableNum, 0, TableCount - 1)] : minigameTargetIndex };
         MainManager.instance.minigameMode = special ? 0 : 1;
     }
 
@@ -143,6 +146,7 @@ public sealed partial class GameManager
         };
         if (picture is not null) picture.PictureId = recipe.Image;
         CookingQuest.instance.MarkCooked(recipe.index);
+        SnackCorner.Game.Quest.Quest.instance.IncreseDaily(DailyMinigameDish, 1);
         return true;
     }
 
@@ -210,13 +214,13 @@ public sealed partial class GameManager
         run.Paid = true;
         if (run.Special)
         {
-            long bonus = (long)spOrderRewardAmount * times;
+            int bonus = Util.Saturate((long)spOrderRewardAmount * times);
+            new Deal(World, "special order", spOrderTableNum).Gain(PrefKeys.CashAmount, bonus).Make();
             serveSpecialMenu();
-            Util.instance.AddCoin((int)Math.Clamp(bonus, 0, int.MaxValue));
             main.SetMoneyState();
             var sound = SoundManager.instance;
             sound.PlayOneTime2(sound.soundCoin);
-            TellSpecial("won", (int)Math.Clamp(bonus, 0, int.MaxValue));
+            TellSpecial("won", bonus);
         }
         else CookingQuest.instance.RefreshList();
         EndLabRun();
@@ -229,7 +233,7 @@ public sealed partial class GameManager
     public void MinigameDoubleReward()
     {
         if (labRun is not { Passed: true, Paid: false }) return;
-        RewardedAdOrTicket(AdRequests.DoubleReward, nameof(MinigameDoubleReward));
+        MainManager.instance.AskTicketOrAd(RewardCode.DoubleSpecialReward);
     }
 
     /// <summary>
@@ -242,7 +246,7 @@ public sealed partial class GameManager
         if (run is null || run.Passed != false) return;
         if (run.Special)
         {
-            RewardedAdOrTicket(AdRequests.Retry, nameof(AgainMiniGame));
+            MainManager.instance.AskTicketOrAd(RewardCode.SpecialRetry);
             return;
         }
         var main = MainManager.instance;
@@ -268,25 +272,18 @@ public sealed partial class GameManager
         AcceptSpecialOrder();
     }
 
-    /// <summary>The reward request codes the labs hand the ad layer.</summary>
-    public static class AdRequests
-    {
-        public const int DoubleReward = RewardCode.DoubleSpecialReward;
-        public const int Retry = RewardCode.SpecialRetry;
-    }
-
-    void RewardedAdOrTicket(int code, string caller)
-    {
-        Log.Info(caller + ": request " + code);
-        MainManager.instance.AskTicketOrAd(code);
-    }
-
+    /// <summary>A run's end: which lab, for which kind of run, which dish, and how it went.</summary>
     void TellLabEnd(string result)
     {
-        // Filled in with the game's event stream.
+        if (labRun is not { } run) return;
+        GameEvents.Of(World).Tell(new GameEvent(GameEventKind.Lab, Index: run.Lab, Recipe: run.Target, Special: run.Special, What: result));
     }
 
-    void TellSpecial(string result, int bonus)
+    /// <summary>A special order won, lost, given up or refused, and the bonus it paid.</summary>
+    public void TellSpecial(string result, int bonus)
     {
+        int table = spOrderTableNum;
+        int recipe = (uint)table < TableCount ? table_in_order[table] : -1;
+        GameEvents.Of(World).Tell(new GameEvent(GameEventKind.Special, Table: table, Recipe: recipe, Amount: bonus, What: result));
     }
 }

@@ -70,8 +70,75 @@ public sealed partial class MainManager
     }
 }
 
+// The ramen type list and the corndog topping list.
 public sealed partial class MainManager
 {
-    public void ReadyRamen() { }
-    public void ReadyCorndog() { }
+    /// <summary>The type list's rows, their lock covers, and the row colours: normal (0) and chosen (1).</summary>
+    public Image?[] LabItemsB = Array.Empty<Image?>();
+    public Node?[] LabItemsBLock = Array.Empty<Node?>();
+    public Engine.Rendering.Color[] RamenItemBg = new Engine.Rendering.Color[2];
+
+    public void ReadyRamen()
+    {
+        if (GameManager.instance.labRun is null) return;
+        minigameType = Labs.Ramen;
+        GameManager.instance.RestartLabSteps(Labs.Ramen);
+        InitItemListB();
+        ChangePopup(PopupLabBList);
+        HideStatus();
+    }
+
+    /// <summary>Type 0 chosen, the other types behind their covers, whatever was chosen before.</summary>
+    public void InitItemListB()
+    {
+        for (int i = 1; i < LabItemsBLock.Length; i++) LabItemsBLock[i]?.SetActive(true);
+        for (int i = 0; i < LabItemsB.Length; i++)
+            if (LabItemsB[i] is { } row) row.Color = RamenItemBg[i == 0 ? 1 : 0];
+        GameManager.instance.remenType = 0;
+    }
+
+    public void selectLabItemB(int i)
+    {
+        if ((uint)i >= (uint)LabItemsB.Length) return;
+        for (int r = 0; r < LabItemsB.Length; r++)
+            if (LabItemsB[r] is { } row) row.Color = RamenItemBg[r == i ? 1 : 0];
+        GameManager.instance.remenType = i;
+        SoundManager.instance.PlayOneTime(SoundManager.instance.clickAC);
+    }
+
+    /// <summary>The type list's start control: the ramen lab opens at its first step.</summary>
+    public void StartRamenLab()
+    {
+        if (GameManager.instance.labRun is null) return;
+        ChangePopup(PopupLabTypeB);
+        HideStatus();
+        GameManager.instance.StartRamenStep1();
+    }
+
+    public Image?[] LabItemsC = Array.Empty<Image?>();
+    public Engine.Rendering.Color[] CorndogItemBg = new Engine.Rendering.Color[2];
+
+    public void ReadyCorndog()
+    {
+        if (GameManager.instance.labRun is null) return;
+        minigameType = Labs.Corndog;
+        GameManager.instance.ReadyLabC();
+        ChangePopup(PopupLabTypeC);
+        HideStatus();
+    }
+
+    public void InitItemListC()
+    {
+        foreach (var row in LabItemsC)
+            if (row is not null) row.Color = CorndogItemBg[0];
+    }
+
+    public void selectLabItemC(int i)
+    {
+        if ((uint)i >= (uint)LabItemsC.Length || !GameManager.instance.LabTakesInput) return;
+        InitItemListC();
+        if (LabItemsC[i] is { } row) row.Color = CorndogItemBg[1];
+        GameManager.instance.SelectCorndogTopping(i);
+        SoundManager.instance.PlayOneTime(SoundManager.instance.soundPick);
+    }
 }

@@ -95,7 +95,7 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneTip.Build(canvas, main, tip, floor, data.FloorLayout);
         MainSceneGuest.Build(canvas, main, guest, floor);
         MainSceneSpecialOrder.Build(canvas, main, floor, cookingQuest);
-        MainSceneLabs.Build(canvas, main, floor);
+        MainSceneLabs.Build(canvas, main, floor, data);
         MainSceneStaff.Build(canvas, main, staff, floor);
         MainSceneAds.Build(canvas, main);
         Manager<SoundManager>(scene, out _);

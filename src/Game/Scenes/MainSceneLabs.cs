@@ -20,7 +20,7 @@ static class MainSceneLabs
     public static readonly Color BoardEdge = Color.Hex("#C9A06A");
     public static readonly Color Well = Color.Hex("#FBEBD6");
 
-    public static void Build(Node canvas, MainManager main, GameManager floor)
+    public static void Build(Node canvas, MainManager main, GameManager floor, Content.GameContent data)
     {
         var layer1 = canvas.Find("Layer1") ?? throw new InvalidOperationException("The canvas has no popup layer 1.");
         var layer2 = canvas.Find("Layer2")!;
@@ -34,6 +34,8 @@ static class MainSceneLabs
         main.PopupFailB = Fail(layer2, "PopupFailB", "ramen", main, floor);
         main.PopupFailC = Fail(layer2, "PopupFailC", "hotdog", main, floor);
         MainSceneGimbap.Build(layer1, main, floor);
+        MainSceneRamen.Build(layer1, main, floor, data.RamenIcons);
+        MainSceneCorndog.Build(layer1, main, floor, data.CorndogPieces);
     }
 
     /// <summary>

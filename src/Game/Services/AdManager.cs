@@ -286,15 +286,15 @@ public sealed partial class AdManager : Behaviour
     /// <summary>The app-open ad's paid event: the start scene again, which ends in "Main"; every kept manager and saved value stays.</summary>
     void ReloadIntro()
     {
-        var catalog = World.SceneCatalog;
-        string? scene = catalog.Contains("Intro") ? "Intro" : catalog.Contains(GameScenes.Main) ? GameScenes.Main : null;
-        if (scene is null)
+        const string intro = "Intro";
+        if (!World.SceneCatalog.Contains(intro))
         {
-            Log.Warning("App open ad paid: no start scene to load");
+            // A run that opened "Main" by itself (tools, tests) has no start chain to run again.
+            Log.Info("App open ad paid: this run has no start scene; it goes on");
             return;
         }
         World.Prefs.Save();
-        World.LoadScene(scene);
+        World.LoadScene(intro);
     }
 
     static string Paid(string format, long value, string currency) => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value, currency);

@@ -35,8 +35,7 @@ public sealed partial class MainManager
 
     /// <summary>
     /// Spends one ticket for the question's reward. Only with a ticket in hand and a known code:
-    /// the ticket is taken in the same flush as the grant's own writes, so a kill keeps both or
-    /// neither, and a code with no grant spends nothing.
+    /// a code with no grant spends nothing.
     /// </summary>
     public void AdPassOK()
     {
@@ -46,21 +45,18 @@ public sealed partial class MainManager
             Log.Warning("AdPassOK: no reward has the code " + mode + "; no ticket is spent");
             return;
         }
-        var prefs = World.Prefs;
-        int tickets = Util.instance.GetAdPassInfo();
-        if (tickets <= 0)
+        // The ticket and everything its grant writes go in one flush: a kill keeps both or neither.
+        using var deal = new Deal(World, "ad pass", mode).Pay(PrefKeys.AdPassAmount, 1);
+        if (!deal.Open())
         {
             Log.Warning("AdPassOK: no ticket to spend");
             ClosePopup4();
             return;
         }
         AdPassMode = RewardCode.None;
-        // Staged, not flushed: the grant's flush (or the one below) saves it with what it pays for.
-        prefs.SetInt(PrefKeys.AdPassAmount, tickets - 1);
         if (mode == RewardCode.SpecialRetry) ClosePopup4();
         RewardGrants.Grant(World, mode, "ticket");
-        try { prefs.Save(); }
-        catch (Exception ex) { StoreGuard.LogFailure("AdPassOK", ex); }
+        deal.Close();
         SetMoneyState();
         switch (mode)
         {

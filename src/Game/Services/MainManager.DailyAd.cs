@@ -98,11 +98,11 @@ public sealed partial class MainManager
             Log.Warning("GetDailyCoinReward: no daily reward is left on " + date + "; nothing is paid");
             return;
         }
-        bool paid = new Deal("daily ad coins")
+        bool paid = new Deal(World, "daily ad coins", RewardCode.DailyCoins)
             .Set(PrefKeys.NowDailyAdRewardCnt(date), left)
             .Set(PrefKeys.LastDailyAdRewardedTime, SavedTimes.ToRoundTripText(now))
             .Gain(PrefKeys.CashAmount, DailyAdRewardAmount)
-            .Close(World);
+            .Make();
         if (!paid) return;
         LoadAdReward();
         SoundManager.instance.PlayOneTime(SoundManager.instance.soundCoin);

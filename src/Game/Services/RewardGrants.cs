@@ -40,6 +40,9 @@ public static class RewardGrants
         var util = Util.instance;
         int before = util.GetCoinInfo();
         var main = MainManager.instance;
+        // The grant and the quest count it earns are saved in one flush.
+        using var deal = new Deal(world, "reward", code);
+        deal.Open();
         switch (code)
         {
             case RewardCode.Promotion:
@@ -72,6 +75,7 @@ public static class RewardGrants
                 break;
         }
         QuestManager.instance.IncreseDaily(1, 1);
+        deal.Close();
         long gained = (long)util.GetCoinInfo() - before;
         Log.Info("Grant(" + code + ", " + source + ")");
         GameEvents.Of(world).Tell(new GameEvent(GameEventKind.Reward, Code: code, What: source, Amount: (int)Math.Clamp(gained, int.MinValue, int.MaxValue)));

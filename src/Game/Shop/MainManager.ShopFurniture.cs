@@ -88,15 +88,20 @@ public sealed partial class MainManager
             ShowAlert(strNotEnoughReputation);
             return;
         }
-        if (l > shop.ChefTableLevel)
+        bool upgrade = l > shop.ChefTableLevel;
+        if (upgrade && !(c == 1 && n == Furniture.ChefTableNum))
         {
-            if (c == 1 && n == Furniture.ChefTableNum)
-            {
-                UpgradeChefTable(shop, item, level, l);
-                return;
-            }
             ClosePopup3();
             ShowAlert(strNeedChefTableUpgrade);
+            return;
+        }
+        // The piece, its placing, its mission and the payment are one deal.
+        using var deal = new Deal(World, "furniture", n).Pay(PrefKeys.CashAmount, price);
+        if (exp > 0) deal.Gain(PrefKeys.ExpAmount, exp);
+        if (!deal.Open()) return;
+        if (upgrade)
+        {
+            UpgradeChefTable(shop, item, level, l);
             return;
         }
 
@@ -141,7 +146,7 @@ public sealed partial class MainManager
         ClosePopup3();
         ClosePopup2();
         ClosePopup();
-        Pay(util);
+        Paid();
     }
 
     /// <summary>
@@ -184,7 +189,7 @@ public sealed partial class MainManager
         _ => [furniture - 28],
     };
 
-    /// <summary>The chef table raised above its level: re-pictured, saved and paid; it caps every other purchase from now on.</summary>
+    /// <summary>The chef table raised above its level, within the purchase's deal: re-pictured and saved; it caps every other purchase from now on.</summary>
     void UpgradeChefTable(Furniture shop, Furniture.Item item, Furniture.ItemFurn level, int l)
     {
         const int n = Furniture.ChefTableNum;
@@ -205,7 +210,7 @@ public sealed partial class MainManager
         ClosePopup3();
         ClosePopup2();
         ClosePopup();
-        Pay(Util.instance);
+        Paid();
         currentShot = 1;
         setNavi();
         if (l == 1 && prefs.GetInt(PrefKeys.GuideOrder, 0) <= ShopMissions.ChefUpgradeMission)
@@ -221,10 +226,8 @@ public sealed partial class MainManager
         row.InUse();
     }
 
-    void Pay(Util util)
+    void Paid()
     {
-        util.SubCoin(price);
-        if (exp > 0) util.AddExp(exp);
         SetMoneyState();
         var sound = SoundManager.instance;
         sound.PlayOneTime(sound.soundCollectItem);

@@ -59,16 +59,12 @@ public sealed partial class MainManager
             return;
         }
         if (RefusedForStationOrCoins(ingredientCategory)) return;
-        var util = Util.instance;
+        if (!new Deal(World, "ingredient", ingredientIndex).Pay(PrefKeys.CashAmount, price).Set(IngredientKeys.Type(ingredientIndex), 1).Make()) return;
 
         lockObj?.SetActive(false);
         priceTagObj?.SetActive(false);
         var sound = SoundManager.instance;
         sound.PlayOneTime(sound.soundCollectItem);
-
-        var prefs = World.Prefs;
-        prefs.SetInt(IngredientKeys.Type(ingredientIndex), 1);
-        prefs.Save();
 
         CloseDetailView();
         if (PopupIngredientPurchaseCompleted is { } notice)
@@ -78,7 +74,6 @@ public sealed partial class MainManager
             After(PurchaseNoticeSeconds, () => { if (showing == noticeShowings) DeactivateObject(); }, nameof(DeactivateObject));
         }
 
-        util.SubCoin(price);
         SetMoneyState();
     }
 

@@ -34,12 +34,12 @@ public sealed partial class MainManager
         if (RefusedForStationOrCoins(book.selectedCategory)) return;
 
         // The recipe, its menu entry, its cooking quests and the coins are one deal.
-        var deal = new Deal("recipe", n).Pay(PrefKeys.CashAmount, price)
+        using var deal = new Deal(World, "recipe", n).Pay(PrefKeys.CashAmount, price)
             .Set(RecipeKeys.Type(n), 1).Set(PrefKeys.PossibleMenu(n), 1).Set(RecipeKeys.New(n), 0).Set(RecipeKeys.Unlocked(n), 0);
         var quests = CookingQuest.instance.CookingQuests;
         for (int q = 0; q < quests.Count; q++)
             if (quests[q].recipeIdx == n) deal.Set(CookingQuestKeys.Unlocked(q), 0);
-        if (!deal.Close(World)) return;
+        if (!deal.Open()) return;
 
         book.selectedPriceTagObj?.SetActive(false);
         book.selectedLockCoverObj?.SetActive(false);

@@ -33,15 +33,15 @@ public sealed partial class MainManager
             ShowAlert(strNotEnoughCoin);
             return;
         }
-        // The hire, the count of hires and the owner-chef's experience are written before the
-        // payment, whose flush saves them with the coins: a kill leaves all of it or none.
+        // The hire, the count of hires, the owner-chef's experience, the reputation and the payment are one deal.
+        using var deal = new Deal(World, "hire", s).Pay(PrefKeys.CashAmount, level.Pay);
+        if (level.additionReputation > 0) deal.Gain(PrefKeys.ExpAmount, level.additionReputation);
+        if (!deal.Open()) return;
         staff.Hire(s);
         var prefs = World.Prefs;
         int hires = prefs.GetInt(PrefKeys.AddedStaffCnt, 0) + 1;
         prefs.SetInt(PrefKeys.AddedStaffCnt, hires);
         staff.SetOwnerExperience(hires);
-        util.SubCoin(level.Pay);
-        if (level.additionReputation > 0) util.AddExp(level.additionReputation);
         SetMoneyState();
         SoundManager.instance.PlayOneTime(SoundManager.instance.soundCollectItem);
         staff.StartHired(s);
@@ -97,9 +97,10 @@ public sealed partial class MainManager
             ShowAlert(strNotEnoughCoin);
             return;
         }
+        using var deal = new Deal(World, "promotion", s).Pay(PrefKeys.CashAmount, next.Pay);
+        if (next.additionReputation > 0) deal.Gain(PrefKeys.ExpAmount, next.additionReputation);
+        if (!deal.Open()) return;
         staff.Promote(s);
-        util.SubCoin(next.Pay);
-        if (next.additionReputation > 0) util.AddExp(next.additionReputation);
 
         staff.FillPromotionMessage(s);
         OpenPopup4(PopupStaffMessage);
@@ -133,8 +134,8 @@ public sealed partial class MainManager
             ShowAlert(strNotEnoughReputation);
             return;
         }
-        prefs.SetInt(PrefKeys.LoungeState, 1);
-        util.SubCoin(LoungePrice);
+        using var deal = new Deal(World, "lounge").Pay(PrefKeys.CashAmount, LoungePrice).Set(PrefKeys.LoungeState, 1);
+        if (!deal.Open()) return;
         SetMoneyState();
         floor.screenMode[2] = 1;
         LockLounge?.SetActive(false);
@@ -184,11 +185,8 @@ public sealed partial class MainManager
             ShowAlert2(strNotEnoughJewel);
             return;
         }
+        if (!new Deal(World, "jewels", jewel).Gain(gainKey, gain).Pay(PrefKeys.JemAmount, jewel).Make()) return;
         SoundManager.instance.PlayOneTime(SoundManager.instance.soundCollectItem);
-        // The gain is written before the jewels are taken, whose flush saves both: a kill leaves
-        // the whole exchange or none of it.
-        util.Stage(gainKey, gain);
-        util.SubJewel(jewel);
         SetMoneyState();
     }
 }

@@ -23,8 +23,10 @@ public class GimbapLabTests
         var trays = LabScene.TraysOf(LabScene.RecipeAt(recipe));
         lab.LayGimbap(trays.Reverse(), dragEvery: false);
         Assert.Equal(trays.Length + 1, lab.Floor.recipeStackNum);
+        int dishes = Quest.Quest.instance.Daily[2].CumulativeCnt;
         lab.Click("btnSubmitGimbap");
         Assert.Same(lab.Main.PopupCheckRecipeA, lab.Main.CurrentPopup2);
+        Assert.Equal(dishes + 1, Quest.Quest.instance.Daily[2].CumulativeCnt);
         lab.S.Run(1.35);
         Assert.Same(lab.Main.PopupSuccessfulA, lab.Main.CurrentPopup2);
         Assert.Equal(LabScene.RecipeAt(recipe).Image, lab.Main.PopupSuccessfulAimg!.PictureId);
@@ -42,6 +44,7 @@ public class GimbapLabTests
             again.Click("btnSubmitGimbap");
             again.S.Run(1.35);
             Assert.Same(again.Main.PopupFailA, again.Main.CurrentPopup2);
+            Assert.Equal(0, Quest.Quest.instance.Daily[2].CumulativeCnt);
             Assert.Equal(0, CookingQuest.instance.CookingQuests[recipe].Type);
         }
     }
@@ -65,6 +68,7 @@ public class GimbapLabTests
     {
         const int recipe = 5;
         var lab = WonSpecial(recipe, coins: 1000);
+        var heard = new HeardEvents(lab.Host.World);
         int bonus = LabScene.RecipeAt(recipe).SpecialOrderBonus;
 
         lab.Click("btnGetReward");
@@ -77,6 +81,11 @@ public class GimbapLabTests
         lab.Floor.CompleteMinigame();
         lab.Floor.CompleteMinigame2();
         Assert.Equal(1000 + bonus, lab.S.Coins);
+        var special = Assert.Single(heard.Of(Services.GameEventKind.Special));
+        Assert.Equal(("won", LabScene.Table, recipe, bonus), (special.What, special.Table, special.Recipe, special.Amount));
+        Assert.Single(heard.Of(Services.GameEventKind.Deal));
+        // The bonus was flushed with the deal: a restart finds it.
+        Assert.Equal(1000 + bonus, lab.S.Prefs.Flushed.First(kv => kv.Key == PrefKeys.CashAmount).Value);
     }
 
     [Fact]
@@ -85,8 +94,10 @@ public class GimbapLabTests
         const int recipe = 6;
         var lab = WonSpecial(recipe, coins: 10);
         int bonus = LabScene.RecipeAt(recipe).SpecialOrderBonus;
+        var heard = new HeardEvents(lab.Host.World);
         lab.Click("btnGetDoubleReward");
         Assert.Equal(10, lab.S.Coins); // the ad layer grants; until it does, nothing
+        Assert.Equal([("requested", Services.RewardCode.DoubleSpecialReward)], heard.Ads);
         Assert.Same(lab.Main.PopupSuccessful, lab.Main.CurrentPopup2);
         lab.Floor.CompleteMinigame2();
         lab.Floor.CompleteMinigame2();
@@ -129,6 +140,7 @@ public class GimbapLabTests
         Assert.Equal(n, lab.Floor.recipeStackNum);
         lab.S.Run(3);
         Assert.Equal(1, lab.Host.Audio.Played.Count(p => p.Clip == "soundSuccess"));
+        Assert.Equal(1, Quest.Quest.instance.Daily[2].CumulativeCnt);
         Assert.Same(lab.Main.PopupSuccessfulA, lab.Main.CurrentPopup2);
     }
 

@@ -110,4 +110,83 @@ sealed class LabScene
             i++;
         }
     }
+
+    // ---- ramen ----
+
+    /// <summary>Seconds from the fire to the ingredient step of soup type 0: the soup at 3 s, the list 1.2 s later.</summary>
+    public const double RamenFireToIngredients = 4.2;
+
+    /// <summary>The type list, the start, the pouring, the fire; the ingredient list is up when this returns.</summary>
+    public void OpenRamen()
+    {
+        Host.Click("LabRamen");
+        Assert.Same(Main.PopupLabBList, Main.CurrentPopup);
+        Host.Click("btnStartRamen");
+        Assert.Same(Main.PopupLabTypeB, Main.CurrentPopup);
+        S.Run(2.55);
+        Host.Click("btnFire");
+        S.Run(RamenFireToIngredients + 0.05);
+        Assert.True(Floor.ramenBottomUI!.ActiveInHierarchy);
+    }
+
+    public Vector2 PotCentre => Floor.ramenTargetPos!.CanvasCentre;
+
+    /// <summary>The icon that holds this picture.</summary>
+    public ItemDrag RamenIconOf(string picture)
+    {
+        var ingredients = Cooking.instance.Ingredients;
+        var icon = Floor.ramenIngredients.FirstOrDefault(i => i is not null && ingredients[i.index].objImg == picture);
+        Assert.True(icon is not null, "no ramen icon holds " + picture);
+        return icon!;
+    }
+
+    /// <summary>Brings an icon into the list's view (the wheel), then drags it to this distance below the pot's centre.</summary>
+    public void DropInPot(ItemDrag icon, float distance = 100)
+    {
+        var list = Floor.ramenScrollView!;
+        var input = Host.World.Input;
+        input.PointerWindow = Host.World.Screen.CanvasToWindow(list.CanvasCentre);
+        float top = list.CanvasCentre.Y - list.Size.Y / 2, bottom = top + list.Size.Y;
+        for (int guard = 0; guard < 20 && icon.image!.CanvasCentre.Y > bottom - 110; guard++) { input.WheelDelta = -1; Host.Frame(1.0 / 60); }
+        for (int guard = 0; guard < 20 && icon.image!.CanvasCentre.Y < top + 110; guard++) { input.WheelDelta = 1; Host.Frame(1.0 / 60); }
+        DragPiece(icon.image!, PotCentre + new Vector2(0, distance));
+    }
+
+    // ---- corndog ----
+
+    public void OpenCorndog()
+    {
+        Host.Click("LabCorndog");
+        Assert.Same(Main.PopupLabTypeC, Main.CurrentPopup);
+        Host.Click("btnStartCorndog");
+        Assert.False(Floor.corndogGuide!.ActiveSelf);
+    }
+
+    public ItemDrag CorndogPieceOf(string picture)
+    {
+        var ingredients = Cooking.instance.Ingredients;
+        var piece = Floor.corndogIngredients.FirstOrDefault(i => i is not null && ingredients[i.index].Image == picture);
+        Assert.True(piece is not null, "no corndog piece is " + picture);
+        return piece!;
+    }
+
+    /// <summary>Drags a piece to this distance to the right of a target of the stick (1 or 2).</summary>
+    public void DropOnTarget(string picture, int target, float distance = 80)
+    {
+        var t = target == 1 ? Floor.corndogTargetPos1! : Floor.corndogTargetPos2!;
+        DragPiece(CorndogPieceOf(picture).image!, t.CanvasCentre + new Vector2(0, distance));
+    }
+
+    /// <summary>The two pieces, the stick, the topping (0 none), the frying step and the fry: the check is 4 s away.</summary>
+    public void MakeCorndog(string inner, string outer, int topping)
+    {
+        DropOnTarget(inner, 1);
+        DropOnTarget(outer, 2);
+        Click("btnStickCorndog");
+        S.Run(1.55);
+        Assert.True(Floor.corndogStep2!.ActiveSelf);
+        if (topping != 0) Click("Topping" + topping);
+        Click("btnToFrying");
+        Click("btnFry");
+    }
 }

@@ -27,7 +27,7 @@ public class DealTests
         var (host, prefs) = Host(coins);
         var heard = new HeardEvents(host.World);
         int flushes = prefs.FlushCount, writes = prefs.WriteCount;
-        bool closed = new Deal("thing", 3).Pay(PrefKeys.CashAmount, price).Set(Goods, 1).Gain(PrefKeys.JemAmount, 2).Close(host.World);
+        bool closed = new Deal(host.World, "thing", 3).Pay(PrefKeys.CashAmount, price).Set(Goods, 1).Gain(PrefKeys.JemAmount, 2).Make();
         Assert.Equal(made, closed);
         Assert.Equal(made ? coins - price : coins, prefs.Flushed[PrefKeys.CashAmount]);
         Assert.Equal(made, prefs.Flushed.ContainsKey(Goods));
@@ -41,10 +41,10 @@ public class DealTests
     public void The_same_counter_twice_adds_up_and_a_gain_saturates_at_the_int_range()
     {
         var (host, prefs) = Host(int.MaxValue - 5);
-        Assert.True(new Deal("twice").Pay(PrefKeys.CashAmount, 10).Gain(PrefKeys.CashAmount, 100).Close(host.World));
+        Assert.True(new Deal(host.World, "twice").Pay(PrefKeys.CashAmount, 10).Gain(PrefKeys.CashAmount, 100).Make());
         Assert.Equal(int.MaxValue, prefs.Flushed[PrefKeys.CashAmount]);
         // Two payments that each fit but not together are refused.
-        Assert.False(new Deal("two payments").Pay(PrefKeys.CashAmount, int.MaxValue).Pay(PrefKeys.CashAmount, 1).Close(host.World));
+        Assert.False(new Deal(host.World, "two payments").Pay(PrefKeys.CashAmount, int.MaxValue).Pay(PrefKeys.CashAmount, 1).Make());
         Assert.Equal(int.MaxValue, prefs.Flushed[PrefKeys.CashAmount]);
     }
 
@@ -53,7 +53,7 @@ public class DealTests
     {
         var (host, prefs) = Host(50);
         prefs.FailSavesWith = "disk full";
-        Assert.True(new Deal("thing").Pay(PrefKeys.CashAmount, 20).Set(Goods, 1).Close(host.World));
+        Assert.True(new Deal(host.World, "thing").Pay(PrefKeys.CashAmount, 20).Set(Goods, 1).Make());
         Assert.Equal(50, prefs.Flushed[PrefKeys.CashAmount]);
         Assert.False(prefs.Flushed.ContainsKey(Goods));
         Assert.True(host.World.Log.Contains("Deal thing" + StoreGuard.FailedWord + "disk full)"));
@@ -68,9 +68,35 @@ public class DealTests
     {
         var (host, prefs) = Host(50);
         prefs.FailReadsWith = "gone";
-        Assert.False(new Deal("thing").Pay(PrefKeys.CashAmount, 20).Set(Goods, 1).Close(host.World));
+        Assert.False(new Deal(host.World, "thing").Pay(PrefKeys.CashAmount, 20).Set(Goods, 1).Make());
         prefs.FailReadsWith = null;
         Assert.False(prefs.Values.ContainsKey(Goods));
         Assert.Equal(50, prefs.Values[PrefKeys.CashAmount]);
+    }
+
+    [Fact]
+    public void What_is_written_and_flushed_while_a_deal_is_open_goes_into_its_one_flush_even_when_the_purchase_throws()
+    {
+        var (host, prefs) = Host(50);
+        int flushes = prefs.FlushCount;
+        Action purchase = () =>
+        {
+            using var deal = new Deal(host.World, "thing").Pay(PrefKeys.CashAmount, 20);
+            Assert.True(deal.Open());
+            host.World.Prefs.SetInt(Goods, 1);
+            host.World.Prefs.Save();
+            Assert.Equal(flushes, prefs.FlushCount);
+            Assert.False(prefs.Flushed.ContainsKey(Goods));
+            throw new InvalidOperationException("a fault in the purchase");
+        };
+        var thrown = Assert.Throws<InvalidOperationException>(purchase);
+        Assert.Equal("a fault in the purchase", thrown.Message);
+        Assert.Equal(flushes + 1, prefs.FlushCount);
+        Assert.Equal(30, prefs.Flushed[PrefKeys.CashAmount]);
+        Assert.Equal(1, prefs.Flushed[Goods]);
+        // The hold ended with the deal: a flush after it commits at once.
+        host.World.Prefs.SetInt(Goods, 2);
+        host.World.Prefs.Save();
+        Assert.Equal(2, prefs.Flushed[Goods]);
     }
 }

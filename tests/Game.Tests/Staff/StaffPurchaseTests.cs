@@ -7,7 +7,7 @@ namespace SnackCorner.Game.Tests.StaffTests;
 /// <summary>Hiring, promoting, opening the lounge and the jewel exchange: balances tested first, nothing bought twice, every purchase saved.</summary>
 public class StaffPurchaseTests
 {
-    static StaffScene DetailOpen(StaffStore store, int staff)
+    internal static StaffScene DetailOpen(StaffStore store, int staff)
     {
         var s = StaffScene.Start(store);
         s.Staff.OpenList();

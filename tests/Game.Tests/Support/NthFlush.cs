@@ -9,18 +9,15 @@ namespace SnackCorner.Game.Tests;
 /// </summary>
 static class NthFlush
 {
-    /// <param name="arrange">A fresh game, ready for the action.</param>
-    /// <param name="storeOf">Its store.</param>
-    /// <param name="act">The action that makes the deal (and whatever follows it).</param>
+    /// <param name="arrange">A fresh game ready for the action, its store, and the action that makes the deal (and whatever follows it).</param>
     /// <param name="dealKeys">The keys the deal changes: every one of them must change in the whole run.</param>
     /// <returns>How many flushes the action makes.</returns>
-    public static int Check<T>(Func<T> arrange, Func<T, MemoryPrefStore> storeOf, Action<T> act, params string[] dealKeys)
+    public static int Check(Func<(MemoryPrefStore Store, Action Act)> arrange, params string[] dealKeys)
     {
-        var whole = arrange();
-        var prefs = storeOf(whole);
+        var (prefs, act) = arrange();
         var before = Snapshot(prefs, dealKeys);
         int start = prefs.FlushCount;
-        act(whole);
+        act();
         int flushes = prefs.FlushCount - start;
         var after = Snapshot(prefs, dealKeys);
         Assert.True(flushes > 0, "the action flushes nothing");
@@ -29,10 +26,9 @@ static class NthFlush
 
         for (int n = 1; n <= flushes; n++)
         {
-            var run = arrange();
-            var store = storeOf(run);
+            var (store, run) = arrange();
             store.KilledAtFlush = store.FlushCount + n;
-            try { act(run); }
+            try { run(); }
             catch (PrefStoreException) { /* the kill ends the run where it lands */ }
             var reopened = Snapshot(store.Reopened(), dealKeys);
             bool none = reopened.SequenceEqual(before), all = reopened.SequenceEqual(after);
