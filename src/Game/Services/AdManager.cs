@@ -204,12 +204,13 @@ public sealed partial class AdManager : Behaviour
         if (useMobileAdsInterstitial) RequestInterstitial();
         if (useMobileAdsRewarded) RequestRewarded();
         InitializeVideoAds();
-        // The install source is asked of a store this machine does not have: its answer is only logged.
+        // The install source is asked of a store this machine does not have: its answer, always
+        // "not supported" here, is only logged, and not as an error of this start.
         World.MainThread.Post(static () =>
         {
             Log.Info("Install referrer details received!");
-            Log.Error("Error occurred!");
-            Log.Error("Response code: FEATURE_NOT_SUPPORTED");
+            Log.Info("Error occurred!");
+            Log.Info("Response code: FEATURE_NOT_SUPPORTED");
         });
     }
 
