@@ -13,7 +13,8 @@ using SnackCorner.FrameBench;
 // and prints the median and 99th-percentile frame time, the draw calls and the bytes allocated per
 // frame. With --raw, the same load then goes straight through raylib and the ratio comes last.
 //   xvfb-run -a dotnet run -c Release --project tools/FrameBench -- [--scene NAME] [--frames N]
-//       [--warmup N] [--lang CODE] [--raw] [--screenshot PATH] [--split]
+//       [--warmup N] [--lang CODE] [--window WxH] [--raw] [--screenshot PATH] [--split]
+//   ... -- --idle SECONDS [--window WxH]: the real game's processor time and memory on a still main screen
 // Exit 0 when the timed frames allocated nothing (in the floor, when no more than one in 20 did:
 // those are its events), 3 when they did, 64 for a bad argument.
 
@@ -31,6 +32,8 @@ const int EventFramesAllowed = 20;
 string sceneName = "bench";
 string? lang = null, screenshot = null;
 bool split = false, raw = false;
+(int Width, int Height)? window = null;
+double idle = 0;
 for (int i = 0; i < args.Length; i++)
 {
     string? Next() => i + 1 < args.Length ? args[++i] : null;
@@ -44,6 +47,15 @@ for (int i = 0; i < args.Length; i++)
         case "--screenshot": screenshot = Next(); break;
         case "--split": split = true; break;
         case "--raw": raw = true; break;
+        case "--window":
+            window = DesktopOptions.Parse(["--window", Next() ?? ""], out _)?.WindowSize;
+            if (window is null) return Usage("--window needs a size such as 540x960");
+            break;
+        case "--idle":
+            if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out idle) || idle is <= 0 or > 3600) return Usage("--idle needs a number of seconds");
+            break;
+        case IdleMeasure.PlainOption:
+            return DesktopOptions.Parse(["--window", Next() ?? ""], out _)?.WindowSize is { } plain ? IdleMeasure.Plain(plain) : Usage("bad size");
         default: return Usage($"unknown argument {args[i]}");
     }
 }
@@ -54,11 +66,12 @@ if (!DisplayCheck.HasDisplay())
     Console.Error.WriteLine(DisplayCheck.Message);
     return DisplayCheck.ExitNoDisplay;
 }
+if (idle > 0) return IdleMeasure.Run(idle, window ?? (513, 912));
 
 var prefs = new MemoryPrefStore();
 if (lang is not null) prefs.SetString(DesktopHost.LanguageKey, lang);
 var assets = new AssetFolder(AssetFolder.Locate(), SnackCorner.Game.Content.GameContent.PictureFiles);
-using var host = new DesktopHost(new DesktopOptions(), assets, prefs, targetFps: 0);
+using var host = new DesktopHost(new DesktopOptions { WindowSize = window }, assets, prefs, targetFps: 0);
 var scene = chosen.Make();
 host.Load(scene);
 
@@ -142,7 +155,8 @@ return engine.AllocatingFrames == 0 || chosen.Events && engine.AllocatingFrames 
 static int Usage(string problem)
 {
     Console.Error.WriteLine("FrameBench: " + problem);
-    Console.Error.WriteLine("usage: FrameBench [--scene bench|demo|main|floor] [--frames N] [--warmup N] [--lang CODE] [--raw] [--screenshot PATH] [--split]");
+    Console.Error.WriteLine("usage: FrameBench [--scene bench|demo|main|floor] [--frames N] [--warmup N] [--lang CODE] [--window WxH] [--raw] [--screenshot PATH] [--split]");
+    Console.Error.WriteLine("       FrameBench --idle SECONDS [--window WxH]");
     return 64;
 }
 

@@ -28,12 +28,17 @@ public sealed class DesktopHost : IDisposable
     long lastTimestamp;
     bool reportedFocus = true;
     readonly bool edgesHeard;
+    readonly bool refreshHeard;
+    readonly int targetFps;
     bool disposed;
+    // The picture on screen is the last frame's, drawn at this window size.
+    bool settled;
+    (int Width, int Height) drawnSize;
 
     /// <summary>Opens the window. The caller has checked that there is a display.</summary>
     /// <param name="log">Where log lines go; by default a new log in the data folder.</param>
     public DesktopHost(DesktopOptions options, AssetFolder assets, IPrefStore prefs, bool hiddenWindow = false, int targetFps = 60, HostLog? log = null)
-        : this(OpenWindow(options, assets.Root, hiddenWindow, targetFps, log), assets, prefs)
+        : this(OpenWindow(options, assets.Root, hiddenWindow, targetFps, log), assets, prefs, targetFps)
     {
     }
 
@@ -58,7 +63,7 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
         StartupPhases.Process.Mark(WaitedPhase);
-        return new DesktopHost(window, ready.Assets, ready.Prefs);
+        return new DesktopHost(window, ready.Assets, ready.Prefs, 60);
     }
 
     /// <summary>The phase of the window's thread that waits for the game's data and store.</summary>
@@ -122,8 +127,9 @@ public sealed class DesktopHost : IDisposable
         return new OpenedWindow(options, dataFolder, hostLog, ownLog, pages, characters, lines);
     }
 
-    DesktopHost(OpenedWindow window, AssetFolder assets, IPrefStore prefs)
+    DesktopHost(OpenedWindow window, AssetFolder assets, IPrefStore prefs, int targetFps)
     {
+        this.targetFps = targetFps;
         Options = window.Options;
         Assets = assets;
         DataFolder = window.DataFolder;
@@ -143,6 +149,8 @@ public sealed class DesktopHost : IDisposable
         World.Log.LineWritten += log.Write;
         edgesHeard = PointerEdges.Install(World.Input);
         if (!edgesHeard) World.Log.Info("The window's button calls cannot be reached: a press and release inside one frame will not click");
+        refreshHeard = WindowRefresh.Install();
+        if (!refreshHeard) World.Log.Info("The window cannot tell when it must be drawn again: every frame is drawn");
         RaylibLog.Sink = (level, text) => World.Log.Write(level, text);
         foreach (var (level, text) in window.Lines) World.Log.Write(level, text);
         foreach (var problem in assets.Composites.Problems) World.Log.Error(problem);
@@ -160,7 +168,17 @@ public sealed class DesktopHost : IDisposable
     public Renderer Renderer { get; }
     public FontLibrary Fonts { get; }
     public IAudio Audio => World.Audio;
+    /// <summary>Frames run (the world's frames).</summary>
     public long FramesRendered { get; private set; }
+    /// <summary>Frames that drew: the others changed nothing on screen and kept the last picture.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>
+    /// A frame that would draw exactly the picture on screen keeps it instead (input is still read
+    /// and the world still runs); with the focus lost, only an expose or a resize draws. The game's
+    /// own loop (<see cref="Run"/>) turns this on; off, every frame draws.
+    /// </summary>
+    public bool DrawsOnlyChanges { get; set; }
     /// <summary>Set when a screenshot could not be written.</summary>
     public string? ScreenshotError { get; private set; }
 
@@ -205,8 +223,13 @@ public sealed class DesktopHost : IDisposable
     public int Run(string? screenshotPath = null, int frames = 0)
     {
         long frame = 0;
+        DrawsOnlyChanges = refreshHeard;
+        // Our own pacing: raylib's waits only inside a frame that draws, and ends each in a busy loop.
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer(targetFps);
         while (true)
         {
+            if (frame > 0) pacer.Wait();
             frame++;
             bool shoot = screenshotPath is not null && frame >= frames;
             bool running = Frame(shoot ? screenshotPath : null);
@@ -243,22 +266,62 @@ public sealed class DesktopHost : IDisposable
         World.Audio.Update((float)Ticks.ToSeconds(Math.Min(dtTicks, GameTime.MaxFrameTicks)));
         Renderer.LanguageCode = CurrentLanguage(); // the frame may have switched the language
 
-        Raylib.BeginDrawing();
-        Renderer.Draw();
-        if (screenshotPath is not null)
+        if (WouldKeepPicture(screenshotPath is not null))
         {
-            long began = StartupPhases.Process.Now();
-            Capture(screenshotPath);
-            // A player's first frame saves no picture: the start-up's lines tell it apart.
-            if (FramesRendered == 0) StartupPhases.Process.Within("the screenshot", StartupPhases.Process.Now() - began);
+            Raylib.PollInputEvents(); // what drawing's end would have done
         }
-        Raylib.EndDrawing();
+        else
+        {
+            Raylib.BeginDrawing();
+            if (!rehearsed) settled = Renderer.Draw();
+            else
+            {
+                Renderer.DrawRehearsed();
+                settled = false; // it changed: the next frame may change again
+            }
+            if (screenshotPath is not null)
+            {
+                long began = StartupPhases.Process.Now();
+                Capture(screenshotPath);
+                // A player's first frame saves no picture: the start-up's lines tell it apart.
+                if (FramesDrawn == 0) StartupPhases.Process.Within("the screenshot", StartupPhases.Process.Now() - began);
+            }
+            Raylib.EndDrawing();
+            FramesDrawn++;
+            if (FramesDrawn == 1) StartupPhases.Process.FirstFrameDrawn(World.Log.Write);
+        }
         FramesRendered++;
-        if (FramesRendered == 1) StartupPhases.Process.FirstFrameDrawn(World.Log.Write);
 
         Fonts.BuildPending();
         if (Raylib.WindowShouldClose()) World.Quit();
         return !World.QuitRequested;
+    }
+
+    bool rehearsed;
+    bool focusChanged;
+
+    /// <summary>
+    /// True when this frame keeps the picture on screen: it would draw the same (found by rehearsing
+    /// it), or the focus is lost. A resize, an expose, a screenshot or a change of focus always draws.
+    /// </summary>
+    bool WouldKeepPicture(bool screenshot)
+    {
+        rehearsed = false;
+        var size = (World.Screen.WindowWidth, World.Screen.WindowHeight);
+        bool exposed = refreshHeard && WindowRefresh.Take();
+        bool mustDraw = screenshot || !DrawsOnlyChanges || FramesDrawn == 0 || exposed || size != drawnSize || focusChanged;
+        focusChanged = false;
+        drawnSize = size;
+        if (mustDraw)
+        {
+            Renderer.ForgetPicture();
+            return false;
+        }
+        if (!reportedFocus) return true; // game time stands still: nothing new to show
+        if (!settled) return false;      // things move: draw, and learn whether they stopped
+        if (Renderer.Rehearse()) return true;
+        rehearsed = true;
+        return false;
     }
 
     void ReadWindow()
@@ -270,6 +333,7 @@ public sealed class DesktopHost : IDisposable
         if (focused != reportedFocus)
         {
             reportedFocus = focused;
+            focusChanged = true;
             World.SetFocus(focused);
         }
     }
@@ -352,6 +416,7 @@ public sealed class DesktopHost : IDisposable
         disposed = true;
         RaylibLog.Sink = null;
         PointerEdges.Release();
+        WindowRefresh.Release();
         Renderer.Dispose();
         Fonts.Dispose();
         audioToClose?.Dispose();

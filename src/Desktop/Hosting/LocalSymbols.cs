@@ -42,6 +42,14 @@ static partial class LocalSymbols
         }
     }
 
+    /// <summary>The addresses of the named functions of the window library linked into raylib; null when any is missing.</summary>
+    public static IntPtr[]? FindInRaylib(params string[] names)
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, DllImportSearchPath.SafeDirectories | DllImportSearchPath.AssemblyDirectory, out var raylib)
+            || !NativeLibrary.TryGetExport(raylib, "InitWindow", out var initWindow)) return null;
+        return Find(initWindow, "InitWindow", names);
+    }
+
     /// <summary>The values of named function symbols in a 64-bit little-endian ELF file's .symtab; null when any is missing.</summary>
     internal static ulong[]? Read(ReadOnlySpan<byte> elf, string[] names)
     {

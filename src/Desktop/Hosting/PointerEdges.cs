@@ -30,9 +30,7 @@ static unsafe class PointerEdges
         if (window == hookedWindow) return true;
         if (setCallback == null)
         {
-            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, DllImportSearchPath.SafeDirectories | DllImportSearchPath.AssemblyDirectory, out var raylib)
-                || !NativeLibrary.TryGetExport(raylib, "InitWindow", out var initWindow)) return false;
-            var found = LocalSymbols.Find(initWindow, "InitWindow", "glfwSetMouseButtonCallback", "glfwGetCursorPos");
+            var found = LocalSymbols.FindInRaylib("glfwSetMouseButtonCallback", "glfwGetCursorPos");
             if (found is null) return false;
             setCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found[0];
             getCursorPos = (delegate* unmanaged[Cdecl]<IntPtr, double*, double*, void>)found[1];

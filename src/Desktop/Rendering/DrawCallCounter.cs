@@ -38,6 +38,18 @@ public sealed unsafe class DrawCallCounter : IDisposable
     /// <summary>The last frame ended with <see cref="EndFrame"/>.</summary>
     public FrameDrawCalls Last { get; private set; }
 
+    /// <summary>While set, every flush and scissor is written here as well.</summary>
+    public FrameRecord? Recording { get; set; }
+
+    /// <summary>
+    /// While set, nothing reaches the screen: flushes are recorded and dropped, scissors only
+    /// recorded. A frame is drawn this way to learn whether it would change the picture at all.
+    /// </summary>
+    public bool Dry { get; set; }
+
+    /// <summary>raylib flushed by itself while recording: what it drew is not in the record.</summary>
+    public bool RecordIncomplete { get; private set; }
+
     public void BeginFrame()
     {
         if (batch == null) return;
@@ -50,22 +62,68 @@ public sealed unsafe class DrawCallCounter : IDisposable
     public void Flush()
     {
         if (batch == null) return;
-        if (batch->Draws[Runs - 1].TextureId != Mark) atLeast = true;
-        for (int i = 0; i < batch->DrawCounter; i++)
+        bool selfFlushed = batch->Draws[Runs - 1].TextureId != Mark;
+        if (Recording is { } record)
         {
-            int n = batch->Draws[i].VertexCount;
-            if (n <= 0) continue;
-            calls++;
-            vertices += n;
+            if (selfFlushed) RecordIncomplete = true;
+            Write(record);
+        }
+        if (Dry)
+        {
+            // raylib resets its batch only by drawing it: runs of no vertices draw nothing.
+            for (int i = 0; i < batch->DrawCounter; i++) { batch->Draws[i].VertexCount = 0; batch->Draws[i].VertexAlignment = 0; }
+        }
+        else
+        {
+            if (selfFlushed) atLeast = true;
+            for (int i = 0; i < batch->DrawCounter; i++)
+            {
+                int n = batch->Draws[i].VertexCount;
+                if (n <= 0) continue;
+                calls++;
+                vertices += n;
+            }
         }
         Rlgl.DrawRenderBatchActive();
         SetMark();
+    }
+
+    /// <summary>Each run's mode, texture and vertices, as the GPU would get them.</summary>
+    void Write(FrameRecord record)
+    {
+        var buffer = batch->VertexBuffer[batch->CurrentBuffer];
+        int offset = 0;
+        for (int i = 0; i < batch->DrawCounter; i++)
+        {
+            var run = batch->Draws[i];
+            int n = run.VertexCount;
+            if (n > 0)
+            {
+                record.Add((int)run.Mode, n, (int)run.TextureId, 0);
+                record.Add(buffer.Vertices + 3 * offset, 3 * n * sizeof(float));
+                record.Add(buffer.TexCoords + 2 * offset, 2 * n * sizeof(float));
+                record.Add(buffer.Colors + 4 * offset, 4 * n);
+            }
+            offset += n + run.VertexAlignment;
+        }
+    }
+
+    /// <summary>Starts a frame's record (<see cref="Recording"/>) afresh.</summary>
+    public void BeginRecord(FrameRecord record)
+    {
+        Flush(); // what came before belongs to no frame
+        record.Begin();
+        Recording = record;
+        RecordIncomplete = false;
     }
 
     /// <summary>Sets a scissor rectangle, or none, counting the batch that this sends out.</summary>
     public void Scissor(int x, int y, int width, int height)
     {
         Flush();
+        Recording?.Add(-2);
+        Recording?.Add(x, y, width, height);
+        if (Dry) return;
         Raylib.BeginScissorMode(x, y, width, height);
         SetMark(); // raylib flushed again, an empty batch
     }
@@ -73,6 +131,8 @@ public sealed unsafe class DrawCallCounter : IDisposable
     public void EndScissor()
     {
         Flush();
+        Recording?.Add(-1);
+        if (Dry) return;
         Raylib.EndScissorMode();
         SetMark();
     }
@@ -86,6 +146,8 @@ public sealed unsafe class DrawCallCounter : IDisposable
     public FrameDrawCalls EndFrame()
     {
         Flush();
+        Recording = null;
+        if (Dry) return Last; // nothing was drawn
         return Last = new FrameDrawCalls(calls, vertices, atLeast);
     }
 

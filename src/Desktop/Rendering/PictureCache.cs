@@ -102,6 +102,8 @@ public sealed unsafe class PictureCache : IDisposable
 
     /// <summary>Pictures made and kept now.</summary>
     public int Count => made.Count;
+    /// <summary>Counts the writes into the page: what a region of it shows may have changed.</summary>
+    public int Generation { get; private set; }
     /// <summary>Times the cache started again because it was full.</summary>
     public int Resets { get; private set; }
     /// <summary>False once making failed on this machine (no target, no shader): everything is drawn as geometry.</summary>
@@ -187,6 +189,7 @@ public sealed unsafe class PictureCache : IDisposable
         areaTop = (fontEnd + 3) / 4 * 4;
         area = areaTop < last.Side ? new ShelfPacker(last.Side, last.Side - areaTop) : null;
         made.Clear();
+        Generation++;
     }
 
     /// <summary>The box a picture's drawing covers, from its centre, at the key's size.</summary>
@@ -291,6 +294,7 @@ public sealed unsafe class PictureCache : IDisposable
     void Make(int n, DrawCallCounter draws, Action<CompositePicture, Vector2, Vector2> drawComposite)
     {
         // The geometry as ever, into the target, alpha added up rather than squared.
+        Generation++;
         draws.Flush();
         Raylib.BeginTextureMode(scratch);
         draws.Flushed();

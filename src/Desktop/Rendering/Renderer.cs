@@ -107,20 +107,67 @@ public sealed class Renderer : IDisposable
         }
     }
 
-    /// <summary>Draws the frame; the caller has begun drawing.</summary>
-    public void Draw()
+    /// <summary>What the frames send to the GPU, to tell a frame that changes nothing.</summary>
+    public FrameRecord Record { get; } = new();
+
+    /// <summary>Draws the frame; the caller has begun drawing. True when it drew exactly what the frame before it drew.</summary>
+    public bool Draw()
     {
-        var screen = world.Screen;
+        BeginFrame();
+        DrawFrame();
+        bool same = Record.SameAsKept && !DrawCalls.RecordIncomplete;
+        Record.Keep();
+        return same;
+    }
+
+    /// <summary>
+    /// Goes through the frame drawing nothing (the caller has not begun drawing): true when it would
+    /// draw exactly the picture last drawn. Otherwise <see cref="DrawRehearsed"/> draws it.
+    /// </summary>
+    public bool Rehearse()
+    {
+        BeginFrame();
+        DrawCalls.Dry = true;
+        try { DrawFrame(); }
+        finally { DrawCalls.Dry = false; }
+        return Record.SameAsKept && !DrawCalls.RecordIncomplete;
+    }
+
+    /// <summary>Draws the frame just rehearsed; the caller has begun drawing.</summary>
+    public void DrawRehearsed()
+    {
+        DrawFrame();
+        Record.Keep();
+    }
+
+    /// <summary>Nothing is known to be on the screen (a resize, an expose): the next frame draws.</summary>
+    public void ForgetPicture() => Record.Forget();
+
+    /// <summary>Once a frame: the measurer, and what the picture cache makes before anything is drawn.</summary>
+    void BeginFrame()
+    {
         CurrentMeasurer();
         DrawCalls.BeginFrame();
-        // Until a picture says otherwise, shapes come from the page that holds the texts.
         if (Pages.Pages.Count > 0) Shapes.InkFrom(Pages.Pages[^1].Texture);
         Pictures.BeginFrame(DrawCalls);
+    }
+
+    void DrawFrame()
+    {
+        var screen = world.Screen;
+        DrawCalls.BeginRecord(Record);
+        // What the vertices' texture coordinates show may have changed under them.
+        for (int i = 0; i < Pages.Pages.Count; i++) Record.Add(Pages.Pages[i].FontChanges);
+        Record.Add(Pictures.Cache.Generation, Fonts.Version, screen.WindowWidth, screen.WindowHeight);
+        // Until a picture says otherwise, shapes come from the page that holds the texts.
+        if (Pages.Pages.Count > 0) Shapes.InkFrom(Pages.Pages[^1].Texture);
         var view = new Rectangle(screen.ViewX, screen.ViewY, screen.ViewWidth, screen.ViewHeight);
         var camera = world.MainCamera;
         // An opaque background over the whole window is a clear, far cheaper than a quad over every pixel.
         bool clearToBackground = camera is not null && camera.Background.A == 255 && CoversWindow(screen);
-        Raylib.ClearBackground(clearToBackground ? camera!.Background.ToRaylib() : Letterbox);
+        var clear = clearToBackground ? camera!.Background.ToRaylib() : Letterbox;
+        Record.Add(clear.R | clear.G << 8 | clear.B << 16 | clear.A << 24);
+        if (!DrawCalls.Dry) Raylib.ClearBackground(clear);
         clips.Push(view);
         if (camera is not null)
         {

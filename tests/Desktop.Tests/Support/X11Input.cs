@@ -20,6 +20,10 @@ static class X11Input
     [DllImport(Xtst)] static extern int XTestFakeButtonEvent(IntPtr display, uint button, bool isPress, IntPtr delay);
     [DllImport(Xtst)] static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, IntPtr delay);
 
+    [DllImport(X11)] static extern IntPtr XDefaultRootWindow(IntPtr display);
+    [DllImport(X11)] static extern int XSetInputFocus(IntPtr display, IntPtr window, int revertTo, IntPtr time);
+    [DllImport(X11)] static extern int XClearArea(IntPtr display, IntPtr window, int x, int y, uint width, uint height, bool exposures);
+
     public const int Escape = 0xFF1B;
 
     static void With(Action<IntPtr> act)
@@ -44,4 +48,10 @@ static class X11Input
 
     /// <summary>Presses or releases the left button where the pointer is.</summary>
     public static void LeftButton(bool down) => With(d => XTestFakeButtonEvent(d, 1, down, IntPtr.Zero));
+
+    /// <summary>Gives the focus to the root window, as a click on another window would take it.</summary>
+    public static void FocusRoot() => With(d => XSetInputFocus(d, XDefaultRootWindow(d), 2 /* RevertToParent */, IntPtr.Zero));
+
+    /// <summary>Tells a window that its contents were lost, as uncovering it does.</summary>
+    public static void Expose(IntPtr window) => With(d => XClearArea(d, window, 0, 0, 0, 0, true));
 }

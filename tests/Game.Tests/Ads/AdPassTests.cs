@@ -1,3 +1,4 @@
+using SnackCorner.Engine.Timing;
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
 using QuestManager = SnackCorner.Game.Quest.Quest;
@@ -7,6 +8,8 @@ namespace SnackCorner.Game.Tests.Ads;
 /// <summary>The ticket question: "Use" spends a ticket for the reward, "Watching" asks for the ad.</summary>
 public class AdPassTests
 {
+    static readonly DateTime Day = new(2026, 3, 14, 10, 0, 0);
+
     static AdsScene WithTickets(int tickets) => AdsScene.Start(fill: p => p.SetInt(PrefKeys.AdPassAmount, tickets));
 
     [Fact]
@@ -56,12 +59,12 @@ public class AdPassTests
     {
         NthFlush.Check(() =>
         {
-            var s = WithTickets(2);
+            var s = AdsScene.Start(fill: p => p.SetInt(PrefKeys.AdPassAmount, 2), clock: new FakeClock(Day));
             s.Main.CheckAdReward();
             s.Main.ShowDailyAdReward();
-            return s;
-        }, s => s.Prefs, s => s.Main.AdPassOK(),
-            PrefKeys.AdPassAmount, PrefKeys.CashAmount, PrefKeys.NowDailyAdRewardCnt(PrefKeys.Date(DateTime.Now)), PrefKeys.LastDailyAdRewardedTime);
+            return (s.Prefs, () => s.Main.AdPassOK());
+        },
+            PrefKeys.AdPassAmount, PrefKeys.CashAmount, PrefKeys.NowDailyAdRewardCnt(PrefKeys.Date(Day)), PrefKeys.LastDailyAdRewardedTime);
     }
 
     [Fact]

@@ -42,12 +42,11 @@ public class DailyAdCoinsTests
         Assert.Equal(2, s.Prefs.Flushed[PrefKeys.NowDailyAdRewardCnt(date)]);
         var paidAt = DateTime.Parse((string)s.Prefs.Flushed[PrefKeys.LastDailyAdRewardedTime], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
 
-        // Exactly five minutes after is still too early; a second more is not.
-        Wait(s, paidAt + AdDailyWait - clock.Now);
+        // A second before the five minutes are up is too early (the press itself takes two frames); just after is not.
+        Wait(s, paidAt + AdDailyWait - TimeSpan.FromSeconds(1) - clock.Now);
         Press(s);
         Assert.False(s.Main.PopupDailyAdReward.ActiveSelf);
         Assert.Equal(s.Main.strWaitingAdTime, s.Main.txtToastContent!.Content);
-        Wait(s, TimeSpan.FromSeconds(1));
         s.Host.Step(3);
         Press(s);
         Assert.Equal("20,000", s.Main.txtDailyAdRewardAmount.Content);
@@ -80,7 +79,11 @@ public class DailyAdCoinsTests
     {
         var evening = new DateTime(2026, 3, 14, 23, 59, 50);
         string day = PrefKeys.Date(evening);
-        var s = At(evening, p => p.SetInt(PrefKeys.NowDailyAdRewardCnt(day), 1));
+        var s = At(evening, p =>
+        {
+            p.SetInt(PrefKeys.NowDailyAdRewardCnt(day), 1);
+            p.SetString(PrefKeys.LastDailyAdRewardedTime, SavedTimes.ToRoundTripText(evening.AddHours(-1)));
+        });
         Press(s);
         Assert.Equal("30,000", s.Main.txtDailyAdRewardAmount!.Content);
         s.Host.Click("btnWatchDailyAd");
