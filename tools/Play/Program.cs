@@ -207,7 +207,10 @@ public static class Program
             }
             // The frame grid of 1/60 s, whose ends are rounded to the tick: the nearest frame end, then the next.
             long k = (world.Time.GameTicks * Fps + Ticks.PerSecond / 2) / Ticks.PerSecond + 1;
-            host.AdvanceTo(k / (double)Fps);
+            long target = Ticks.FromSeconds(k / (double)Fps);
+            // A frame that puts an ad over the game pauses it: the rest of the step waits for the ad.
+            while (!world.IsPaused && world.Time.GameTicks < target)
+                host.Frame(Ticks.ToSeconds(Math.Max(1, target - world.Time.GameTicks)));
         }
 
         void Frame(Action frame)

@@ -33,6 +33,18 @@ public sealed partial class MainManager
         else AdManager.instance.ShowRewardedAd(code);
     }
 
+    /// <summary>As <see cref="AskTicketOrAd"/>, for a control on a layer-1 popup that closes before the ad (the ticket question keeps it open under it).</summary>
+    public void AskTicketOrAdClosing(int code)
+    {
+        if (Util.instance.GetAdPassInfo() >= 1)
+        {
+            ShowAdPassPopup(code);
+            return;
+        }
+        ClosePopup();
+        AdManager.instance.ShowRewardedAd(code);
+    }
+
     /// <summary>
     /// Spends one ticket for the question's reward. Only with a ticket in hand and a known code:
     /// a code with no grant spends nothing.

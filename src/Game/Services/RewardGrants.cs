@@ -39,10 +39,32 @@ public static class RewardGrants
         }
         var util = Util.instance;
         int before = util.GetCoinInfo();
-        var main = MainManager.instance;
         // The grant and the quest count it earns are saved in one flush.
-        using var deal = new Deal(world, "reward", code);
-        deal.Open();
+        var prefs = world.Prefs;
+        prefs.Hold();
+        try
+        {
+            GrantHeld(code);
+            QuestManager.instance.IncreseDaily(1, 1);
+        }
+        finally
+        {
+            try
+            {
+                prefs.Save();
+                prefs.Release();
+            }
+            catch (Exception ex) { StoreGuard.LogFailure("Grant " + code, ex); }
+        }
+        long gained = (long)util.GetCoinInfo() - before;
+        Log.Info("Grant(" + code + ", " + source + ")");
+        GameEvents.Of(world).Tell(new GameEvent(GameEventKind.Reward, Code: code, What: source, Amount: (int)Math.Clamp(gained, int.MinValue, int.MaxValue)));
+        return true;
+    }
+
+    static void GrantHeld(int code)
+    {
+        var main = MainManager.instance;
         switch (code)
         {
             case RewardCode.Promotion:
@@ -74,11 +96,5 @@ public static class RewardGrants
                 GameManager.instance.RetrySpecialOrder();
                 break;
         }
-        QuestManager.instance.IncreseDaily(1, 1);
-        deal.Close();
-        long gained = (long)util.GetCoinInfo() - before;
-        Log.Info("Grant(" + code + ", " + source + ")");
-        GameEvents.Of(world).Tell(new GameEvent(GameEventKind.Reward, Code: code, What: source, Amount: (int)Math.Clamp(gained, int.MinValue, int.MaxValue)));
-        return true;
     }
 }
