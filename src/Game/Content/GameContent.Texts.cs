@@ -20,6 +20,7 @@ public sealed partial class GameContent
     public const string StaffTextsFile = "texts/staff.json";
     public const string FloorTextsFile = "texts/floor.json";
     public const string AdsTextsFile = "texts/ads.json";
+    public const string SaveTextsFile = "texts/save.json";
     public const string QuestTextsFile = "texts/quest.json";
 
     /// <summary>Every text table the game reads, with the slots its manager fills.</summary>
@@ -34,6 +35,7 @@ public sealed partial class GameContent
         new(StaffTextsFile, Floor.Staff.TextSlots),
         new(FloorTextsFile, Floor.GameManager.TextSlots),
         new(AdsTextsFile, Services.Ads.AdTexts.TextSlots),
+        new(SaveTextsFile, SaveWarning.TextSlots),
         new(QuestTextsFile, Quest.Quest.TextSlots),
     ];
 

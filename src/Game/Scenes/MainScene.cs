@@ -99,6 +99,7 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneLabs.Build(canvas, main, floor, data);
         MainSceneStaff.Build(canvas, main, staff, floor);
         MainSceneAds.Build(canvas, main);
+        MainSceneSaveWarning.Build(canvas, data.TextsOf(GameContent.SaveTextsFile));
         Manager<SoundManager>(scene, out _);
     }
 
