@@ -49,7 +49,7 @@ public static class AdsCanvas
             ((Image)banner.Node.Components[0]).Outline = Color.White;
             bool tall = i == (int)BannerPlace.RectangleBottom;
             Picture(banner.Node, "popcorn", tall ? 0 : -w / 2 + 80, tall ? -120 : 0, tall ? 260 : 110);
-            screen.BannerLabels[i] = Label(banner.Node, "Label", tall ? 0 : 60, tall ? 170 : 0, w - 200, tall ? 160 : 120, 44, Color.White, bold: true);
+            screen.BannerLabels[i] = Label(banner.Node, "Label", tall ? 0 : 60, tall ? 170 : 0, w - 200, tall ? 180 : 130, 40, Color.White, bold: true);
             banner.Node.SetActive(false);
             screen.BannerSlots[i] = banner.Node;
         }

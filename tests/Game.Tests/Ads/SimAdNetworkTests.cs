@@ -200,7 +200,7 @@ public class SimAdNetworkTests
         rig.Host.Frame(1 / 60.0);
         Assert.True(slots[0]!.ActiveSelf);
         Assert.False(slots[1]!.ActiveSelf);
-        Assert.Equal("Network A · Banner ad", rig.View.Screen.BannerLabels[0]!.Content);
+        Assert.Equal("Network A\nBanner ad", rig.View.Screen.BannerLabels[0]!.Content);
         bottom.Show();
         Assert.True(slots[1]!.ActiveSelf);
         top.Destroy();

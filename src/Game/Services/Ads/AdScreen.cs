@@ -76,7 +76,7 @@ public sealed class AdScreen : Behaviour, IAdPresenter
         else banners[slot] = banner;
         var shown = banners[slot];
         BannerSlots[slot]?.SetActive(shown is { IsVisible: true });
-        if (shown is not null && BannerLabels[slot] is { } label) label.Content = shown.NetworkName + " · " + KindNames[(int)AdKind.Banner];
+        if (shown is not null && BannerLabels[slot] is { } label) label.Content = shown.NetworkName + "\n" + KindNames[(int)AdKind.Banner];
     }
 
     /// <summary>The banner drawn at a place now, if any.</summary>
