@@ -101,6 +101,8 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneAds.Build(canvas, main);
         MainSceneSaveWarning.Build(canvas, data.TextsOf(GameContent.SaveTextsFile));
         Manager<SoundManager>(scene, out _);
+        // Every label is built now: each text slot is bound to its field once.
+        main.textBindings = TextBindings.Bind(main, main.texts, MainManager.TextSlots);
     }
 
     /// <summary>

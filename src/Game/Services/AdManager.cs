@@ -123,7 +123,7 @@ public sealed partial class AdManager : Behaviour
     /// <summary>The ads' texts in the saved language: the ad screen, the consent modal, the can't-show-ad popup.</summary>
     public void FillTexts()
     {
-        int lang = Languages.Number(Languages.Saved(World.Prefs));
+        int lang = Languages.Number(Languages.Current(World, "AdManager texts"));
         langNum = lang;
         if (View is not null) AdTexts.Fill(texts, lang, View);
     }

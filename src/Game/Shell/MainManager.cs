@@ -98,7 +98,7 @@ public sealed partial class MainManager : Behaviour
 
         LoadAdReward();
 
-        playLang = prefs.GetString(PrefKeys.Language, "");
+        playLang = Languages.Current(World);
         printLog("playLang : " + LogText.Short(playLang));
         printLog("device language : " + DeviceLanguageName());
         setLanguage();
