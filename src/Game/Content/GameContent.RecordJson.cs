@@ -20,6 +20,7 @@ public sealed partial class GameContent
     [JsonSerializable(typeof(FloorLayout))]
     [JsonSerializable(typeof(Services.Ads.AdsConfig))]
     [JsonSerializable(typeof(GuideRoot))]
+    [JsonSerializable(typeof(AttendanceRoot))]
     // Record types that share a name are told apart.
     [JsonSerializable(typeof(Furniture.Item), TypeInfoPropertyName = "FurnitureItem")]
     [JsonSerializable(typeof(List<Furniture.Item>), TypeInfoPropertyName = "FurnitureItems")]

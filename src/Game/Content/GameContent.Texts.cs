@@ -37,6 +37,7 @@ public sealed partial class GameContent
         new(AdsTextsFile, Services.Ads.AdTexts.TextSlots),
         new(SaveTextsFile, SaveWarning.TextSlots),
         new(QuestTextsFile, Quest.Quest.TextSlots),
+        new(AttendanceTextsFile, Quest.AttendanceMng.TextSlots),
     ];
 
     readonly Dictionary<string, TextTable> textTables = new(StringComparer.Ordinal);

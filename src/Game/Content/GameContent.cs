@@ -18,6 +18,7 @@ public sealed partial class GameContent
         static (c, a) => c.LoadFloorLayout(a),
         static (c, a) => c.LoadAds(a),
         static (c, a) => c.LoadGuides(a),
+        static (c, a) => c.LoadAttendance(a),
     ];
 
     /// <summary>The checks every start runs over the loaded content.</summary>
@@ -32,6 +33,7 @@ public sealed partial class GameContent
         new FloorLayoutChecks(),
         new AdsChecks(),
         new GuideChecks(),
+        new AttendanceChecks(),
     ];
 
     readonly List<ContentProblem> loadProblems = new();

@@ -93,10 +93,15 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneFloorCanvas.Build(canvas, main, quest);
         MainSceneQuest.Build(canvas, main, quest);
         MainSceneGuides.Build(canvas, main, guides, furniture, floor);
+        var attendance = root.AddChild(new Node(nameof(AttendanceMng))).AddComponent<AttendanceMng>();
+        attendance.UseRecords(data.AttendanceOutfits);
+        attendance.texts = data.TextsOf(GameContent.AttendanceTextsFile);
+        MainSceneAttendance.Build(canvas, attendance);
         MainSceneTip.Build(canvas, main, tip, floor, data.FloorLayout);
         MainSceneGuest.Build(canvas, main, guest, floor);
         MainSceneSpecialOrder.Build(canvas, main, floor, cookingQuest);
         MainSceneLabs.Build(canvas, main, floor, data);
+        MainSceneCookingQuest.Build(canvas, main, cookingQuest);
         MainSceneStaff.Build(canvas, main, staff, floor);
         MainSceneAds.Build(canvas, main);
         MainSceneSaveWarning.Build(canvas, data.TextsOf(GameContent.SaveTextsFile));
