@@ -3,14 +3,15 @@ using SnackCorner.Engine.UI;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
+using QuestManager = SnackCorner.Game.Quest.Quest;
 
 namespace SnackCorner.Play;
 
 /// <summary>
 /// What the greedy bot does with the ads: it answers the consent question yes, watches a shown ad
 /// to its close, confirms the can't-show-ad message, spends a ticket when the ticket question
-/// comes, and now and then asks for what an ad pays: the daily coins, the tip box paid twice, the
-/// automatic promotion.
+/// comes, and, once the tutorial is over, now and then asks for what an ad pays: the daily coins,
+/// the tip box paid twice, the automatic promotion.
 /// </summary>
 public sealed class AdHabits
 {
@@ -30,6 +31,9 @@ public sealed class AdHabits
             if (Press(world, view.PopupCantShowAD, "btnCantShowOK") is { } ok) return ok;
         }
         if (Press(world, main.PopupUseAdPass, "btnUseTicket") is { } ticket) return ticket;
+        // The tutorial's own steps come first: the ads are asked for once it is over.
+        var quest = QuestManager.instance;
+        if (quest is null || quest.GuideOrder < quest.Tutorial.Count) return null;
         if (Press(world, main.PopupDailyAdReward, "btnWatchDailyAd") is { } watch) return watch;
         if (Press(world, main.PopupTipJar, "btnGetDoubleTip") is { } twice) return twice;
         if (Press(world, main.PopupToutBooster, "btnAdMarketing") is { } booster) return booster;
