@@ -43,6 +43,7 @@ public sealed class AdWatch
             else if (rewarded && e.What == "skipped") adOwesReward = false;
             return;
         }
+        // Other rewards (attendance, missions) tell the same kind; only the ads' are this watch's.
         if (e.Kind != GameEventKind.Reward) return;
         if (e.What == "ad")
         {
@@ -57,7 +58,6 @@ public sealed class AdWatch
             ticketRewards++;
             TicketRewards++;
         }
-        else broken = "reward " + e.Code + " paid by \"" + e.What + "\", neither an ad nor a ticket";
     }
 
     /// <summary>The first rule that does not hold, or null.</summary>
