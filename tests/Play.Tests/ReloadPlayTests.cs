@@ -107,7 +107,16 @@ public class ReloadPlayTests
         int bedsTaken = GameManager.instance.staffNumInBed.Count(s => s != Staff.NoBed);
 
         long coinsBefore = CoinsHeld(host.Prefs);
+        // A member's work step runs as its timer starts again, so a bed can drop its pile in the load
+        // itself (the piles put back on their spots are told too, but were held already).
+        long bedPiles = 0;
+        void BedPiles(GameEvent e)
+        {
+            if (e.Kind == GameEventKind.BedPile) bedPiles += SnackCorner.Game.Catalogue.Furniture.instance.BedCoins(e.Index);
+        }
+        GameEvents.Of(host.World).Heard += BedPiles;
         host.Load(GameScenes.Main);
+        GameEvents.Of(host.World).Heard -= BedPiles;
 
         var kept = host.World.KeptScene.Root;
         var managers = new List<Behaviour>();
@@ -121,9 +130,10 @@ public class ReloadPlayTests
         // The beds' occupants are saved state: they lie in their beds again.
         Assert.Equal(bedsTaken, GameManager.instance.staffNumInBed.Count(s => s != Staff.NoBed));
         // Coins are kept across the reload: the wallet and the piles grow only by the piles dropped since.
+        Assert.Equal(coinsBefore + bedPiles, CoinsHeld(host.Prefs));
         long dropped = 0;
         GameEvents.Of(host.World).Heard += e => { if (e.Kind == GameEventKind.Pile) dropped += e.Amount; };
-        Assert.Equal(coinsBefore, CoinsHeld(host.Prefs));
+        coinsBefore = CoinsHeld(host.Prefs);
         PlayFor(host, floor, staff, 3);
         Assert.Equal(coinsBefore + dropped, CoinsHeld(host.Prefs));
 
