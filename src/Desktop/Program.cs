@@ -3,7 +3,9 @@ using SnackCorner.Engine;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Scenes;
+using SnackCorner.Game.Content;
 using SnackCorner.Game.Services;
+using SnackCorner.Game.Services.Ads;
 using SnackCorner.Game.Startup;
 
 namespace SnackCorner.Desktop;
@@ -76,6 +78,17 @@ public static class Program
             return work.ExitCode;
         }
         Console.Out.WriteLine(log.StartNotice(dataFolder));
+        var content = work.Wait()!.Content;
+        var ads = content.Ads;
+        if (options.AdsFile is { } adsFile)
+        {
+            ads = GameContent.ReadAdsFile(adsFile, out var adsProblems)!;
+            if (ads is null)
+            {
+                Console.Error.WriteLine("SnackCorner cannot start: " + adsFile + " cannot be used:\n  " + string.Join("\n  ", adsProblems));
+                return 3;
+            }
+        }
         // The game's own backend service starts beside the first frames (the start scene waits for
         // it), unless one of its own process is given; only a start the data allowed makes its store.
         var embedded = options.BackendUrl is null
@@ -83,7 +96,7 @@ public static class Program
             : null;
         try
         {
-            return Play(options, dataFolder, log, config, host, work.Wait()!, embedded);
+            return Play(options, dataFolder, config, host, content, ads, embedded);
         }
         finally
         {
@@ -91,21 +104,13 @@ public static class Program
         }
     }
 
-    static int Play(DesktopOptions options, string dataFolder, HostLog log, StartupConfig config, DesktopHost host, StartupWork.Ready ready, EmbeddedBackend? embedded)
+    static int Play(DesktopOptions options, string dataFolder, StartupConfig config, DesktopHost host, GameContent content, AdsConfig ads, EmbeddedBackend? embedded)
     {
         using var backend = new HttpBackendClient(options.BackendUrl is { } url ? Task.FromResult<Uri?>(url) : embedded!.Address, config.AdminToken);
-        // Until the ad networks and consent are in, the desktop runs with their stand-ins.
-        var services = new GameServices
-        {
-            Device = new DesktopDevice(options.Language),
-            Analytics = new FileAnalytics(dataFolder, () => DateTime.UtcNow, text => log.Write(new LogLine(LogLevel.Warning, text))),
-            Consent = new FakeConsent(),
-            AdNetworks = [],
-            Backend = backend,
-        };
+        var services = SimServices.For(host.World, ads, dataFolder, new DesktopDevice(options.Language), backend);
         StartupTimes.Follow(services.Events, host.World.Log);
-        GameScenes.Register(host.World, ready.Content, services);
-        IntroScene.Register(host.World, ready.Content, config.Startup);
+        GameScenes.Register(host.World, content, services);
+        IntroScene.Register(host.World, content, config.Startup);
         host.Load(IntroScene.Intro);
         // A screenshot's frames are counted from the first frame of "Main".
         return host.Run(options.ScreenshotPath, options.Frames, () => host.World.GetScene(GameScenes.Main) is not null);

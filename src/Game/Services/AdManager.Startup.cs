@@ -46,12 +46,6 @@ public sealed partial class AdManager
         LoadingSceneController.Instance.LoadScnee(IntroScene.Main);
     }
 
-    /// <summary>The consent request; it returns at once (the ads answer later).</summary>
-    void setGDPR() => Log.Info("setGDPR: consent is not asked yet");
-
-    /// <summary>The ad networks' set-up; it returns at once (the ads answer later).</summary>
-    void setAD() => Log.Info("setAD: no ad network is set up yet");
-
     /// <summary>Stores the device's language as the game's language, at every cold start, so "Main" reads it.</summary>
     public void setLanguage()
     {
