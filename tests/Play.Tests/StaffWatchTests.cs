@@ -3,6 +3,7 @@ using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Scenes;
+using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Play.Tests;
@@ -11,7 +12,7 @@ namespace SnackCorner.Play.Tests;
 public class StaffWatchTests
 {
     /// <summary>Staff 1 and 2 hired with the lounge open and the cozy bed; after a minute one lies in it and the other is worn out.</summary>
-    static (HeadlessHost Host, StaffWatch Watch, GameManager Floor, Staff Staff) Resting(StringWriter? events = null)
+    static (HeadlessHost Host, StaffWatch Watch, GameManager Floor, Staff Staff) Resting(StringWriter? events = null, Action<FloorWatch>? heard = null)
     {
         var prefs = new MemoryPrefStore();
         prefs.SetInt(PrefKeys.GameStarted, 1);
@@ -24,14 +25,15 @@ public class StaffWatchTests
         prefs.Save();
         var host = new HeadlessHost(prefs: prefs);
         host.Load(new MainScene());
-        var watch = new StaffWatch(host.World, events);
-        watch.Begin();
+        var watch = new StaffWatch(host.World);
+        var lines = new FloorWatch(host.World, prefs, events, GameEvents.Of(host.World));
+        lines.Begin();
         for (int i = 0; i < 62 * 60; i++)
         {
             host.Frame(1.0 / 60);
-            watch.After();
             Assert.Null(watch.Broken());
         }
+        heard?.Invoke(lines);
         return (host, watch, GameManager.instance, Staff.instance);
     }
 
@@ -39,14 +41,15 @@ public class StaffWatchTests
     public void A_cycle_that_runs_as_it_should_breaks_no_rule_and_tells_each_change_of_state()
     {
         var events = new StringWriter();
-        var (_, watch, floor, staff) = Resting(events);
+        int told = 0;
+        var (_, _, floor, staff) = Resting(events, lines => told = lines.Events);
         Assert.Equal(Staff.InBed, staff.Employee[1].WorkingStatus);
         Assert.Equal(Staff.WornOut, staff.Employee[2].WorkingStatus);
         Assert.Equal(1, floor.staffNumInBed[0]);
         var lines = events.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Contains(lines, l => l.Contains("\"staff\": 1, \"state\": \"resting\", \"bed\": 0"));
         Assert.Contains(lines, l => l.Contains("\"staff\": 2, \"state\": \"tired\""));
-        Assert.Equal(lines.Length, watch.Events);
+        Assert.Equal(lines.Length, told);
     }
 
     public static TheoryData<string, string> Breaks() => new()

@@ -44,6 +44,8 @@ public sealed class FloorWatch
     }
 
     static readonly string[] Names = Enum.GetNames<GameEventKind>().Select(n => n.ToLowerInvariant()).ToArray();
+    /// <summary>A staff member's states by number.</summary>
+    static readonly string[] StaffStates = ["working", "tired", "resting"];
     /// <summary>The saved pile of each coin spot, its key made once: the rules are checked every frame.</summary>
     static readonly string[] BalanceKeys = [PrefKeys.CashAmount, PrefKeys.JemAmount, PrefKeys.ExpAmount, PrefKeys.AdPassAmount];
     static readonly string[] PileKeys = Enumerable.Range(0, GameManager.CoinSpotCount).Select(PrefKeys.CurrentCoins).ToArray();
@@ -75,6 +77,12 @@ public sealed class FloorWatch
             case GameEventKind.Leave:
                 Field("table", e.Table).Field("num", e.Guest).Field("type", e.GuestType);
                 break;
+            case GameEventKind.Mission:
+                Field("num", e.Index).Field("category", e.Code).Field("reward", e.Amount);
+                break;
+            case GameEventKind.Daily:
+                Field("num", e.Index).Field("reward", e.Amount);
+                break;
             case GameEventKind.Lab:
                 line.Append(", \"kind\": \"").Append(Game.Minigame.Labs.Name(e.Index)).Append("\", \"mode\": \"").Append(e.Special ? "special" : "practice").Append('"');
                 Field("recipe", e.Recipe);
@@ -85,6 +93,14 @@ public sealed class FloorWatch
                 Field("table", e.Table).Field("recipe", e.Recipe);
                 line.Append(", \"result\": ").Append(System.Text.Json.JsonSerializer.Serialize(e.What ?? ""));
                 Field("bonus", Math.Max(0, e.Amount));
+                break;
+            case GameEventKind.Staff:
+                Field("staff", e.Index);
+                line.Append(", \"state\": \"").Append((uint)e.Code < (uint)StaffStates.Length ? StaffStates[e.Code] : e.Code.ToString(CultureInfo.InvariantCulture)).Append('"');
+                if (e.Code == Staff.InBed) Field("bed", e.Slot);
+                break;
+            case GameEventKind.BedPile:
+                Field("bed", e.Index).Field("spot", e.Spot);
                 break;
             default:
                 // Another subsystem's: the numbers it set, and what it names.

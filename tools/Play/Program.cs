@@ -106,6 +106,7 @@ public static class Program
         readonly StaffWatch staffWatch;
         readonly UiWatch uiWatch;
         readonly SaveWatch saveWatch;
+        readonly QuestWatch questWatch;
         readonly List<PlayAction> script;
         readonly IBot? bot;
         readonly GameContent content;
@@ -119,9 +120,10 @@ public static class Program
             this.content = content;
             host = new HeadlessHost(assets, new FakeClock(DateTime.Now), seed: options.Seed, store: store) { Fps = Fps };
             watch = new FloorWatch(host.World, store, events, services.Events);
-            staffWatch = new StaffWatch(host.World, events);
+            staffWatch = new StaffWatch(host.World);
             uiWatch = new UiWatch(host.World);
             saveWatch = new SaveWatch(store);
+            questWatch = new QuestWatch(store, services.Events);
             bot = options.Bot switch { "greedy" => new GreedyBot(), "monkey" => new MonkeyBot(options.Seed), _ => null };
             host.World.Log.LineWritten += line =>
             {
@@ -146,8 +148,8 @@ public static class Program
                 GameScenes.Register(host.World, content, services);
                 host.Load(GameScenes.Main);
                 watch.Begin();
-                staffWatch.Begin();
                 uiWatch.Begin();
+                questWatch.Begin();
                 Check();
                 // Paused frames (focus lost) move no game time: a bound on frames keeps the run finite.
                 long maxFrames = (long)(options.Seconds * Fps * 4) + 1000;
@@ -171,7 +173,7 @@ public static class Program
             double seconds = Math.Max(wall.Elapsed.TotalSeconds, 1e-6);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "played {0:0.0} game s in {1:0.00} wall s: {2:0}x real time, {3} events ({4}; {5})", game, seconds, game / seconds,
-                watch.Events + staffWatch.Events, watch.Summary(), staffWatch.Summary()));
+                watch.Events, watch.Summary(), staffWatch.Summary()));
             if (failure is null) return 0;
             Console.Error.WriteLine("Play: " + failure);
             return 1;
@@ -195,13 +197,12 @@ public static class Program
         {
             if (failure is not null) return;
             frame();
-            staffWatch.After();
             Check();
         }
 
         void Check()
         {
-            if (failure is null && (watch.Broken() ?? staffWatch.Broken() ?? uiWatch.Broken() ?? saveWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
+            if (failure is null && (watch.Broken() ?? staffWatch.Broken() ?? uiWatch.Broken() ?? saveWatch.Broken() ?? questWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
         }
 
         void Do(PlayAction action)

@@ -6,58 +6,16 @@ using SnackCorner.Game.Floor;
 namespace SnackCorner.Play;
 
 /// <summary>
-/// Watches the staff between frames without touching them: each change of a member's state and
-/// each bed's coin pile as a JSON line, and the rules of the work and rest cycle.
+/// Checks the rules of the staff's work and rest cycle between frames without touching them. Their
+/// changes of state and their beds' piles come through the game's event stream, which the floor
+/// watch writes.
 /// </summary>
-public sealed class StaffWatch(World world, TextWriter? events)
+public sealed class StaffWatch(World world)
 {
-    int[] status = [];
-    int[] beds = [];
-    int[] piles = [];
-
-    public int Events { get; private set; }
-
     static Staff Roster => Staff.instance;
     static GameManager Floor => GameManager.instance;
 
     static readonly string[] States = ["working", "tired", "resting"];
-
-    public void Begin()
-    {
-        var staff = Roster.Employee;
-        status = new int[staff.Count];
-        beds = new int[staff.Count];
-        for (int n = 0; n < staff.Count; n++)
-        {
-            status[n] = staff[n].EmploymentStatus >= Staff.Hired ? staff[n].WorkingStatus : -1;
-            beds[n] = staff[n].BedNumber;
-        }
-        piles = (int[])Roster.bedPiles.Clone();
-    }
-
-    /// <summary>What changed since the last frame.</summary>
-    public void After()
-    {
-        var staff = Roster.Employee;
-        for (int n = 1; n < staff.Count && n < status.Length; n++)
-        {
-            var r = staff[n];
-            int now = r.EmploymentStatus >= Staff.Hired ? r.WorkingStatus : -1;
-            if (now == status[n] && r.BedNumber == beds[n]) continue;
-            status[n] = now;
-            beds[n] = r.BedNumber;
-            if (now < 0) continue;
-            string state = (uint)now < (uint)States.Length ? States[now] : N(now);
-            Write("staff", "\"staff\": " + N(n) + ", \"state\": \"" + state + "\"" + (now == Staff.InBed ? ", \"bed\": " + N(r.BedNumber) : ""));
-        }
-        var dropped = Roster.bedPiles;
-        for (int b = 0; b < dropped.Length && b < piles.Length; b++)
-        {
-            if (dropped[b] == piles[b]) continue;
-            piles[b] = dropped[b];
-            Write("bedpile", "\"bed\": " + N(b) + ", \"spot\": " + N(Staff.BedCoinSpot + b));
-        }
-    }
 
     /// <summary>The first rule of the cycle that does not hold, or null.</summary>
     public string? Broken()
@@ -114,17 +72,5 @@ public sealed class StaffWatch(World world, TextWriter? events)
         foreach (int p in roster.bedPiles) bedPiles += p;
         return string.Format(CultureInfo.InvariantCulture, "staff 1 took {0} orders, staff 6 collected {1} piles ({2} coins), beds dropped {3} piles",
             roster.ordersTaken, roster.pilesCollected, roster.coinsCollected, bedPiles);
-    }
-
-    static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    void Write(string kind, string fields)
-    {
-        Events++;
-        if (events is null) return;
-        var line = new StringBuilder(64);
-        line.Append("{\"t\": ").Append(Engine.Timing.Ticks.ToSeconds(world.Time.GameTicks).ToString("0.###", CultureInfo.InvariantCulture))
-            .Append(", \"event\": \"").Append(kind).Append("\", ").Append(fields).Append('}');
-        events.WriteLine(line.ToString());
     }
 }

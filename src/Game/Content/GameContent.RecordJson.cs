@@ -18,6 +18,7 @@ public sealed partial class GameContent
     [JsonSerializable(typeof(StaffRoot))]
     [JsonSerializable(typeof(QuestRoot))]
     [JsonSerializable(typeof(FloorLayout))]
+    [JsonSerializable(typeof(GuideRoot))]
     // Record types that share a name are told apart.
     [JsonSerializable(typeof(Furniture.Item), TypeInfoPropertyName = "FurnitureItem")]
     [JsonSerializable(typeof(List<Furniture.Item>), TypeInfoPropertyName = "FurnitureItems")]

@@ -16,6 +16,7 @@ public sealed partial class GameContent
         static (c, a) => c.LoadFood(a),
         static (c, a) => c.LoadFloor(a),
         static (c, a) => c.LoadFloorLayout(a),
+        static (c, a) => c.LoadGuides(a),
     ];
 
     /// <summary>The checks every start runs over the loaded content.</summary>
@@ -28,6 +29,7 @@ public sealed partial class GameContent
         new PictureChecks(),
         new FloorChecks(),
         new FloorLayoutChecks(),
+        new GuideChecks(),
     ];
 
     readonly List<ContentProblem> loadProblems = new();

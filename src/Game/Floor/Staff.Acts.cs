@@ -95,12 +95,14 @@ public sealed partial class Staff
     /// <summary>A bed's coin pile for its resting member, on the bed's coin spot (11 + bed).</summary>
     void BedPile(int bed, int coins)
     {
-        if ((uint)bed < (uint)bedPiles.Length)
+        bool counted = (uint)bed < (uint)bedPiles.Length;
+        if (counted)
         {
             bedPiles[bed]++;
             bedPileCoins[bed] += coins;
         }
         GameManager.instance.CreateCoin(BedCoinSpot + bed, coins);
+        if (counted) TellBedPile(bed);
     }
 
     /// <summary>A bed's pile lands on this coin spot plus the bed number.</summary>

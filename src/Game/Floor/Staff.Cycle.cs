@@ -156,6 +156,7 @@ public sealed partial class Staff
     {
         r.WorkingStatus = WornOut;
         r.BedNumber = NoBed;
+        TellState(n, r);
         ShowFigureState(n, WornOut);
         SetIsWork(n, false);
         GameManager.instance.staminaMarks[n]?.SetActive(true);
@@ -166,6 +167,7 @@ public sealed partial class Staff
     {
         r.ElapseTime = 0f;
         r.WorkingStatus = Working;
+        TellState(n, r);
         ShowFigureState(n, Working);
         GameManager.instance.staminaMarks[n]?.SetActive(false);
         SetIsWork(n, true);

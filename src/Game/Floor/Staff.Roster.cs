@@ -105,6 +105,7 @@ public sealed partial class Staff
         r.BedNumber = NoBed;
         r.NowExp = 0;
         r.NextExp = LevelOf(r)?.achievementGoal ?? 0;
+        TellState(staffNum, r);
     }
 
     /// <summary>A new member stands on the floor and starts work; its row loses the hire overlay.</summary>

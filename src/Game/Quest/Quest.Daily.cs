@@ -2,6 +2,7 @@ using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Catalogue;
+using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Game.Quest;
@@ -89,19 +90,19 @@ public sealed partial class Quest
     {
         if ((uint)idx >= (uint)ListedDaily || Daily[idx].Type != Claimable) return false;
         var r = Daily[idx];
-        var prefs = World.Prefs;
-        bool paid = StageReward(r.Category, r.rewardValue);
-        r.Type = Claimed;
-        prefs.SetInt(PrefKeys.DailyType(today, idx), Claimed);
-        DailyNowCnt = Util.Saturate((long)DailyNowCnt + 1);
-        prefs.SetInt(PrefKeys.DailyTotalNowCnt(today), DailyNowCnt);
-        prefs.Save();
+        int claimed = Util.Saturate((long)DailyNowCnt + 1);
+        var deal = Reward(new Deal(World, "daily quest", idx), r.Category, r.rewardValue)
+            .Set(PrefKeys.DailyType(today, idx), Claimed)
+            .Set(PrefKeys.DailyTotalNowCnt(today), claimed);
+        if (!deal.Make()) return false;
         Log.Info("PlusDailyTotalMissionCount() in Quest.cs");
-        AfterPaying(paid, r.Category);
+        r.Type = Claimed;
+        DailyNowCnt = claimed;
+        AfterPaying(r.Category);
         if (DailyRow(idx) is { } row) ShowDailyRow(row, r);
         ShowAllClearRow();
         ShowQuestAlert();
-        ClaimMade?.Invoke(new QuestClaim(QuestClaimKind.Daily, idx, r.Category, r.rewardValue));
+        GameEvents.Of(World).Tell(new GameEvent(GameEventKind.Daily, Index: idx, Code: r.Category, Amount: r.rewardValue));
         return true;
     }
 
@@ -116,16 +117,18 @@ public sealed partial class Quest
     public bool ClaimAllClear()
     {
         if (AllClearState() != Claimable) return false;
-        var prefs = World.Prefs;
-        bool paid = StageReward(AllClearCategory, AllClearReward);
-        prefs.SetInt(PrefKeys.DailyQuestAllClearType(today), Claimed);
-        prefs.Save();
-        AfterPaying(paid, AllClearCategory);
+        var deal = Reward(new Deal(World, "all-clear bonus"), AllClearCategory, AllClearReward)
+            .Set(PrefKeys.DailyQuestAllClearType(today), Claimed);
+        if (!deal.Make()) return false;
+        AfterPaying(AllClearCategory);
         ShowAllClearRow();
         ShowQuestAlert();
-        ClaimMade?.Invoke(new QuestClaim(QuestClaimKind.AllClear, -1, AllClearCategory, AllClearReward));
+        GameEvents.Of(World).Tell(new GameEvent(GameEventKind.Daily, Index: AllClearNum, Code: AllClearCategory, Amount: AllClearReward, What: "all clear"));
         return true;
     }
+
+    /// <summary>The number the all-clear bonus is told by, beside the daily quests' own.</summary>
+    public const int AllClearNum = -1;
 
     /// <summary>Something today can be claimed: a daily quest or the all-clear bonus.</summary>
     public bool AnyDailyClaimable()
@@ -135,19 +138,14 @@ public sealed partial class Quest
         return AllClearState() == Claimable;
     }
 
-    /// <summary>Writes one reward into the wallet without flushing; the claim that pays it flushes once with its own state.</summary>
-    static bool StageReward(int category, int amount)
-    {
-        if (RewardCategory.CounterKey(category) is not { } key) return false;
-        Util.instance.Stage(key, amount);
-        return true;
-    }
+    /// <summary>A reward of a category added to a deal; a code that pays nothing adds nothing.</summary>
+    static Deal Reward(Deal deal, int category, int amount)
+        => RewardCategory.CounterKey(category) is { } key ? deal.Gain(key, amount) : deal;
 
-    /// <summary>After a flushed payment: the sound of its category, the balances, and new guest types a reputation gain opens.</summary>
-    static void AfterPaying(bool paid, int category)
+    /// <summary>After a paid reward: the sound of its category and the balances.</summary>
+    static void AfterPaying(int category)
     {
-        if (!paid) return;
-        if (category == RewardCategory.Exp) Guest.instance?.GuestUnlock();
+        if (RewardCategory.CounterKey(category) is null) return;
         SoundManager.instance?.PlayOneTime(RewardCategory.ClaimSound(category));
         MainManager.instance?.SetMoneyState();
     }

@@ -64,7 +64,7 @@ public sealed partial class MainScene : ISceneBuilder
         quest.texts = data.TextsOf(GameContent.QuestTextsFile);
         if (Manager<CookingQuest>(scene, out var cookingQuest)) cookingQuest.UseRecords(data.CookingQuests);
         cookingQuest.texts = data.TextsOf(GameContent.CookingQuestTextsFile);
-        Manager<Guides>(scene, out _);
+        if (Manager<Guides>(scene, out var guides)) guides.UseRecords(data.GuideRecords);
         // The catalogues load in their first after-frame step, in this order.
         if (Manager<Recipe>(scene, out var recipe)) recipe.UseRecords(data.Recipes);
         recipe.texts = data.TextsOf(GameContent.RecipeTextsFile);
@@ -90,7 +90,8 @@ public sealed partial class MainScene : ISceneBuilder
         var canvas = MainSceneCanvas.Build(root, main, floor);
         MainSceneShop.Build(canvas, main, recipe, cooking, furniture);
         MainSceneFloorCanvas.Build(canvas, main, quest);
-        MainSceneQuest.Build(canvas, quest);
+        MainSceneQuest.Build(canvas, main, quest);
+        MainSceneGuides.Build(canvas, main, guides, furniture, floor);
         MainSceneTip.Build(canvas, main, tip, floor, data.FloorLayout);
         MainSceneGuest.Build(canvas, main, guest, floor);
         MainSceneSpecialOrder.Build(canvas, main, floor, cookingQuest);

@@ -22,7 +22,7 @@ static class MainSceneQuest
     static readonly Color GaugeBack = Color.Hex("#EADCCB");
     static readonly Color AlertRed = Color.Hex("#E5534B");
 
-    public static void Build(Node canvas, QuestManager quest)
+    public static void Build(Node canvas, MainManager main, QuestManager quest)
     {
         var layer1 = canvas.Find("Layer1") ?? throw new InvalidOperationException("The canvas has no popup layer 1.");
         var hud = new Node("QuestHud");
@@ -33,7 +33,52 @@ static class MainSceneQuest
         Picture(daily.Node, "spiral_calendar_pad", 0, 0, 86);
         quest.questAlert = Badge(daily.Node, "QuestAlert", AlertRed, "exclamation");
 
+        var mission = Button(hud, "btnMission", ButtonX, -735, 130, 130, Palette.Cream, quest.OpenMissionPopup, ImageShape.Circle);
+        ((Image)mission.Node.Components[0]).Outline = Palette.CreamEdge;
+        Picture(mission.Node, "scroll", 0, 0, 86);
+        quest.missionAlert = Badge(mission.Node, "MissionAlert", AlertRed, "exclamation");
+        quest.missionClear = Badge(mission.Node, "MissionClear", Palette.Green, "heavy_check_mark");
+        main.btnMission = mission.Node;
+        mission.Node.SetActive(false);
+
         quest.PopupQuest = QuestPopup(layer1, quest);
+        quest.PopupMission = MissionPopup(layer1, quest);
+    }
+
+    static Node MissionPopup(Node layer, QuestManager quest)
+    {
+        var popup = MainSceneCanvas.Popup(layer, "PopupMission", 900, 1180, 0, out var panel);
+        Panel(panel, "Band", 0, -480, 900, 180, Palette.Orange, ImageShape.RoundedRectangle, 0.3f, blocks: false);
+        Picture(panel, "scroll", -350, -480, 110);
+        quest.txtMissionTitle = Label(panel, "Title", 50, -480, 640, 140, 54, Color.White, bold: true);
+        CloseButton(panel, 405, -490, quest.ClosePopup);
+        var tip = Panel(panel, "TipBack", 0, -190, 820, 330, Color.White, ImageShape.RoundedRectangle, 0.1f, blocks: false);
+        tip.Outline = Palette.CreamEdge;
+        quest.txtMissionTip = Label(tip.Node, "Tip", 0, 0, 780, 300, 42, Palette.Ink);
+        var count = Panel(panel, "CountBack", 0, 20, 300, 76, Color.Hex("#FBEBD6"), ImageShape.RoundedRectangle, 0.5f, blocks: false);
+        quest.txtMissionTargetCnt = Label(count.Node, "TargetCnt", 0, 0, 280, 70, 42, Palette.Ink, bold: true);
+        quest.txtMissionReward = Label(panel, "RewardLabel", 0, 110, 700, 70, 42, Palette.SoftInk, bold: true);
+        const int Slots = 3;
+        quest.missionRewardItems = new Node?[Slots];
+        quest.missionRewardImgs = new Image?[Slots];
+        quest.missionRewardTxts = new Text?[Slots];
+        for (int r = 0; r < Slots; r++)
+        {
+            var slot = Panel(panel, "Reward" + r, -260 + r * 260, 250, 230, 170, Color.White, ImageShape.RoundedRectangle, 0.2f, blocks: false);
+            slot.Outline = Palette.CreamEdge;
+            quest.missionRewardImgs[r] = Picture(slot.Node, "coin", -55, 0, 90);
+            quest.missionRewardTxts[r] = Label(slot.Node, "Amount", 50, 0, 120, 80, 40, Palette.Ink, TextAlign.Left, bold: true);
+            quest.missionRewardItems[r] = slot.Node;
+        }
+        // Accepting a mission shows its guide, when it has one; the guide closes this popup first.
+        var ok = Button(panel, "btnMissionOK", 0, 460, 420, 140, Palette.Coral, () => Guides.instance.ShowGuide());
+        quest.txtMissionOK = Label(ok.Node, "Label", 0, 0, 400, 120, 48, Color.White, bold: true);
+        quest.btnMissionOK = ok.Node;
+        var complete = Button(panel, "btnMissionComplete", 0, 460, 420, 140, Palette.Green, () => quest.GetMissionReward());
+        quest.txtMissionComplete = Label(complete.Node, "Label", 0, 0, 400, 120, 48, Color.White, bold: true);
+        quest.btnMissionComplete = complete.Node;
+        complete.Node.SetActive(false);
+        return popup;
     }
 
     /// <summary>A small round badge at a button's upper right.</summary>

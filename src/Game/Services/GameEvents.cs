@@ -10,7 +10,7 @@ public enum GameEventKind
     // Purchases and payouts that moved the wallet.
     Deal,
     // Other subsystems'.
-    Staff, Mission, Daily, Lab, Special, Ad, Reward,
+    Staff, BedPile, Mission, Daily, Lab, Special, Ad, Reward,
 }
 
 /// <summary>

@@ -114,6 +114,7 @@ public sealed partial class GameManager
         }
         r.WorkingStatus = Staff.InBed;
         r.BedNumber = bed;
+        Staff.instance.TellState(staffNum, r);
         ShowResting(staffNum, bed);
         Staffs[staffNum]?.SetActive(false);
         staminaMarks[staffNum]?.SetActive(false);
@@ -160,6 +161,7 @@ public sealed partial class GameManager
         r.WorkingStatus = Staff.Working;
         r.ElapseTime = 0f;
         r.BedNumber = Staff.NoBed;
+        Staff.instance.TellState(staffNum, r);
         HideResting(bedNum);
         Staff.instance.ShowFigureState(staffNum, Staff.Working);
         Staffs[staffNum]?.SetActive(true);
