@@ -146,7 +146,8 @@ public sealed class DesktopHost : IDisposable
         var audio = RaylibAudio.Open(Path.Combine(DataFolder, "sound-cache"), log.Write);
         audioToClose = audio as IDisposable;
         StartupPhases.Process.Mark("audio");
-        var services = new WorldServices(new SystemClock(), prefs, audio, new GameRandom(Environment.TickCount), assets) { DebugMode = Options.Debug };
+        // In play a failed save ends no step: the game says so on screen and keeps trying.
+        var services = new WorldServices(new SystemClock(), new GuardedPrefStore(prefs), audio, new GameRandom(Environment.TickCount), assets) { DebugMode = Options.Debug };
         World = new World(services);
         World.Log.LineWritten += log.Write;
         edgesHeard = PointerEdges.Install(World.Input);

@@ -65,8 +65,7 @@ public sealed class LogFile : IDisposable
 
     void Rotate()
     {
-        writer?.Dispose();
-        writer = null;
+        CloseWriter();
         try
         {
             File.Delete(Old(FilePath, OldFilesKept));
@@ -85,17 +84,24 @@ public sealed class LogFile : IDisposable
 
     void GiveUp(Exception ex)
     {
-        writer?.Dispose();
-        writer = null;
+        CloseWriter();
         Problem ??= $"The log file {FilePath} cannot be written: {ex.Message}";
+    }
+
+    /// <summary>Closing flushes what the writer still holds; on a full disk that fails again, and the bytes are lost either way.</summary>
+    void CloseWriter()
+    {
+        var w = writer;
+        writer = null;
+        try { w?.Dispose(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Problem ??= $"The log file {FilePath} cannot be written: {ex.Message}";
+        }
     }
 
     public void Dispose()
     {
-        lock (gate)
-        {
-            writer?.Dispose();
-            writer = null;
-        }
+        lock (gate) CloseWriter();
     }
 }

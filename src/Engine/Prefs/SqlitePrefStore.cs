@@ -16,6 +16,16 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
 {
     public const int SchemaVersion = 1;
 
+    /// <summary>Past this the write-ahead log is copied into the file and emptied: the saved data is
+    /// some 16 KB, so this is a few dozen saves' worth.</summary>
+    public const long CheckpointBytes = 64 * 1024;
+
+    /// <summary>
+    /// The write-ahead log never grows past this: when its copy into the file keeps failing (a file
+    /// made unwritable), saves stop committing and their writes wait in memory until it works again.
+    /// </summary>
+    public const long WalLimitBytes = 1024 * 1024;
+
     const string KindInt = "int";
     const string KindFloat = "float";
     const string KindText = "text";
@@ -60,8 +70,18 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
             Close();
+            // SQLite says only "disk I/O error" when it cannot make its companion files on a full disk.
+            if (DiskFullAt(FilePath))
+                throw new PrefStoreException($"The preference file {FilePath} cannot be used: the disk holding it is full ({ex.Message}). " +
+                                             "Free some space and start again; the file was left as it is.", ex) { DiskFull = true };
             throw new PrefStoreException($"The preference file {FilePath} cannot be used: {ex.Message}", ex);
         }
+    }
+
+    static bool DiskFullAt(string path)
+    {
+        try { return new DriveInfo(Path.GetDirectoryName(path)!).AvailableFreeSpace < 16 * 1024; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
     }
 
     public string FilePath { get; }
@@ -123,12 +143,22 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
            && string.Equals(a.Text, b.Text, StringComparison.Ordinal);
 
     /// <summary>Commits every pending write in one transaction. On failure nothing of this batch is
-    /// written, what was committed before stays, and the writes stay pending for the next Save.</summary>
-    /// <exception cref="PrefStoreException">The commit failed (disk full, read-only file, I/O error).</exception>
+    /// written, what was committed before stays, and the writes stay pending for the next Save.
+    /// A commit whose log could not be copied into the file is kept (in the log beside the file) and
+    /// still fails the Save, so that the game can say the file takes no writes; the next Save tries
+    /// the copy again.</summary>
+    /// <exception cref="PrefStoreException">The commit failed (disk full, read-only file, I/O error),
+    /// or the file itself takes no writes.</exception>
     public void Save()
     {
         ObjectDisposedException.ThrowIf(connection is null, this);
-        if (pending.Count == 0) return;
+        if (pending.Count == 0)
+        {
+            if (checkpointFailed) Checkpoint();
+            return;
+        }
+        // The log is bounded: past its limit nothing more is committed until it can be emptied.
+        if (WalBytes() >= WalLimitBytes) Checkpoint();
 
         SqliteTransaction? tx = null;
         try
@@ -155,14 +185,52 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
         {
             try { tx?.Rollback(); }
             catch (Exception rollbackError) when (rollbackError is SqliteException or InvalidOperationException) { }
-            throw new PrefStoreException($"Saving preferences to {FilePath} failed: {ex.Message}", ex);
+            throw Failure($"Saving preferences to {FilePath} failed: {ex.Message}", ex);
         }
         finally
         {
             upsert!.Transaction = null;
             tx?.Dispose();
         }
+        if (checkpointFailed || WalBytes() > CheckpointBytes) Checkpoint();
     }
+
+    bool checkpointFailed;
+
+    long WalBytes()
+    {
+        try { return new FileInfo(FilePath + "-wal").Length; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return 0; }
+    }
+
+    /// <summary>
+    /// Copies the log into the file and empties it. SQLite's own copy fails silently, and the log
+    /// would grow without end on a file that takes no writes; here the failure is the Save's.
+    /// </summary>
+    void Checkpoint()
+    {
+        try
+        {
+            using var cmd = connection!.CreateCommand();
+            cmd.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            using var row = cmd.ExecuteReader();
+            // busy, log frames, frames copied: busy means a reader kept part of the log (only a
+            // failure once the log is past its limit).
+            bool busy = row.Read() && row.GetInt64(0) != 0;
+            checkpointFailed = busy;
+            if (busy && WalBytes() >= WalLimitBytes)
+                throw new PrefStoreException($"The preference file {FilePath} is held by another program and takes no writes; they are kept until it is free.");
+        }
+        catch (SqliteException ex)
+        {
+            checkpointFailed = true;
+            throw Failure($"The preference file {FilePath} takes no writes ({ex.Message}); what was saved is kept beside it in its -wal file " +
+                          "and the game keeps trying", ex);
+        }
+    }
+
+    static PrefStoreException Failure(string message, SqliteException ex) =>
+        new(message, ex) { DiskFull = (ex.SqliteErrorCode & 0xFF) == 13 }; // SQLITE_FULL
 
     /// <summary>Closes the file. Writes not saved by then are dropped, as a kill would drop them.</summary>
     public void Dispose()
@@ -210,6 +278,8 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             Log.Warning($"The preference file {FilePath} runs in journal mode \"{mode}\", not WAL.");
         Execute("PRAGMA synchronous = FULL");
+        // An emptied log is cut back to this size, so it does not keep the space its longest run took.
+        Execute("PRAGMA journal_size_limit = " + CheckpointBytes.ToString(CultureInfo.InvariantCulture));
         if (fresh)
         {
             using var tx = connection.BeginTransaction();

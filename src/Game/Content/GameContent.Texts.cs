@@ -19,6 +19,7 @@ public sealed partial class GameContent
     public const string CookingQuestTextsFile = "texts/cooking_quest.json";
     public const string StaffTextsFile = "texts/staff.json";
     public const string FloorTextsFile = "texts/floor.json";
+    public const string SaveTextsFile = "texts/save.json";
     public const string QuestTextsFile = "texts/quest.json";
 
     /// <summary>Every text table the game reads, with the slots its manager fills.</summary>
@@ -32,6 +33,7 @@ public sealed partial class GameContent
         new(CookingQuestTextsFile, CookingQuest.TextSlots),
         new(StaffTextsFile, Floor.Staff.TextSlots),
         new(FloorTextsFile, Floor.GameManager.TextSlots),
+        new(SaveTextsFile, SaveWarning.TextSlots),
         new(QuestTextsFile, Quest.Quest.TextSlots),
     ];
 

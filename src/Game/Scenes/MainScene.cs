@@ -97,6 +97,7 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneSpecialOrder.Build(canvas, main, floor, cookingQuest);
         MainSceneLabs.Build(canvas, main, floor, data);
         MainSceneStaff.Build(canvas, main, staff, floor);
+        MainSceneSaveWarning.Build(canvas, data.TextsOf(GameContent.SaveTextsFile));
         Manager<SoundManager>(scene, out _);
     }
 

@@ -59,6 +59,22 @@ public class LogFileTests
         Assert.Contains(LogFile.FileName, log.Problem);
     }
 
+    [SmallDiskFact]
+    public void A_disk_that_fills_up_gives_a_problem_and_neither_writing_nor_closing_throws()
+    {
+        using var disk = new SmallDisk();
+        var log = LogFile.Open(disk.Dir);
+        log.Write(new LogLine(LogLevel.Info, "before the disk filled"));
+        disk.Fill();
+
+        // Enough lines to need a new block of the full disk, then the rotation's new file.
+        for (int i = 0; i < 200; i++) log.Write(new LogLine(LogLevel.Info, $"line {i} " + new string('x', 100)));
+        log.Dispose();
+
+        Assert.Contains(LogFile.FileName, log.Problem);
+        Assert.Contains("before the disk filled", File.ReadAllText(Path.Combine(disk.Dir, LogFile.FileName)));
+    }
+
     [Fact]
     public void Lines_written_with_no_world_go_to_the_unowned_sink()
     {
