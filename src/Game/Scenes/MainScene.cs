@@ -100,6 +100,7 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneGuest.Build(canvas, main, guest, floor);
         MainSceneSpecialOrder.Build(canvas, main, floor, cookingQuest);
         MainSceneLabs.Build(canvas, main, floor, data);
+        MainSceneCookingQuest.Build(canvas, main, cookingQuest);
         MainSceneStaff.Build(canvas, main, staff, floor);
         MainSceneSaveWarning.Build(canvas, data.TextsOf(GameContent.SaveTextsFile));
         Manager<SoundManager>(scene, out _);
