@@ -6,14 +6,14 @@ using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Desktop.Hosting;
 
-/// <summary>The desktop machine as the game sees it: the language of its culture, and the browser for an address.</summary>
+/// <summary>The desktop machine as the game sees it: the language of its locale, and the browser for an address.</summary>
 public sealed class DesktopDevice : IDevice
 {
     /// <param name="language">The --lang code, which stands in for the device's language.</param>
     public DesktopDevice(string? language = null)
     {
-        Locale = language ?? CultureInfo.CurrentUICulture.Name;
-        Language = language ?? Languages.FromDevice(CultureInfo.CurrentUICulture);
+        Locale = language ?? Languages.DeviceLocale(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
+        Language = language ?? Languages.FromLocale(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
     }
 
     public string Language { get; }
