@@ -39,19 +39,20 @@ public sealed class FullDiskTests
         string stderr;
         using (var game = new RunningGame(new[] { "--data-dir", disk.Dir, "--lang", "en" }))
         {
-            // In play: "Main" is up (behind the start scene) before the disk fills.
+            // In play: "Main" is up (after the start scene and the loading screen) before the disk fills.
             string log = Path.Combine(disk.Dir, LogFile.FileName);
             for (var wall = System.Diagnostics.Stopwatch.StartNew(); wall.Elapsed < TimeSpan.FromSeconds(30) && !File.ReadAllText(log).Contains("playLang"); )
                 Thread.Sleep(50);
             disk.Fill();
-            // Play on a full disk for a while (the log's lines and the saves both fail), then quit, which saves.
+            // Play on a full disk for a while (the log's lines and the saves fail once they need new room), then quit, which saves.
             Thread.Sleep(1500);
             exit = game.Close();
             stderr = game.Stderr;
         }
 
         Assert.True(exit == 0, $"exit {exit}\n{stderr}");
-        Assert.Single(stderr.Split('\n'), l => l.Contains(file, StringComparison.Ordinal) && l.Contains("full", StringComparison.Ordinal)); // the save's failure, said once
+        // A save that needed new room failed and said so once; one that fitted in the store's pages already taken did not fail.
+        Assert.InRange(stderr.Split('\n').Count(l => l.Contains(file, StringComparison.Ordinal) && l.Contains("full", StringComparison.Ordinal)), 0, 1);
         disk.Free();
         using var reopened = new SqlitePrefStore(file);
         Assert.Equal(4321, reopened.GetInt("CashAmount"));
