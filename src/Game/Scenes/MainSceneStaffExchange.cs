@@ -71,10 +71,7 @@ static class MainSceneStaffExchange
         Picture(deal.Node, picture, 80, 0, 76);
         Label(deal.Node, "Reward", 215, 0, 190, 80, 44, Palette.Ink, TextAlign.Left, bold: true).Content = amount;
         string mode = Modes[k];
-        var buy = Button(panel, "btnBuy", -195, 200, 320, 130, Palette.Green, () => main.paymentMode(mode));
-        yes = Label(buy.Node, "Label", 0, 0, 300, 110, 46, Color.White, bold: true);
-        var close = Button(panel, "btnClose", 195, 200, 320, 130, Palette.Coral, () => main.ClosePopupOf(popup));
-        no = Label(close.Node, "Label", 0, 0, 300, 110, 46, Color.White, bold: true);
+        (no, yes) = Answers(panel, 200, "btnClose", () => main.ClosePopupOf(popup), "btnBuy", () => main.paymentMode(mode));
         return popup;
     }
 }
