@@ -54,6 +54,7 @@ public sealed class GreedyBot : IBot
 {
     /// <summary>Per staff number: its mark was tapped in this rest.</summary>
     readonly bool[] askedRefill = new bool[GameManager.StaffCount];
+    readonly TutorialPlayer tutorial = new();
 
     public BotStep Next(World world)
     {
@@ -63,6 +64,7 @@ public sealed class GreedyBot : IBot
         if (Press(world, main.PopupNewGuest, "btnNewGuestOK") is { } seen) return seen;
         if (Press(world, main.PopupCheckOrder, "btnRefuseOrder") is { } refused) return refused;
         if (Press(world, main.PopupFinishRest, "btnOK") is { } rested) return rested;
+        if (tutorial.Next(world) is { } played) return played;
         if (floor.isUImode) return new BotStep.Wait();
         int elsewhere = -1;
         for (int t = 0; t < GameManager.TableCount; t++)

@@ -210,6 +210,8 @@ public sealed class FloorWatch
     /// <summary>The coins shown on a spot are the coins it counts, in memory and in the store.</summary>
     string? Piles(GameManager floor)
     {
+        // The scene was loaded again: its coin spots are new.
+        if (spots.Length > 0 && spots[0] is { IsDestroyed: true }) spots = floor.Coins.Select(c => c?.GetComponent<Coin>()).ToArray();
         for (int c = 0; c < spots.Length; c++)
         {
             if (spots[c] is not { } spot) continue;

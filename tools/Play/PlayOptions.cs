@@ -1,4 +1,5 @@
 using System.Globalization;
+using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Play;
 
@@ -16,7 +17,7 @@ public sealed class PlayOptions
         "                     full (every table, worktop, station and decoration of the hall and kitchen, thirteen dishes,\n" +
         "                     order guests and special orders), staffed (full with the lounge, its beds and the staff)\n" +
         "  --set KEY=VALUE    stored before the start: an int when VALUE is an integer, else a text (repeatable)\n" +
-        "  --lang CODE        text language: kr, en, jp, es, vi, th or zh-Hant\n" +
+        "  --lang CODE        text language: " + Languages.CodeList + "\n" +
         "  --seed N           the game's random seed (default 12345)\n" +
         "  --seconds S        game seconds to play, at 60 frames a second (default 60)\n" +
         "  --script FILE      one timed action a line: \"T tap NAME\", \"T tap-spot N\", \"T click PATH\", \"T back\", \"T focus off|on\"\n" +

@@ -130,7 +130,7 @@ public sealed class FontLibrary : IDisposable
         return (atlas, Stopwatch.GetElapsedTime(started));
     }
 
-    public FontAtlas Latin => Atlas("en");
+    public FontAtlas Latin => Atlas(Game.Shell.Languages.En);
 
     /// <summary>
     /// The atlas of the language about to be shown, put into the host's texture when it is not there
@@ -174,7 +174,7 @@ public sealed class FontLibrary : IDisposable
             log(LogLevel.Warning, $"The character U+{cp:X4} \"{char.ConvertFromUtf32(cp)}\" is not in the text tables; it was added to the extra font atlas");
         }
         pending.Clear();
-        var next = FontAtlas.Build("extra", Chain("en", lastResort: true), extraCodepoints, Em);
+        var next = FontAtlas.Build("extra", Chain(Game.Shell.Languages.En, lastResort: true), extraCodepoints, Em);
         LogUnreadable();
         extras?.Dispose();
         extras = next;

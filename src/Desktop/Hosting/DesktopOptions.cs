@@ -10,7 +10,7 @@ public sealed class DesktopOptions
 
     public const string Usage =
         "usage: SnackCorner [--lang CODE] [--data-dir DIR] [--window WxH] [--screenshot PATH --frames N] [--debug]\n" +
-        "  --lang CODE          text language: " + Languages.CodeList + " (or ko, ja, zh-TW ...)\n" +
+        "  --lang CODE          text language: " + Languages.CodeList + " (or " + Languages.IsoExamples + " ...)\n" +
         "  --data-dir DIR       keep the saved game in DIR instead of the user's data folder\n" +
         "  --window WxH         open the window at this size, e.g. 540x960 (default: the largest 9:16 that fits the screen)\n" +
         "  --screenshot PATH    save a PNG of the window to PATH after --frames frames, then exit\n" +
@@ -46,7 +46,7 @@ public sealed class DesktopOptions
                     var typed = Value();
                     if (string.IsNullOrWhiteSpace(typed)) { error = "--lang needs a language code"; return null; }
                     o.Language = Languages.FromUserText(typed);
-                    if (o.Language is null) { error = $"--lang \"{typed}\" is not one of the game's languages: {Languages.CodeList}, or their usual ISO forms (ko, ja, zh-TW ...)"; return null; }
+                    if (o.Language is null) { error = $"--lang \"{typed}\" is not one of the game's languages: {Languages.CodeList}, or their usual ISO forms ({Languages.IsoExamples} ...)"; return null; }
                     break;
                 case "--data-dir":
                     o.DataDir = Value();

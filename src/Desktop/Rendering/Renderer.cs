@@ -57,7 +57,7 @@ public sealed class Renderer : IDisposable
     public TextRenderer Text { get; }
     /// <summary>Counts what each frame sends to the GPU.</summary>
     public DrawCallCounter DrawCalls { get; }
-    public string LanguageCode { get; set; } = "en";
+    public string LanguageCode { get; set; } = Game.Shell.Languages.En;
 
     /// <summary>
     /// The measurer for the language shown, made again when the language or the fonts changed. The

@@ -72,7 +72,7 @@ public sealed partial class Cooking : Behaviour
 
     protected override void Start()
     {
-        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString(PrefKeys.Language, "");
+        playLang = Languages.Current(World, "LoadLanguage");
         setLanguage(playLang);
         // A scene loaded again brings an empty market: the loaded catalogue fills it.
         if (isLoaded) SelectCategory(2);

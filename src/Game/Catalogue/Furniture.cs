@@ -150,7 +150,7 @@ public sealed partial class Furniture : Behaviour
     public void setLanguage()
     {
         var prefs = World.Prefs;
-        var code = Languages.Saved(prefs);
+        var code = Languages.Current(World);
         Languages.SaveBack(prefs, code);
         langNum = Languages.Number(code);
         texts.Fill(txtFurnitureSubtitle, nameof(txtFurnitureSubtitle), langNum);

@@ -3,6 +3,7 @@ using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Content;
+using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Game.Catalogue;
@@ -137,12 +138,11 @@ public sealed partial class Guest : Behaviour
         SelectCategory(TabNormal);
     }
 
-    /// <summary>Unlike the other catalogues, an empty code is taken from the device and not stored back.</summary>
+    /// <summary>Unlike the other catalogues, the code is not stored back.</summary>
     public void setLanguage()
     {
-        var code = Languages.Saved(World.Prefs);
-        if (code.Length == 0) code = DeviceIsKorean() ? Languages.Kr : Languages.En;
-        Log.Info("Guest language : " + LogText.Short(code) + " / device : " + CultureInfo.CurrentUICulture.Name);
+        var code = Languages.Current(World);
+        Log.Info("Guest language : " + LogText.Short(code) + " / device : " + GameServices.Of(World).Device.Language);
         langNum = Languages.Number(code);
         strExpCondition = texts.Get(nameof(strExpCondition), langNum);
         strMenuCondition = texts.Get(nameof(strMenuCondition), langNum);
@@ -156,8 +156,6 @@ public sealed partial class Guest : Behaviour
         if (main.txtGuestOK is not null) main.txtGuestOK.Content = strOK;
         if (main.txtNewGuestOK is not null) main.txtNewGuestOK.Content = strOK;
     }
-
-    static bool DeviceIsKorean() => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "ko";
 
     /// <summary>Lays the saved state over the records, then forms the preference groups.</summary>
     public void LoadItemsData()

@@ -87,7 +87,7 @@ public sealed partial class Recipe : Behaviour
 
     protected override void Start()
     {
-        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString(PrefKeys.Language, "");
+        playLang = Languages.Current(World, "LoadLanguage");
         setLanguage(playLang);
         // A scene loaded again brings an empty book: the loaded catalogue fills it.
         if (isLoaded) SelectCategory(0);

@@ -131,7 +131,7 @@ public sealed class TextTable
                 else if (cell.ValueKind != JsonValueKind.Null) problem(slot.Name, "texts[" + i + "] (" + Languages.Codes[columns[i]] + ")", "a text or null is required");
                 i++;
             }
-            if (string.IsNullOrEmpty(row[Languages.English])) problem(slot.Name, "en", "the English text is required");
+            if (string.IsNullOrEmpty(row[Languages.English])) problem(slot.Name, Languages.En, "the English text is required");
             if (!rows.TryAdd(slot.Name, row)) problem(slot.Name, "texts", "the slot appears twice");
         }
         return rows;

@@ -41,9 +41,8 @@ public sealed partial class GameManager
         foodTargetPos = foodServePoint?.Position ?? Vector3.Zero;
         isUImode = false;
 
-        playLang = Languages.Saved(prefs);
+        playLang = Languages.Current(World);
         Log.Info("GameManager playLang : " + LogText.Short(playLang));
-        if (playLang.Length == 0) playLang = DeviceLanguageCode();
         setLanguage();
 
         screenMode[0] = 1;
@@ -111,13 +110,6 @@ public sealed partial class GameManager
             if (!cam.ScreenPointToWorldPointInPlane(window, 0f, out var w)) continue;
             coinTargetPos[s] = new Vector3(w.X - camPos.X + MainManager.ScreenSpacing * s, w.Y - camPos.Y, 0f);
         }
-    }
-
-    /// <summary>The floor speaks Korean and Japanese when the device does, and English to every other device.</summary>
-    static string DeviceLanguageCode()
-    {
-        var code = Languages.FromUserText(CultureInfo.CurrentUICulture.Name);
-        return code is Languages.Kr or Languages.Jp ? code : Languages.En;
     }
 
     void RestoreMenu()

@@ -31,7 +31,7 @@ public sealed partial class Staff
         StopStaminaRefresh();
         foreach (var refresh in rowRefresh) refresh?.Stop();
 
-        playLang = Languages.Saved(World.Prefs);
+        playLang = Languages.Current(World);
         Log.Info("Staff Start playLang : " + LogText.Short(playLang));
         setLanguage();
 

@@ -85,7 +85,7 @@ public sealed partial class CookingQuest
 
     protected override void Start()
     {
-        playLang = new FoodStore(World.Prefs, "LoadLanguage").GetString(PrefKeys.Language, "");
+        playLang = Languages.Current(World, "LoadLanguage");
         setLanguage(playLang);
         LoadItemsData();
         isLoaded = true;

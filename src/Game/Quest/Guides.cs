@@ -51,7 +51,7 @@ public sealed partial class Guides : Behaviour
 
     protected override void Start()
     {
-        playLang = Languages.Saved(World.Prefs);
+        playLang = Languages.Current(World);
         setLanguage(playLang);
         GuidePopup?.SetActive(false);
     }

@@ -40,7 +40,7 @@ public sealed partial class Quest
         CurrentPopup = null;
         isOpenPopup = false;
         today = PrefKeys.Date(World.Clock.Now);
-        string playLang = Languages.Saved(prefs);
+        string playLang = Languages.Current(World);
         isShowQuestPopup = false;
         setLanguage(playLang);
         StartMissions();

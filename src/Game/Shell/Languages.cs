@@ -1,5 +1,7 @@
 using System.Globalization;
+using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Prefs;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Shell;
 
@@ -25,6 +27,8 @@ public static class Languages
 
     /// <summary>The codes as a reader expects them listed: "kr, en, jp, es, vi, th or zh-Hant".</summary>
     public const string CodeList = Kr + ", " + En + ", " + Jp + ", " + Es + ", " + Vi + ", " + Th + " or " + ZhHant;
+    /// <summary>A few of the usual ISO forms a player may type, for help texts.</summary>
+    public const string IsoExamples = "ko, ja, zh-TW";
 
     /// <summary>The language number of a code; any other code, the empty one too, is English.</summary>
     public static int Number(string? code)
@@ -106,6 +110,22 @@ public static class Languages
 
     /// <summary>The code stored under "Language"; empty when none is stored.</summary>
     public static string Saved(IPrefStore prefs) => prefs.GetString(PrefKeys.Language, "");
+
+    /// <summary>
+    /// The language the game speaks now, the one home every manager asks: the stored code, else
+    /// (nothing stored, or a store that cannot be read: logged as the operation's failure) the
+    /// device's language.
+    /// </summary>
+    public static string Current(World world, string operation = "Language")
+    {
+        try
+        {
+            string saved = Saved(world.Prefs);
+            if (saved.Length > 0) return saved;
+        }
+        catch (Exception ex) { StoreGuard.LogFailure(operation, ex); }
+        return GameServices.Of(world).Device.Language;
+    }
 
     /// <summary>Writes the code back under "Language" and flushes, as every text setter does before it picks its texts.</summary>
     public static void SaveBack(IPrefStore prefs, string code)

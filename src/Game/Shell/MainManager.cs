@@ -103,7 +103,7 @@ public sealed partial class MainManager : Behaviour
         if (txtDailyAdRewardState is not null) txtDailyAdRewardState.Content = adCount;
         if (nowAdRewardCnt == 0) btnDailyAdReward?.GetComponent<Animator>()?.Play("idle");
 
-        playLang = prefs.GetString(PrefKeys.Language, "");
+        playLang = Languages.Current(World);
         printLog("playLang : " + LogText.Short(playLang));
         printLog("device language : " + DeviceLanguageName());
         setLanguage();

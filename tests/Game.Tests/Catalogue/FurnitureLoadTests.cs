@@ -3,6 +3,7 @@ using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Catalogue;
+using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Tests.Catalogue;
 
@@ -231,7 +232,8 @@ public class FurnitureLoadTests
         Assert.Equal(langNum, furniture.langNum);
         Assert.Equal(inUse, furniture.strState_inUse);
         Assert.Equal(unUse, furniture.strState_unUse);
-        Assert.Equal(code, (string)prefs.Flushed["Language"]);
+        // Nothing stored is the device's language: the headless device speaks English.
+        Assert.Equal(code.Length == 0 ? GameServices.Fakes().Device.Language : code, (string)prefs.Flushed["Language"]);
     }
 }
 

@@ -40,9 +40,26 @@ public class SourceRulesTests
     [Fact]
     public void The_language_codes_are_spelt_in_one_file()
     {
-        // Outside it, code uses Languages.Kr ... Languages.ZhHant and Languages.Codes.
-        var found = Find("", new Regex(@"""(kr|jp|zh-Hant)""|zh-Hant"), f => f == Path.Combine("Game", "Shell", "Languages.cs") || f.Contains("Demo"));
+        // Outside it, code uses Languages.Kr ... Languages.ZhHant, Languages.Codes and Languages.CodeList:
+        // the seven codes and the usual ISO forms, quoted or in a help text.
+        var codes = new Regex(@"""(kr|en|jp|es|vi|th|ko|ja|zh|zh-TW|zh-HK|zh-Hant)""|\b(kr, en|ko, ja)\b|zh-Hant|zh-TW|zh-HK");
+        bool elsewhere(string f) => f == Path.Combine("Game", "Shell", "Languages.cs") || f.Contains("Demo");
+        var found = Find("", codes, elsewhere).Concat(FindTools(codes, elsewhere)).ToList();
         Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    static readonly string Tools = Path.Combine(Path.GetDirectoryName(Src)!, "tools");
+
+    static IEnumerable<string> FindTools(Regex pattern, Func<string, bool> skipFile)
+    {
+        foreach (var file in Directory.GetFiles(Tools, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            string name = Path.GetRelativePath(Tools, file);
+            if (name.Contains("obj" + Path.DirectorySeparatorChar) || name.Contains("bin" + Path.DirectorySeparatorChar) || skipFile(name)) continue;
+            var lines = File.ReadAllLines(file);
+            for (int i = 0; i < lines.Length; i++)
+                if (pattern.IsMatch(lines[i])) yield return "tools/" + name + ":" + (i + 1) + ": " + lines[i].Trim();
+        }
     }
 
     [Fact]
