@@ -41,6 +41,7 @@ public class FloorWatchTests
         { "queued beside a free slot", "table 0 waits for the station of food 1 while its slot 0 is free" },
         { "wrong pile picture", "coin spot 0 shows pile picture 0 for 1500 coins" },
         { "pile hidden", "coin spot 4 holds 25 coins unseen" },
+        { "reserved in front", "1 reserved guests are counted with 0 standing in the line" },
     };
 
     [Theory]
@@ -61,6 +62,10 @@ public class FloorWatchTests
                 var spot = floor.Coins[0]!.GetComponent<Coin>()!;
                 spot.CoinImgs[1]!.SetActive(false);
                 spot.CoinImgs[0]!.SetActive(true);
+                break;
+            case "reserved in front":
+                floor.nowWaitingCnt = 1;
+                floor.reservationCnt = 1;
                 break;
             case "pile hidden":
                 floor.CreateCoin(4, 25);

@@ -139,6 +139,8 @@ public sealed class FloorWatch
         int made = floor.MadeWaitingGuests();
         if (made != floor.nowWaitingCnt - floor.reservationCnt || made > 2)
             return made + " guests stand in the line, but it counts " + floor.nowWaitingCnt + " with " + floor.reservationCnt + " reserved";
+        // A reserved guest is made as soon as a place frees, so reservations wait only behind two who stand.
+        if (floor.reservationCnt > 0 && made < 2) return floor.reservationCnt + " reserved guests are counted with " + made + " standing in the line";
         if (floor.isMakingGuest) return "a guest is still being made between frames";
 
         int place1 = 0, place2 = 0;

@@ -59,8 +59,9 @@ public sealed partial class GameManager
             nowWaitingCnt++;
             ShowWaitCount();
         }
-        // A guest made for a reserved place steps in behind place 1.
-        GuestWalks.ToPlace(anim, Math.Min(nowWaitingCnt, 2));
+        // Behind the guests who stand in the line (a guest made for a reserved place too).
+        info.isWaiting = false;
+        GuestWalks.ToPlace(anim, Math.Min(MadeWaitingGuests() + 1, 2));
         info.isDirect = false;
         info.isWaiting = true;
         TellGuest(guestObject, info, -1);
@@ -164,6 +165,10 @@ public sealed partial class GameManager
             Log.Info("TakeWaitingGuestToSeat: no free table; the line waits");
             yield break;
         }
+        // Nobody stands at place 1 while only reservations are counted: they come first, and a
+        // place nobody came for is not taken away as if a guest had been seated from it.
+        MakeReservedGuests();
+        if (MadeWaitingGuests() == 0) yield break;
         nowWaitingCnt--;
         ShowWaitCount();
         // Every mark moves up one place with its guest.
@@ -201,20 +206,27 @@ public sealed partial class GameManager
             }
         }
 
-        if (reservationCnt > 0)
+        MakeReservedGuests();
+    }
+
+    /// <summary>
+    /// Reserved guests are made, in their order, until two stand in the line or none is reserved;
+    /// one that cannot come drops its count and its mark, so the line never counts a reservation
+    /// in front of a guest who stands in it.
+    /// </summary>
+    void MakeReservedGuests()
+    {
+        for (int standing = MadeWaitingGuests(); reservationCnt > 0 && standing < 2; standing = MadeWaitingGuests())
         {
             Log.Info("대기손님 입장준비하세요.");
-            // The reserved guest now next in the line stands at position 1, behind place 1.
-            bool natural = waitingGuestsType[1] == 1;
+            // The marks of the guests who stand come first; the next is the reserved guest's.
+            bool natural = waitingGuestsType[standing] == 1;
             bool made = Invite(natural, forReservedPlace: true);
             reservationCnt--;
-            if (!made)
-            {
-                // Nobody came for the place: the count drops, with the mark.
-                nowWaitingCnt--;
-                ShiftMarks(1);
-                ShowWaitCount();
-            }
+            if (made) continue;
+            nowWaitingCnt--;
+            ShiftMarks(standing);
+            ShowWaitCount();
         }
     }
 

@@ -125,14 +125,21 @@ public sealed partial class MainManager
         if (popup == PopupShop)
         {
             SetStatus(2);
-            Invoke(nameof(SetUiMode), 0.2f);
+            SetUiModeLaterWhileOpen(popup, 0.2f);
             Staff.instance.StopStaminaDetail();
         }
         else if (popup == PopupHelp)
         {
-            Invoke(nameof(SetUiMode), 0.2f);
+            SetUiModeLaterWhileOpen(popup, 0.2f);
         }
     }
+
+    /// <summary>
+    /// UI mode back on once the pending clear of an earlier close has run, if the popup is still
+    /// the one layer 1 holds: a popup closed before then leaves the floor answering.
+    /// </summary>
+    void SetUiModeLaterWhileOpen(Node popup, float seconds)
+        => After(seconds, () => { if (CurrentPopup == popup && popup.ActiveSelf) SetUiMode(); }, nameof(SetUiMode));
 
     public void OpenPopup2(Node? popup) { if (popup is not null) Open(2, popup); }
     public void OpenPopup3(Node? popup) { if (popup is not null) Open(3, popup); }
@@ -158,7 +165,7 @@ public sealed partial class MainManager
         {
             OpenPopup(list);
             // Back on after the pending clear of the close above.
-            Invoke(nameof(SetUiMode), 0.02f);
+            SetUiModeLaterWhileOpen(list, 0.02f);
             SetStatus(1);
         }
         else

@@ -160,6 +160,39 @@ public class WaitingLineTests
         Assert.Equal("1", s.Floor.txtWaitNum!.Text);
     }
 
+    /// <summary>The places of the guests who stand in the line, in order.</summary>
+    static int[] Places(FloorScene s)
+        => s.Guests.Where(g => g.GetComponent<infoGuest>()!.isWaiting).Select(g => FloorScene.Anim(g).GetInteger(GameManager.WaitNum)).Order().ToArray();
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Reserved_guests_who_cannot_come_all_leave_the_count_so_no_reservation_waits_in_front_of_the_line(int reserved)
+    {
+        var s = FloorScene.Start(FloorStore.FirstGuestReady());
+        s.Host.AdvanceTo(1);
+        for (int i = 0; i < 3; i++) s.Floor.InviteGuest(true);
+        for (int i = 0; i < reserved; i++) s.Floor.ReservationGuests(true);
+        var wanted = Guest.instance.Guests[0].PreferRecipe;
+        Guest.instance.Guests[0].PreferRecipe = "9,9,9";
+        s.Floor.TableInGuest[0] = null;
+        FreeTable(s, 0);
+        s.Host.AdvanceTo(1.3);
+        Assert.Equal((1, 0, 1), (s.Floor.nowWaitingCnt, s.Floor.reservationCnt, s.Floor.MadeWaitingGuests()));
+        Assert.Equal([1], Places(s));
+
+        // Guests can come again: the next one stands at place 2, and the next freed table takes the one at place 1.
+        Guest.instance.Guests[0].PreferRecipe = wanted;
+        s.Floor.InviteGuest(true);
+        Assert.Equal([1, 2], Places(s));
+        s.Floor.ReservationGuests(true);
+        s.Floor.TableInGuest[0] = null;
+        FreeTable(s, 0);
+        s.Host.AdvanceTo(1.6);
+        Assert.Equal((2, 0, 2), (s.Floor.nowWaitingCnt, s.Floor.reservationCnt, s.Floor.MadeWaitingGuests()));
+        Assert.Equal([1, 2], Places(s));
+    }
+
     [Fact]
     public void The_first_guest_of_a_type_marks_it_seen_and_queues_its_popup_once()
     {

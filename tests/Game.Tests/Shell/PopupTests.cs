@@ -287,6 +287,26 @@ public class PopupTests
         Assert.False(s.Swipe.controlable);
     }
 
+    [Theory]
+    [InlineData("PopupShop", 0.1)]
+    [InlineData("PopupShop", 0.19)]
+    [InlineData("PopupHelp", 0.05)]
+    public void A_shop_or_help_closed_before_its_ui_mode_comes_back_leaves_the_floor_answering(string which, double closedAfter)
+    {
+        var s = ShellTestScene.Returning();
+        if (which == "PopupHelp") s.Main.PopupHelp = Extra(s, "PopupHelp");
+        var popup = which == "PopupShop" ? s.Main.PopupShop! : s.Main.PopupHelp!;
+        double t0 = s.Host.Now;
+        s.Main.OpenPopup(popup);
+        s.Host.AdvanceTo(t0 + closedAfter);
+        s.Main.ClosePopupOf(popup);
+        s.Host.AdvanceTo(t0 + 1);
+        Assert.Null(s.Main.CurrentPopup);
+        Assert.False(s.UiMode);
+        Assert.True(s.Swipe.controlable);
+        Assert.Equal(0, s.Main.ShownStatus);
+    }
+
     [Fact]
     public void A_popup_opened_just_after_layer_1_closed_finds_ui_mode_cleared_by_the_pending_call()
     {
