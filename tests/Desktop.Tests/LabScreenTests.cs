@@ -176,4 +176,76 @@ public sealed class LabScreenTests : IDisposable
         Shoot(code, "ramen-4-success", problems);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    [DisplayTheory]
+    [MemberData(nameof(Codes))]
+    public void The_corndog_lab_is_played_with_the_mouse_and_the_recipe_popup_lists_its_ingredients(string code)
+    {
+        const int recipe = 7;
+        var problems = new List<string>();
+        LoadPractice(code, recipe);
+        window.Run(() => MainManager.instance.ChangePopup(MainManager.instance.PopupRecipeOfOrder));
+        window.RunSeconds(0.3);
+        Shoot(code, "corndog-0-recipe", problems);
+        window.Run(() => GameManager.instance.ContinueToLabs());
+        window.Run(() => MainManager.instance.ReadyCorndog());
+        window.RunSeconds(0.3);
+        Shoot(code, "corndog-1-guide", problems);
+        var (piece, target) = window.Run(() =>
+        {
+            var floor = GameManager.instance;
+            floor.StartCorndog();
+            floor.SetIngredientInCorndog(0, floor.corndogIngredients[0]!.index);
+            return (floor.corndogIngredients[4]!.image!, floor.corndogTargetPos2!.CanvasCentre);
+        });
+        HoldDrag(piece, target + new Vector2(0, 60));
+        window.Run(() => Assert.True(piece.Node.GetComponent<Draggable>()!.IsDragging));
+        Shoot(code, "corndog-2-drag", problems);
+        Release();
+        window.Run(() => Assert.Equal(2, GameManager.instance.corndogIngredientsCnt));
+        window.Run(() => GameManager.instance.CheckMenu3_1());
+        window.RunSeconds(1.7);
+        window.Run(() => MainManager.instance.selectLabItemC(2));
+        Shoot(code, "corndog-3-topping", problems);
+        window.Run(() =>
+        {
+            GameManager.instance.ReadyCorndogStep3();
+            GameManager.instance.StartCorndogStep3();
+        });
+        window.RunSeconds(2.5);
+        Shoot(code, "corndog-4-frying", problems);
+        window.RunSeconds(3.7);
+        window.Run(() => Assert.Same(MainManager.instance.PopupSuccessfulC, MainManager.instance.CurrentPopup2));
+        Shoot(code, "corndog-5-success", problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [DisplayTheory]
+    [MemberData(nameof(Codes))]
+    public void The_cooking_quest_list_shows_locked_learned_cooked_and_claimed_quests(string code)
+    {
+        var problems = new List<string>();
+        window.LoadMain(p =>
+        {
+            p.SetInt(PrefKeys.GameStarted, 1);
+            p.SetInt(PrefKeys.GuideOrder, 8);
+            p.SetString(DesktopHost.LanguageKey, code);
+            p.SetInt(PrefKeys.FirstCookingQuest, 1);
+            foreach (int r in new[] { 0, 1, 2, 5 }) p.SetInt(RecipeKeys.Type(r), 1);
+            p.SetInt(CookingQuestKeys.Type(1), 1);
+            p.SetInt(CookingQuestKeys.Type(5), 2);
+        });
+        window.RunSeconds(0.5);
+        window.Run(() => CookingQuest.instance.OpenList());
+        window.RunSeconds(0.4);
+        Shoot(code, "quests-1-list", problems);
+        window.Run(() =>
+        {
+            CookingQuest.instance.SaveBeforeStatus(1);
+            CookingQuest.instance.ShowCookingQuestHelp();
+        });
+        window.RunSeconds(0.3);
+        Shoot(code, "quests-2-help", problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }

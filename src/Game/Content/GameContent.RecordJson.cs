@@ -19,6 +19,7 @@ public sealed partial class GameContent
     [JsonSerializable(typeof(QuestRoot))]
     [JsonSerializable(typeof(FloorLayout))]
     [JsonSerializable(typeof(GuideRoot))]
+    [JsonSerializable(typeof(AttendanceRoot))]
     // Record types that share a name are told apart.
     [JsonSerializable(typeof(Furniture.Item), TypeInfoPropertyName = "FurnitureItem")]
     [JsonSerializable(typeof(List<Furniture.Item>), TypeInfoPropertyName = "FurnitureItems")]

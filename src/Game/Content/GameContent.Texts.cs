@@ -35,6 +35,7 @@ public sealed partial class GameContent
         new(FloorTextsFile, Floor.GameManager.TextSlots),
         new(SaveTextsFile, SaveWarning.TextSlots),
         new(QuestTextsFile, Quest.Quest.TextSlots),
+        new(AttendanceTextsFile, Quest.AttendanceMng.TextSlots),
     ];
 
     readonly Dictionary<string, TextTable> textTables = new(StringComparer.Ordinal);

@@ -17,6 +17,7 @@ public sealed partial class GameContent
         static (c, a) => c.LoadFloor(a),
         static (c, a) => c.LoadFloorLayout(a),
         static (c, a) => c.LoadGuides(a),
+        static (c, a) => c.LoadAttendance(a),
     ];
 
     /// <summary>The checks every start runs over the loaded content.</summary>
@@ -30,6 +31,7 @@ public sealed partial class GameContent
         new FloorChecks(),
         new FloorLayoutChecks(),
         new GuideChecks(),
+        new AttendanceChecks(),
     ];
 
     readonly List<ContentProblem> loadProblems = new();

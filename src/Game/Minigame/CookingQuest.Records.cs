@@ -95,6 +95,7 @@ public sealed partial class CookingQuest
     public void RefreshList()
     {
         LoadItemsData();
+        CreateItemButtons(0);
     }
 
     /// <summary>The quest list's texts by language, handed over by the scene builder.</summary>
@@ -158,7 +159,7 @@ public sealed partial class CookingQuest
     {
         clickAbleItemCnt = 0;
         foreach (var q in CookingQuests)
-            if (!q.isLock && (q.Type == 0 || q.Type == 1)) clickAbleItemCnt++;
+            if (!q.isLock && (q.Type == 0 || q.Type == 1) && Practicable(q)) clickAbleItemCnt++;
         cookingQuestAlert?.SetActive(clickAbleItemCnt > 0);
     }
 

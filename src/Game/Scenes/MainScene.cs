@@ -92,13 +92,20 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneFloorCanvas.Build(canvas, main, quest);
         MainSceneQuest.Build(canvas, main, quest);
         MainSceneGuides.Build(canvas, main, guides, furniture, floor);
+        var attendance = root.AddChild(new Node(nameof(AttendanceMng))).AddComponent<AttendanceMng>();
+        attendance.UseRecords(data.AttendanceOutfits);
+        attendance.texts = data.TextsOf(GameContent.AttendanceTextsFile);
+        MainSceneAttendance.Build(canvas, attendance);
         MainSceneTip.Build(canvas, main, tip, floor, data.FloorLayout);
         MainSceneGuest.Build(canvas, main, guest, floor);
         MainSceneSpecialOrder.Build(canvas, main, floor, cookingQuest);
         MainSceneLabs.Build(canvas, main, floor, data);
+        MainSceneCookingQuest.Build(canvas, main, cookingQuest);
         MainSceneStaff.Build(canvas, main, staff, floor);
         MainSceneSaveWarning.Build(canvas, data.TextsOf(GameContent.SaveTextsFile));
         Manager<SoundManager>(scene, out _);
+        // Every label is built now: each text slot is bound to its field once.
+        main.textBindings = TextBindings.Bind(main, main.texts, MainManager.TextSlots);
     }
 
     /// <summary>

@@ -96,17 +96,46 @@ static class MainSceneSpecialOrder
 
     static Node RecipeOfOrder(Node layer, MainManager main, GameManager floor, CookingQuest cooking)
     {
-        var popup = MainSceneCanvas.Popup(layer, "PopupRecipeOfOrder", 860, 900, 0, out var panel);
-        Panel(panel, "Band", 0, -360, 860, 170, Palette.Orange, ImageShape.RoundedRectangle, 0.35f, blocks: false);
-        cooking.txtOrderMenuName = Label(panel, "Name", 0, -360, 600, 130, 56, Color.White, bold: true);
-        var back = Button(panel, "btnBackToCheckOrder", -360, -360, 100, 100, Color.White, main.BackToCheckOrder, ImageShape.Circle);
+        var popup = MainSceneCanvas.Popup(layer, "PopupRecipeOfOrder", 860, 1360, 0, out var panel);
+        Panel(panel, "Band", 0, -590, 860, 170, Palette.Orange, ImageShape.RoundedRectangle, 0.35f, blocks: false);
+        cooking.txtOrderMenuName = Label(panel, "Name", 0, -590, 600, 130, 56, Color.White, bold: true);
+        var back = Button(panel, "btnBackToCheckOrder", -360, -590, 100, 100, Color.White, main.BackToCheckOrder, ImageShape.Circle);
         Picture(back.Node, "arrow_backward", 0, 0, 64);
-        var plate = Panel(panel, "Plate", 0, -60, 380, 380, Well, ImageShape.Circle, blocks: false);
+        var plate = Panel(panel, "Plate", 0, -340, 300, 300, Well, ImageShape.Circle, blocks: false);
         plate.Outline = Palette.CreamEdge;
-        cooking.imgOrderMenu = Picture(plate.Node, "", 0, 0, 300);
-        var ok = Button(panel, "btnAcceptOrder", 0, 300, 420, 140, Palette.Green, floor.ContinueToLabs);
+        cooking.imgOrderMenu = Picture(plate.Node, "", 0, 0, 240);
+        IngredientList(panel, cooking, 120);
+        var ok = Button(panel, "btnAcceptOrder", 0, 560, 420, 140, Palette.Green, floor.ContinueToLabs);
         main.txtOrderOK = Label(ok.Node, "Label", 0, 0, 390, 120, 48, Color.White, bold: true);
         return popup;
+    }
+
+    /// <summary>The dish's ingredients, a row each, in a list that scrolls when they are many.</summary>
+    static void IngredientList(Node panel, CookingQuest cooking, float y)
+    {
+        const float w = 760, h = 560;
+        var frame = Panel(panel, "IngredientsFrame", 0, y, w + 16, h + 16, Color.White, ImageShape.RoundedRectangle, 0.06f, blocks: false);
+        frame.Outline = Palette.CreamEdge;
+        var node = Child(panel, "ScrollContent2", 0, y);
+        var list = node.AddComponent<ScrollView>();
+        list.Size = new System.Numerics.Vector2(w, h);
+        var content = Child(node, "Content");
+        list.Content = content;
+        var grid = content.AddComponent<GridLayout>();
+        grid.Columns = 1;
+        grid.CellSize = new System.Numerics.Vector2(w, CookingQuest.IngredientRowHeight);
+        grid.Spacing = System.Numerics.Vector2.Zero;
+        cooking.ScrollContent2 = list;
+        cooking.itemsGridObject2 = content;
+
+        var template = Child(panel, "itemIngredient2");
+        var row = template.AddComponent<itemIngredient2>();
+        Panel(template, "Back", 0, 0, w - 20, CookingQuest.IngredientRowHeight - 10, Well, ImageShape.RoundedRectangle, 0.3f, blocks: false);
+        row.imgThumb = Picture(template, "", -300, 0, 86);
+        row.imgThumb.Node.Name = "Thumb";
+        row.txtName = Label(template, "Name", 70, 0, 580, 90, 40, Palette.Ink, TextAlign.Left);
+        template.SetActive(false);
+        cooking.itemObject2 = template;
     }
 
     static Node LabList(Node layer, MainManager main)

@@ -9,6 +9,8 @@ public sealed partial class MainManager
 {
     /// <summary>The main screen's texts by language, handed over by the scene builder.</summary>
     public TextTable texts = TextTable.Empty;
+    /// <summary>Each slot of <see cref="texts"/> bound to its field, made by the scene builder once the scene is built.</summary>
+    public TextBindings textBindings = TextBindings.None;
 
     // Messages that other screens show through toasts and alerts.
     public string strNotEnoughCoin = "", strNotEnoughJewel = "", strNotEnoughReputation = "", strToutCondition = "";
@@ -83,79 +85,7 @@ public sealed partial class MainManager
         langNum = Languages.Number(playLang);
         if (texts.Count == 0) Log.Error("The main screen has no text table; its texts stay empty");
 
-        strNotEnoughCoin = T(nameof(strNotEnoughCoin));
-        strNotEnoughJewel = T(nameof(strNotEnoughJewel));
-        strNotEnoughReputation = T(nameof(strNotEnoughReputation));
-        strToutCondition = T(nameof(strToutCondition));
-        strNeedGimbabWorktop = T(nameof(strNeedGimbabWorktop));
-        strNeedNoodleFirepit = T(nameof(strNeedNoodleFirepit));
-        strNeedSkewersFryolator = T(nameof(strNeedSkewersFryolator));
-        strNeedDessertWorktop = T(nameof(strNeedDessertWorktop));
-        strLockedItem = T(nameof(strLockedItem));
-        strNeedChefTableUpgrade = T(nameof(strNeedChefTableUpgrade));
-        strWaitingAdTime = T(nameof(strWaitingAdTime));
-        strEmptyDailyReward = T(nameof(strEmptyDailyReward));
-        strPurchaseCheck = T(nameof(strPurchaseCheck));
-        strYes = T(nameof(strYes));
-        strNo = T(nameof(strNo));
-
-        Set(txtToutBoosterContent, nameof(txtToutBoosterContent));
-        Set(txtToutBoosterCancel, nameof(txtToutBoosterCancel));
-        Set(txtToutBoosterOK, nameof(txtToutBoosterOK));
-        Set(txtFreeMarketing, nameof(txtFreeMarketing));
-        Set(txtOrderReward, nameof(txtOrderReward));
-        Set(txtOrderRewardCancel, nameof(txtOrderRewardCancel));
-        Set(txtOrderRewardOK, nameof(txtOrderRewardOK));
-        Set(txtOrderOK, nameof(txtOrderOK));
-        Set(txtFinishRestContent, nameof(txtFinishRestContent));
-        Set(txtFinishRestCancel, nameof(txtFinishRestCancel));
-        Set(txtFinishRestOK, nameof(txtFinishRestOK));
-        Set(txtStopRestContent, nameof(txtStopRestContent));
-        Set(txtStopRestCancel, nameof(txtStopRestCancel));
-        Set(txtStopRestOK, nameof(txtStopRestOK));
-        Set(txtPopupTipDescription, nameof(txtPopupTipDescription));
-        Set(txtPopupTipMax, nameof(txtPopupTipMax));
-        Set(txtPopupTipUnit, nameof(txtPopupTipUnit));
-        Set(txtPopupTipGet, nameof(txtPopupTipGet));
-        Set(txtPopupTipDouble, nameof(txtPopupTipDouble));
-        Set(txtDailyAdRewardContent, nameof(txtDailyAdRewardContent));
-        Set(txtMakeMenuCategory1, nameof(txtMakeMenuCategory1));
-        Set(txtMakeCategoryDescription1, nameof(txtMakeCategoryDescription1));
-        Set(txtMakeMenuCategory2, nameof(txtMakeMenuCategory2));
-        Set(txtMakeCategoryDescription2, nameof(txtMakeCategoryDescription2));
-        Set(txtMakeMenuCategory3, nameof(txtMakeMenuCategory3));
-        Set(txtMakeCategoryDescription3, nameof(txtMakeCategoryDescription3));
-        Set(txtBListType1, nameof(txtBListType1));
-        Set(txtBListType2, nameof(txtBListType2));
-        Set(txtBListType3, nameof(txtBListType3));
-        Set(txtBListType4, nameof(txtBListType4));
-        Set(txtSuccessfulA_OK, nameof(txtSuccessfulA_OK));
-        Set(txtSuccessfulB_OK, nameof(txtSuccessfulB_OK));
-        Set(txtSuccessfulC_OK, nameof(txtSuccessfulC_OK));
-        Set(txtFailA_again, nameof(txtFailA_again));
-        Set(txtFailB_again, nameof(txtFailB_again));
-        Set(txtFailC_again, nameof(txtFailC_again));
-        Set(txtFailA_home, nameof(txtFailA_home));
-        Set(txtFailB_home, nameof(txtFailB_home));
-        Set(txtFailC_home, nameof(txtFailC_home));
-        Set(txtSuccessGetReward, nameof(txtSuccessGetReward));
-        Set(txtSuccessGetDoubleReward, nameof(txtSuccessGetDoubleReward));
-        Set(txtFailGiveup, nameof(txtFailGiveup));
-        Set(txtFailAgain, nameof(txtFailAgain));
-        Set(txtAdPassContent, nameof(txtAdPassContent));
-        Set(txtAdPassCancel, nameof(txtAdPassCancel));
-        Set(txtAdPassOK, nameof(txtAdPassOK));
-        Set(txtExtendLoungeContent, nameof(txtExtendLoungeContent));
-        Set(txtExtendLoungeCancel, nameof(txtExtendLoungeCancel));
-        Set(txtExtendLoungeOK, nameof(txtExtendLoungeOK));
-        Set(txtExitCookingLabContent, nameof(txtExitCookingLabContent));
-        Set(txtExitCookingLabCancel, nameof(txtExitCookingLabCancel));
-        Set(txtExitCookingLabOK, nameof(txtExitCookingLabOK));
-        Set(txtSettingBgm, nameof(txtSettingBgm));
-        Set(txtSettingFx, nameof(txtSettingFx));
-        Set(txtExitContent, nameof(txtExitContent));
-        Set(txtExitCancel, nameof(txtExitCancel));
-        Set(txtExitOK, nameof(txtExitOK));
+        textBindings.Apply(langNum);
 
         // The purchase confirmations ask with one text and answer in reverse: Cancel says yes.
         foreach (var text in new[] { txtPurchaseContent1, txtPurchaseContent2, txtPurchaseContent3, txtPurchaseContent4, txtPurchaseContent5, txtPurchaseContent6, txtPurchaseContent7, txtPurchaseContent8, txtPurchaseContent9 })
@@ -166,7 +96,4 @@ public sealed partial class MainManager
             Put(text, strNo);
     }
 
-    string T(string slot) => texts.Get(slot, langNum);
-
-    void Set(Text? text, string slot) => texts.Fill(text, slot, langNum);
 }

@@ -25,6 +25,9 @@ sealed class LabScene
 
     LabScene(SpecialScene s) { S = s; }
 
+    /// <summary>The hand's helpers on a scene already under way.</summary>
+    public static LabScene Wrap(SpecialScene s) => new(s);
+
     static FloorStore Store(int recipe, int coins) => new FloorStore().Guide(5).Furniture(0).Furniture(Table).Set(PrefKeys.PossibleTableNum(Table), 1)
         .Worktops(0).Learned(0, recipe).Seen(0).Opened(2).Seen(2).Set(PrefKeys.Language, "en").Set(PrefKeys.CashAmount, coins);
 

@@ -128,6 +128,7 @@ public class MarketTests
             list.SetActive(false);
             s.Main.PopupCookingQuest = list;
         }
+        else s.Main.PopupCookingQuest = null;
         s.Main.goMarketFromQuestList();
         Assert.Same(s.Main.PopupIngredientList, s.Main.CurrentPopup);
         s.Click(s.Main.PopupIngredientList!.FindDeep("btnClose")!);

@@ -1,0 +1,54 @@
+using System.Reflection;
+using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Engine.UI;
+
+namespace SnackCorner.Game.Content;
+
+/// <summary>
+/// A manager's texts bound to their slots once, where the scene is built: each slot of its table
+/// to the manager's field of the same name, a text object of this scene or a message string.
+/// Changing the language walks the bindings; nothing names a slot a second time.
+/// </summary>
+public sealed class TextBindings
+{
+    readonly TextTable table;
+    readonly object owner;
+    readonly List<(Text Text, string Slot)> labels = new();
+    readonly List<(FieldInfo Field, string Slot)> messages = new();
+
+    TextBindings(object owner, TextTable table)
+    {
+        this.owner = owner;
+        this.table = table;
+    }
+
+    public static TextBindings None { get; } = new(new object(), TextTable.Empty);
+
+    public int Count => labels.Count + messages.Count;
+
+    /// <summary>Binds every slot to the owner's field of that name as it holds now; a slot with no such field is logged.</summary>
+    public static TextBindings Bind(object owner, TextTable table, IReadOnlyList<string> slots)
+    {
+        var bindings = new TextBindings(owner, table);
+        var type = owner.GetType();
+        foreach (var slot in slots)
+        {
+            var field = type.GetField(slot, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance);
+            if (field?.FieldType == typeof(string)) bindings.messages.Add((field, slot));
+            else if (field is not null && typeof(Text).IsAssignableFrom(field.FieldType))
+            {
+                // A label the scene does not build has nothing to fill.
+                if (field.GetValue(owner) is Text text) bindings.labels.Add((text, slot));
+            }
+            else Log.Error(type.Name + ": the text slot " + slot + " names no text or message field");
+        }
+        return bindings;
+    }
+
+    /// <summary>Fills every bound text and message in a language.</summary>
+    public void Apply(int langNum)
+    {
+        foreach (var (text, slot) in labels) text.Content = table.Get(slot, langNum);
+        foreach (var (field, slot) in messages) field.SetValue(owner, table.Get(slot, langNum));
+    }
+}
