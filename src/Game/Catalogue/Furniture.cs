@@ -84,6 +84,8 @@ public sealed partial class Furniture : Behaviour
 
     /// <summary>The furniture screens' texts by language, handed over by the scene builder.</summary>
     public TextTable texts = TextTable.Empty;
+    /// <summary>Each slot bound to its field, made by the scene builder once the scene is built.</summary>
+    public TextBindings textBindings = TextBindings.None;
 
     /// <summary>The slots of texts/furniture.json.</summary>
     public static readonly IReadOnlyList<string> TextSlots =
@@ -153,20 +155,10 @@ public sealed partial class Furniture : Behaviour
         var code = Languages.Current(World);
         Languages.SaveBack(prefs, code);
         langNum = Languages.Number(code);
-        texts.Fill(txtFurnitureSubtitle, nameof(txtFurnitureSubtitle), langNum);
-        texts.Fill(txtFurnitureFeature, nameof(txtFurnitureFeature), langNum);
-        texts.Fill(txtFurnitureConditionMent, nameof(txtFurnitureConditionMent), langNum);
-        texts.Fill(txtFurnitureStarMent, nameof(txtFurnitureStarMent), langNum);
-        texts.Fill(txtFurnitureCoinMent, nameof(txtFurnitureCoinMent), langNum);
-        texts.Fill(txtFurniturePurchaseMent, nameof(txtFurniturePurchaseMent), langNum);
-        texts.Fill(txtLockCoverMent, nameof(txtLockCoverMent), langNum);
-        strState_inUse = texts.Get(nameof(strState_inUse), langNum);
-        strState_unUse = texts.Get(nameof(strState_unUse), langNum);
+        textBindings = TextBindings.Ensure(textBindings, this, texts, TextSlots);
+        textBindings.Apply(langNum);
         // The effect's label of a furniture with a coin buff: the same words in the player's language.
         strCoinMent = texts.Get(nameof(txtFurnitureCoinMent), langNum);
-        strRestaurant = texts.Get(nameof(strRestaurant), langNum);
-        strKitchen = texts.Get(nameof(strKitchen), langNum);
-        strStaffroom = texts.Get(nameof(strStaffroom), langNum);
     }
 
     /// <summary>Lays the saved state over the records.</summary>

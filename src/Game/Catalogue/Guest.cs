@@ -88,6 +88,8 @@ public sealed partial class Guest : Behaviour
 
     /// <summary>The guest collection's texts by language, handed over by the scene builder.</summary>
     public TextTable texts = TextTable.Empty;
+    /// <summary>Each slot bound to its field, made by the scene builder once the scene is built.</summary>
+    public TextBindings textBindings = TextBindings.None;
 
     /// <summary>The slots of texts/guest.json.</summary>
     public static readonly IReadOnlyList<string> TextSlots =
@@ -144,14 +146,8 @@ public sealed partial class Guest : Behaviour
         var code = Languages.Current(World);
         Log.Info("Guest language : " + LogText.Short(code) + " / device : " + GameServices.Of(World).Device.Language);
         langNum = Languages.Number(code);
-        strExpCondition = texts.Get(nameof(strExpCondition), langNum);
-        strMenuCondition = texts.Get(nameof(strMenuCondition), langNum);
-        strFurnitureCondition = texts.Get(nameof(strFurnitureCondition), langNum);
-        strOK = texts.Get(nameof(strOK), langNum);
-        texts.Fill(txtGuestBookTitle, nameof(txtGuestBookTitle), langNum);
-        texts.Fill(txtTabNormal, nameof(txtTabNormal), langNum);
-        texts.Fill(txtTabSpecial, nameof(txtTabSpecial), langNum);
-        texts.Fill(txtNewGuestTitle, nameof(txtNewGuestTitle), langNum);
+        textBindings = TextBindings.Ensure(textBindings, this, texts, TextSlots);
+        textBindings.Apply(langNum);
         if (Singleton<MainManager>.Stored is not { } main) return;
         if (main.txtGuestOK is not null) main.txtGuestOK.Content = strOK;
         if (main.txtNewGuestOK is not null) main.txtNewGuestOK.Content = strOK;

@@ -32,6 +32,8 @@ public sealed partial class Recipe
 
     /// <summary>The recipe book's texts by language, handed over by the scene builder.</summary>
     public TextTable texts = TextTable.Empty;
+    /// <summary>Each slot bound to its field, made by the scene builder once the scene is built.</summary>
+    public TextBindings textBindings = TextBindings.None;
 
     /// <summary>The slots of texts/recipe.json: the field each one fills.</summary>
     public static readonly IReadOnlyList<string> TextSlots =
@@ -47,21 +49,7 @@ public sealed partial class Recipe
     {
         new FoodStore(World.Prefs, "SaveLanguage").SetStringAndSave(PrefKeys.Language, playLang);
         langNum = Languages.Number(playLang);
-        texts.Fill(txtViewIngredient, nameof(txtViewIngredient), langNum);
-        strInPossession = texts.Get(nameof(strInPossession), langNum);
-        strNonOpen = texts.Get(nameof(strNonOpen), langNum);
-        strLock = texts.Get(nameof(strLock), langNum);
-        strNo = texts.Get(nameof(strNo), langNum);
-        texts.Fill(txtCookingTime, nameof(txtCookingTime), langNum);
-        texts.Fill(txtMenuPrice, nameof(txtMenuPrice), langNum);
-        strNotEnoughIngredient = texts.Get(nameof(strNotEnoughIngredient), langNum);
-        texts.Fill(txtPurchaseContent, nameof(txtPurchaseContent), langNum);
-        texts.Fill(txtPurchaseCancel, nameof(txtPurchaseCancel), langNum);
-        strLearnNewRecipe = texts.Get(nameof(strLearnNewRecipe), langNum);
-        strAll = texts.Get(nameof(strAll), langNum);
-        strGimbab = texts.Get(nameof(strGimbab), langNum);
-        strRamen = texts.Get(nameof(strRamen), langNum);
-        strCorndog = texts.Get(nameof(strCorndog), langNum);
-        strDessert = texts.Get(nameof(strDessert), langNum);
+        textBindings = TextBindings.Ensure(textBindings, this, texts, TextSlots);
+        textBindings.Apply(langNum);
     }
 }

@@ -9,6 +9,8 @@ public sealed partial class GameManager
 {
     /// <summary>The floor's texts by language, handed over by the scene builder.</summary>
     public TextTable texts = TextTable.Empty;
+    /// <summary>Each slot bound to its field, made by the scene builder once the scene is built.</summary>
+    public TextBindings textBindings = TextBindings.None;
 
     public string strMaxWaitingGuestNum = "";
     public string strSameLayerIngredient = "";
@@ -37,19 +39,7 @@ public sealed partial class GameManager
         Log.Info("GameManager setLanguage : " + LogText.Short(playLang));
         langNum = Languages.Number(playLang);
 
-        strMaxWaitingGuestNum = T(nameof(strMaxWaitingGuestNum));
-        strSameLayerIngredient = T(nameof(strSameLayerIngredient));
-        strMaxLayerIngredient = T(nameof(strMaxLayerIngredient));
-        strStaffLoungeOpenFirst = T(nameof(strStaffLoungeOpenFirst));
-        strNoBed = T(nameof(strNoBed));
-        strNoEmptyBeds = T(nameof(strNoEmptyBeds));
-        for (int i = 0; i < 3; i++)
-        {
-            strOrderingMents[i] = T(nameof(strOrderingMents) + i);
-            strCookingSuccessMents[i] = T(nameof(strCookingSuccessMents) + i);
-            strCookingFailMents[i] = T(nameof(strCookingFailMents) + i);
-        }
+        textBindings = TextBindings.Ensure(textBindings, this, texts, TextSlots);
+        textBindings.Apply(langNum);
     }
-
-    string T(string slot) => texts.Get(slot, langNum);
 }

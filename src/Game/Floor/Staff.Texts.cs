@@ -15,6 +15,8 @@ public sealed partial class Staff
 
     /// <summary>The roster's texts by language, handed over by the scene builder.</summary>
     public TextTable texts = TextTable.Empty;
+    /// <summary>Each slot bound to its field, made by the scene builder once the scene is built.</summary>
+    public TextBindings textBindings = TextBindings.None;
 
     /// <summary>Role names by a record's <see cref="Item.Part"/>.</summary>
     public string[] strPart = new string[PartCount];
@@ -46,33 +48,11 @@ public sealed partial class Staff
     {
         Languages.SaveBack(World.Prefs, playLang);
         langNum = Languages.Number(playLang);
-        for (int i = 0; i < PartCount; i++) strPart[i] = T(PartSlots[i]);
-        strEmployment = T(nameof(strEmployment));
-        strRise = T(nameof(strRise));
-        strAtWork = T(nameof(strAtWork));
-        strOnBreak = T(nameof(strOnBreak));
-        strStamina = T(nameof(strStamina));
-        strCooldown = T(nameof(strCooldown));
-        strRiseExp = T(nameof(strRiseExp));
-        strStillAlive = T(nameof(strStillAlive));
-        strAlreadyRelax = T(nameof(strAlreadyRelax));
-        strLocked = T(nameof(strLocked));
-        strReadyToUpgrade = T(nameof(strReadyToUpgrade));
-        strMaster = T(nameof(strMaster));
-        strTitle = T(nameof(strTitle));
-        strTitle2 = T(nameof(strTitle2));
-        strLoungeHelp = T(nameof(strLoungeHelp));
-        texts.Fill(txtFillStamina_L, nameof(txtFillStamina_L), langNum);
-        texts.Fill(txtFillStamina_S, nameof(txtFillStamina_S), langNum);
-        texts.Fill(txtRest, nameof(txtRest), langNum);
-        texts.Fill(txtCompleteRest, nameof(txtCompleteRest), langNum);
-        texts.Fill(txtGoLounge, nameof(txtGoLounge), langNum);
-        texts.Fill(txtPromoted, nameof(txtPromoted), langNum);
+        textBindings = TextBindings.Ensure(textBindings, this, texts, TextSlots);
+        textBindings.Apply(langNum);
         if (MainManager.instance.txtStaffDetailEmployEmployment is { } employ) employ.Content = strEmployment;
     }
 
     /// <summary>A role's name; empty for a role outside the table.</summary>
     public string PartName(int part) => (uint)part < (uint)strPart.Length ? strPart[part] : "";
-
-    string T(string slot) => texts.Get(slot, langNum);
 }

@@ -106,6 +106,11 @@ public sealed partial class MainScene : ISceneBuilder
         Manager<SoundManager>(scene, out _);
         // Every label is built now: each text slot is bound to its field once.
         main.textBindings = TextBindings.Bind(main, main.texts, MainManager.TextSlots);
+        recipe.textBindings = TextBindings.Bind(recipe, recipe.texts, Recipe.TextSlots);
+        furniture.textBindings = TextBindings.Bind(furniture, furniture.texts, Furniture.TextSlots);
+        guest.textBindings = TextBindings.Bind(guest, guest.texts, Guest.TextSlots);
+        staff.textBindings = TextBindings.Bind(staff, staff.texts, Staff.TextSlots);
+        floor.textBindings = TextBindings.Bind(floor, floor.texts, GameManager.TextSlots);
     }
 
     /// <summary>

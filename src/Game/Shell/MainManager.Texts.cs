@@ -85,6 +85,7 @@ public sealed partial class MainManager
         langNum = Languages.Number(playLang);
         if (texts.Count == 0) Log.Error("The main screen has no text table; its texts stay empty");
 
+        textBindings = TextBindings.Ensure(textBindings, this, texts, TextSlots);
         textBindings.Apply(langNum);
 
         // The purchase confirmations ask with one text and answer in reverse: Cancel says yes.

@@ -17,6 +17,7 @@ public class TextBindingsTests
         public Text? txtNotBuilt = null;
         public string strMessage = "";
         public int strWrongKind = 7;
+        public string[] strLines = ["", ""];
     }
 
     static TextTable Table(params string[] slots)
@@ -29,19 +30,22 @@ public class TextBindingsTests
     public void Each_slot_fills_its_field_of_the_same_name_and_a_slot_with_no_such_field_is_named()
     {
         var host = new HeadlessHost();
-        string[] slots = ["txtTitle", "txtNotBuilt", "strMessage", "strWrongKind", "strMissing"];
+        string[] slots = ["txtTitle", "txtNotBuilt", "strMessage", "strWrongKind", "strMissing", "strLines1", "strLines2"];
         var owner = new Owner();
         var bindings = TextBindings.Bind(owner, Table(slots), slots);
-        Assert.Equal(2, bindings.Count);
+        Assert.Equal(3, bindings.Count);
         bindings.Apply(Languages.Number(Languages.Kr));
         Assert.Equal("k-txtTitle", owner.txtTitle!.Content);
         Assert.Equal("k-strMessage", owner.strMessage);
+        Assert.Equal(["", "k-strLines1"], owner.strLines);
         // A missing cell falls back to English.
         bindings.Apply(Languages.Number(Languages.Jp));
         Assert.Equal("e-txtTitle", owner.txtTitle.Content);
         Assert.Equal("e-strMessage", owner.strMessage);
         Assert.True(host.World.Log.Contains("Owner: the text slot strWrongKind names no text or message field", LogLevel.Error));
         Assert.True(host.World.Log.Contains("Owner: the text slot strMissing names no text or message field", LogLevel.Error));
+        // An entry past the list's end is no entry.
+        Assert.True(host.World.Log.Contains("Owner: the text slot strLines2 names no text or message field", LogLevel.Error));
     }
 
     [Fact]
