@@ -31,11 +31,10 @@ static class MainSceneStaff
         canvas.AddChild(hud, layer1.SiblingIndex);
 
         Looks(main, staff);
-        // At the left edge, between the guest collection and the arrow, where no table, coin pile, bed
-        // or tired mark of any screen lies.
-        var list = Button(hud, "btnStaffList", -490, 59, 92, 92, Palette.Cream, staff.OpenList, ImageShape.Circle);
+        // In the left edge's column, below the guest collection.
+        var list = Button(hud, "btnStaffList", MainSceneShop.HudX, MainSceneShop.HudY(1), MainSceneShop.HudSize, MainSceneShop.HudSize, Palette.Cream, staff.OpenList, ImageShape.Circle);
         ((Image)list.Node.Components[0]).Outline = Palette.CreamEdge;
-        Picture(list.Node, "busts_in_silhouette", 0, 0, 64);
+        Picture(list.Node, "busts_in_silhouette", 0, 0, MainSceneShop.HudSize * 0.7f);
         LoungeOffer(hud, main);
 
         main.PopupStaffList = StaffList(layer1, main, staff);
@@ -231,8 +230,9 @@ static class MainSceneStaff
     /// <summary>A price under a purchase's label: a coin and the amount beside it.</summary>
     static void Price(Node button, out Text price)
     {
+        // The figures start clear of the coin's right edge.
         Picture(button, "coin", -105, 32, 50);
-        price = Label(button, "Price", 60, 32, 300, 56, 42, Color.White, TextAlign.Left, bold: true);
+        price = Label(button, "Price", 82, 32, 300, 56, 42, Color.White, TextAlign.Left, bold: true);
     }
 
     // ---- messages and questions ----

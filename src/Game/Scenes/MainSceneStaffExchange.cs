@@ -56,7 +56,7 @@ static class MainSceneStaffExchange
         Label(shelf.Node, "Amount", 0, 55, 270, 64, 42, Palette.Ink, bold: true).Content = amount;
         var price = Panel(shelf.Node, "Price", 0, 140, 240, 76, Palette.Green, ImageShape.RoundedRectangle, 0.5f, blocks: false);
         Picture(price.Node, "gem", -70, 0, 52);
-        Label(price.Node, "Jewels", 30, 0, 150, 64, 40, Color.White, TextAlign.Left, bold: true).Content = NumberText.Commas(jewels);
+        Label(price.Node, "Jewels", 36, 0, 150, 64, 40, Color.White, TextAlign.Left, bold: true).Content = NumberText.Commas(jewels);
     }
 
     static Node Confirmation(Node layer2, MainManager main, int k, int jewels, int coins, int tickets, out Text? content, out Text? yes, out Text? no)
