@@ -4,6 +4,7 @@ using SnackCorner.Engine;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Hosting;
 using SnackCorner.Engine.Prefs;
+using SnackCorner.Engine.Timing;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Scenes;
@@ -21,13 +22,14 @@ public class ReloadPlayTests
 {
     const double Fps = 60;
 
-    static (HeadlessHost Host, FloorWatch Floor, StaffWatch Staff) Staffed()
+    static (HeadlessHost Host, FloorWatch Floor, StaffWatch Staff) Staffed(DateTime day)
     {
         var assets = new AssetFolder(AssetFolder.Locate());
         Assert.True(ContentValidator.TryLoadForStart(assets, out var content, out var problems), problems);
         var store = new MemoryPrefStore();
-        Assert.Null(Presets.Prepare("staffed", assets, content, store));
-        var host = new HeadlessHost(assets, prefs: store);
+        // A set day and hour for the save and the play, so that the run is the same whenever it runs.
+        Assert.Null(Presets.Prepare("staffed", assets, content, store, new FakeClock(day)));
+        var host = new HeadlessHost(assets, new FakeClock(day.AddMinutes(1)), prefs: store);
         GameScenes.Register(host.World, content);
         host.Load(GameScenes.Main);
         var floor = new FloorWatch(host.World, store, null, GameEvents.Of(host.World));
@@ -46,16 +48,17 @@ public class ReloadPlayTests
         }
     }
 
-    /// <summary>Everything in flight at once: a guest walking, a dish cooking, a pile flying and a member in a bed.</summary>
+    /// <summary>A guest walking, a dish cooking and a member in a bed at once.</summary>
     static bool MidPlay()
     {
         var f = GameManager.instance;
         bool walking = f.guestParent!.ChildCount > 0 && f.TableInGuest.Any(g => g is not null);
         bool cooking = f.worktops_in_use.Any(u => u);
-        bool flying = f.Coins.Any(c => c?.GetComponent<Coin>() is { InFlight: true });
         bool resting = f.staffNumInBed.Any(s => s != Staff.NoBed);
-        return walking && cooking && flying && resting;
+        return walking && cooking && resting && f.currentCoins.Any(c => c > 0);
     }
+
+    static bool Flying() => GameManager.instance.Coins.Any(c => c?.GetComponent<Coin>() is { InFlight: true });
 
     /// <summary>Every scene object a kept manager holds in a field, an array or a list, named by where it is held.</summary>
     static IEnumerable<(string Where, Node Node)> Held(Behaviour manager)
@@ -87,16 +90,33 @@ public class ReloadPlayTests
         return held;
     }
 
-    [Fact]
-    public void Main_loaded_again_mid_play_leaves_no_kept_manager_holding_the_old_scene_and_plays_on_by_the_rules()
+    [Theory]
+    [InlineData(12, 0)]
+    [InlineData(23, 50)]
+    [InlineData(6, 30)]
+    public void Main_loaded_again_mid_play_leaves_no_kept_manager_holding_the_old_scene_and_plays_on_by_the_rules(int hour, int minute)
     {
-        var (host, floor, staff) = Staffed();
+        var (host, floor, staff) = Staffed(new DateTime(2026, 3, 14, hour, minute, 0));
         PlayFor(host, floor, staff, 1200, MidPlay);
-        Assert.True(MidPlay(), "no moment in 20 minutes had a guest walking, a dish cooking, a pile flying and a member in a bed");
+        Assert.True(MidPlay(), "no moment in 20 minutes had a guest walking, a dish cooking, a member in a bed and coins on the floor");
+        // A pile sent on its way, as a tap sends it, is in flight when the scene goes.
+        var spot = Array.FindIndex(GameManager.instance.currentCoins, c => c > 0);
+        Assert.True(GameManager.instance.CollectPile(spot) > 0);
+        host.Frame(1 / Fps);
+        Assert.True(Flying());
         int bedsTaken = GameManager.instance.staffNumInBed.Count(s => s != Staff.NoBed);
 
         long coinsBefore = CoinsHeld(host.Prefs);
+        // A member's work step runs as its timer starts again, so a bed can drop its pile in the load
+        // itself (the piles put back on their spots are told too, but were held already).
+        long bedPiles = 0;
+        void BedPiles(GameEvent e)
+        {
+            if (e.Kind == GameEventKind.BedPile) bedPiles += SnackCorner.Game.Catalogue.Furniture.instance.BedCoins(e.Index);
+        }
+        GameEvents.Of(host.World).Heard += BedPiles;
         host.Load(GameScenes.Main);
+        GameEvents.Of(host.World).Heard -= BedPiles;
 
         var kept = host.World.KeptScene.Root;
         var managers = new List<Behaviour>();
@@ -110,9 +130,10 @@ public class ReloadPlayTests
         // The beds' occupants are saved state: they lie in their beds again.
         Assert.Equal(bedsTaken, GameManager.instance.staffNumInBed.Count(s => s != Staff.NoBed));
         // Coins are kept across the reload: the wallet and the piles grow only by the piles dropped since.
+        Assert.Equal(coinsBefore + bedPiles, CoinsHeld(host.Prefs));
         long dropped = 0;
         GameEvents.Of(host.World).Heard += e => { if (e.Kind == GameEventKind.Pile) dropped += e.Amount; };
-        Assert.Equal(coinsBefore, CoinsHeld(host.Prefs));
+        coinsBefore = CoinsHeld(host.Prefs);
         PlayFor(host, floor, staff, 3);
         Assert.Equal(coinsBefore + dropped, CoinsHeld(host.Prefs));
 

@@ -55,14 +55,16 @@ public sealed class GreedyBot : IBot
     /// <summary>Per staff number: its mark was tapped in this rest.</summary>
     readonly bool[] askedRefill = new bool[GameManager.StaffCount];
     readonly TutorialPlayer tutorial = new();
+    /// <summary>Plays every special order whose lab exists, and practises a cooking quest now and then.</summary>
+    public readonly LabPlayer Labs = new();
 
     public BotStep Next(World world)
     {
         var floor = GameManager.instance;
-        // A first visit's popup is confirmed; a special order is refused, as no lab cooks it yet.
+        // A first visit's popup is confirmed.
         var main = MainManager.instance;
         if (Press(world, main.PopupNewGuest, "btnNewGuestOK") is { } seen) return seen;
-        if (Press(world, main.PopupCheckOrder, "btnRefuseOrder") is { } refused) return refused;
+        if (Labs.Next(world) is { } cooking) return cooking;
         if (Press(world, main.PopupFinishRest, "btnOK") is { } rested) return rested;
         if (tutorial.Next(world) is { } played) return played;
         if (floor.isUImode) return new BotStep.Wait();
@@ -161,6 +163,7 @@ public sealed class MonkeyBot(int seed) : IBot
         int roll = random.Next(100);
         var screen = world.Screen;
         Vector2 Anywhere() => new(random.Next(screen.WindowWidth), random.Next(screen.WindowHeight));
+        if (roll < 50 && DragLabPiece(world, Anywhere()) is { } piece) return piece;
         if (roll < 40) return Safe(world, Anywhere(), Anywhere(), 0);
         if (roll < 60) return TapFloorThing(world) ?? Safe(world, Anywhere(), Anywhere(), 0);
         if (roll < 72) return ClickButton(world) ?? new BotStep.Wait();
@@ -168,6 +171,22 @@ public sealed class MonkeyBot(int seed) : IBot
         if (roll < 95) return new BotStep.Back();
         focusBack = random.Next(1, 10);
         return new BotStep.Focus(false);
+    }
+
+    readonly List<Draggable> pieces = new();
+
+    /// <summary>While a lab is open, a drag from one of its pieces to a point.</summary>
+    BotStep? DragLabPiece(World world, Vector2 to)
+    {
+        var main = MainManager.instance;
+        var lab = main.CurrentPopup;
+        if (lab is null || (lab != main.PopupLabTypeA && lab != main.PopupLabTypeB && lab != main.PopupLabTypeC)) return null;
+        pieces.Clear();
+        lab.GetComponentsInChildren(pieces, includeInactive: false);
+        if (pieces.Count == 0) return null;
+        var piece = pieces[random.Next(pieces.Count)];
+        var p = piece.Node.Position;
+        return Safe(world, world.Screen.CanvasToWindow(new Vector2(p.X, p.Y)), to, random.Next(3, 12));
     }
 
     static readonly string[] FloorNames = MakeFloorNames();

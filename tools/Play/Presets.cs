@@ -50,12 +50,12 @@ public static class Presets
     }
 
     /// <summary>Prepares the preset on the store and quits the game it started; the reason it could not, or null.</summary>
-    public static string? Prepare(string preset, AssetFolder assets, GameContent content, IPrefStore store)
+    public static string? Prepare(string preset, AssetFolder assets, GameContent content, IPrefStore store, FakeClock? clock = null)
     {
         if (PlanOf(preset, content) is not { } plan) return null;
         if (store.GetInt(PrefKeys.GuideOrder, 0) < plan.Mission) store.SetInt(PrefKeys.GuideOrder, plan.Mission);
         store.Save();
-        var host = new HeadlessHost(assets, new FakeClock(DateTime.Now), store: store);
+        var host = new HeadlessHost(assets, clock ?? new FakeClock(DateTime.Now), store: store);
         host.Load(new MainScene(content));
         // The catalogues load after the first frame.
         host.Step(0.1);

@@ -107,6 +107,7 @@ public static class Program
         readonly UiWatch uiWatch;
         readonly SaveWatch saveWatch;
         readonly QuestWatch questWatch;
+        readonly LabWatch labWatch;
         readonly List<PlayAction> script;
         readonly IBot? bot;
         readonly GameContent content;
@@ -124,6 +125,7 @@ public static class Program
             uiWatch = new UiWatch(host.World);
             saveWatch = new SaveWatch(store);
             questWatch = new QuestWatch(store, services.Events);
+            labWatch = new LabWatch(services.Events);
             bot = options.Bot switch { "greedy" => new GreedyBot(), "monkey" => new MonkeyBot(options.Seed), _ => null };
             host.World.Log.LineWritten += line =>
             {
@@ -150,6 +152,7 @@ public static class Program
                 watch.Begin();
                 uiWatch.Begin();
                 questWatch.Begin();
+                labWatch.Begin();
                 Check();
                 // Paused frames (focus lost) move no game time: a bound on frames keeps the run finite.
                 long maxFrames = (long)(options.Seconds * Fps * 4) + 1000;
@@ -174,6 +177,7 @@ public static class Program
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "played {0:0.0} game s in {1:0.00} wall s: {2:0}x real time, {3} events ({4}; {5})", game, seconds, game / seconds,
                 watch.Events, watch.Summary(), staffWatch.Summary()));
+            Console.WriteLine("labs: " + labWatch.Summary());
             if (failure is null) return 0;
             Console.Error.WriteLine("Play: " + failure);
             return 1;
@@ -202,7 +206,7 @@ public static class Program
 
         void Check()
         {
-            if (failure is null && (watch.Broken() ?? staffWatch.Broken() ?? uiWatch.Broken() ?? saveWatch.Broken() ?? questWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
+            if (failure is null && (watch.Broken() ?? staffWatch.Broken() ?? uiWatch.Broken() ?? saveWatch.Broken() ?? questWatch.Broken() ?? labWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
         }
 
         void Do(PlayAction action)
@@ -225,6 +229,15 @@ public static class Program
                         Gesture(new Gesture(c, c, 0));
                     }
                     else failure ??= "line " + action.Line + ": no active button at " + action.Argument;
+                    break;
+                case "drag":
+                    var ends = action.Argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    if (CanvasCentreOf(ends[0]) is { } from && CanvasCentreOf(ends[1]) is { } to) DragCanvas(from, to);
+                    else failure ??= "line " + action.Line + ": no active element at " + (CanvasCentreOf(ends[0]) is null ? ends[0] : ends[1]);
+                    break;
+                case "drag-at":
+                    var (a, b) = PlayScript.DragPoints(action.Argument)!.Value;
+                    DragCanvas(a, b);
                     break;
                 case "back":
                     Frame(host.PressBack);
@@ -272,6 +285,21 @@ public static class Program
             input.PointerReleasedThisFrame = released;
             input.TouchCount = held ? 1 : 0;
             Tick();
+        }
+
+        /// <summary>A hand's drag between two canvas points: a press, moves over some frames, a release.</summary>
+        void DragCanvas(Vector2 from, Vector2 to)
+        {
+            var screen = host.World.Screen;
+            Gesture(new Gesture(screen.CanvasToWindow(from), screen.CanvasToWindow(to), 10));
+        }
+
+        /// <summary>The canvas centre of the shown element (or drop target) at a path.</summary>
+        Vector2? CanvasCentreOf(string path)
+        {
+            if (FindPath(path) is not { ActiveInHierarchy: true } node) return null;
+            var p = node.Position;
+            return new Vector2(p.X, p.Y);
         }
 
         /// <summary>A node by its path of names from a scene's root ("Canvas/FloorHud/btnMarketing").</summary>

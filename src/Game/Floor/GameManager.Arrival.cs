@@ -94,7 +94,8 @@ public sealed partial class GameManager
                 return false;
             }
 
-            if (!isOrderGuest && natural && OrderGuestDue())
+            bool counted = !isOrderGuest && natural;
+            if (counted && OrderGuestDue())
             {
                 if (DrawOrderGuest(out int g, out int dish))
                 {
@@ -109,7 +110,9 @@ public sealed partial class GameManager
                 Log.Info("No order guest can come now; a normal guest comes instead");
             }
 
+            // An invitation that brings nobody leaves the count as it was.
             if (!DrawNormalGuest(out int guest, out int position)) return false;
+            if (counted) orderGuestCnt++;
             var made = CreateGuest(guestCnt, guestTemplates[guest]!, false);
             VisitNewGuest(made, guest, position, natural, forReservedPlace);
             return true;
@@ -120,12 +123,14 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Counts the natural invitation; true when it is the order guest's turn (the count is reset only when one comes).</summary>
+    /// <summary>
+    /// True when the guest this natural invitation brings is the order guest's turn. The count
+    /// rises only when a normal guest comes and is reset only when an order guest does.
+    /// </summary>
     bool OrderGuestDue()
     {
-        orderGuestCnt++;
         int period = FirstOrder ? orderGuestPeriodFirst : orderGuestPeriod;
-        return orderGuestCnt >= period && Guest.instance.highLvGuestNum >= 2;
+        return orderGuestCnt + 1 >= period && Guest.instance.highLvGuestNum >= 2;
     }
 
     bool WouldJoinLine() => nowWaitingCnt != 0 || !isEmptyTable();

@@ -370,19 +370,25 @@ public sealed partial class GameManager
 
     bool bedSpeedsFromLoad;
 
-    /// <summary>The bed speeds above were read before the furniture's saved levels were in: read them again once they are.</summary>
+    /// <summary>The bed speeds and the chef's look above were read before the furniture's saved state was in: read them again once it is.</summary>
     protected override void LateUpdate()
     {
         if (bedSpeedsFromLoad || Furniture.instance is not { isLoaded: true } furniture) return;
         bedSpeedsFromLoad = true;
+        // The owner-chef stands at the chef table the player owns.
+        if (Furniture.ChefTableNum < furniture.Furnitures.Count && furniture.Furnitures[Furniture.ChefTableNum].Type == 1)
+            Staffs[0]?.GetComponent<Animator>()?.SetBool("isTable", true);
+        // Every placed bed, a member lying in it or not.
         for (int j = 0; j < Beds.Length; j++)
         {
-            if (!possibleBedNum[j] || j is 4 or 6) continue;
+            if (!BedPlaced(j) || j is 4 or 6) continue;
             float speed = furniture.BedRestSpeed(Furniture.BedFurniture(j));
             timeReductionBeds[j] = speed;
-            if (j is 3 or 5 && possibleBedNum[j + 1]) timeReductionBeds[j + 1] = speed;
+            if (j is 3 or 5 && BedPlaced(j + 1)) timeReductionBeds[j + 1] = speed;
         }
     }
+
+    bool BedPlaced(int bed) => Beds[bed] is { ActiveSelf: true };
 }
 
 /// <summary>The app version as the store keeps it: its first three parts joined, read as one number (1.2.3 is 123).</summary>

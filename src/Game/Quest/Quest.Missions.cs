@@ -108,7 +108,10 @@ public sealed partial class Quest
     }
 
     /// <summary>Fills the mission popup for the current mission: its text, progress, rewards and the button its state offers.</summary>
-    public void SetMission()
+    public void SetMission() => FillMissionPopup(hideBalloon: true);
+
+    /// <summary>The popup's content; after a claim the balloon keeps what the claim gave it.</summary>
+    void FillMissionPopup(bool hideBalloon)
     {
         if (CurrentMission(out int n) is not { } m) return;
         m.NowCnt = World.Prefs.GetInt(PrefKeys.GuideOrderNowCnt(n), 0);
@@ -131,7 +134,7 @@ public sealed partial class Quest
         bool done = m.NowCnt >= m.TargetCnt;
         btnMissionOK?.SetActive(!done);
         btnMissionComplete?.SetActive(done);
-        if (!done) missionTipBalloon?.SetActive(false);
+        if (!done && hideBalloon) missionTipBalloon?.SetActive(false);
     }
 
     /// <summary>
@@ -179,7 +182,7 @@ public sealed partial class Quest
             main.btnMission?.SetActive(false);
             if (CurrentPopup == PopupMission) ClosePopup();
         }
-        else if (CurrentPopup == PopupMission) SetMission();
+        else if (CurrentPopup == PopupMission) FillMissionPopup(hideBalloon: false);
         var first = m.missionRewards.Count > 0 ? m.missionRewards[0] : null;
         GameEvents.Of(World).Tell(new GameEvent(GameEventKind.Mission, Index: n, Code: first?.Category ?? -1, Amount: first?.rewardValue ?? 0));
         return true;

@@ -49,9 +49,13 @@ static class MainSceneAttendance
             var card = Button(panel, "Outfit" + n, x, y, 260, 220, Card, () => attendance.SelectCharacter(outfit), ImageShape.RoundedRectangle, 0.15f);
             ((Image)card.Node.Components[0]).Outline = Palette.CreamEdge;
             Picture(card.Node, n < attendance.Rewards.Count ? attendance.Rewards[n].Preview : "", 0, -10, 150);
-            var mark = Panel(card.Node, "Selected", 0, 0, 268, 228, Color.Clear, ImageShape.RoundedRectangle, 0.15f, blocks: false);
+            // The chosen outfit: its card tinted, with a check at its corner.
+            var mark = Panel(card.Node, "Selected", 0, 0, 260, 220, new Color(0x7C, 0xC3, 0x6B, 0x55), ImageShape.RoundedRectangle, 0.15f, blocks: false);
             mark.Outline = Palette.Green;
-            mark.OutlineWidth = 10;
+            mark.OutlineWidth = 8;
+            var check = Panel(mark.Node, "Check", 100, -80, 64, 64, Palette.Green, ImageShape.Circle, blocks: false);
+            check.Outline = Color.White;
+            Picture(check.Node, "heavy_check_mark", 0, 0, 44);
             attendance.SelectObjs[n] = mark.Node;
             mark.Node.SetActive(false);
             var done = Panel(card.Node, "Complete", 0, 0, 260, 220, new Color(0xFF, 0xF8, 0xEE, 0xC0), ImageShape.RoundedRectangle, 0.15f, blocks: false);
@@ -67,7 +71,7 @@ static class MainSceneAttendance
 
     static Node Track(Node layer, AttendanceMng attendance, string name, int days)
     {
-        float h = 420 + days * 200;
+        float h = 230 + days * 200;
         var popup = MainSceneCanvas.Popup(layer, name, 940, h, 0, out var panel);
         float top = -h / 2;
         Panel(panel, "Band", 0, top + 90, 940, 180, Palette.Orange, ImageShape.RoundedRectangle, 0.3f, blocks: false);
@@ -85,7 +89,7 @@ static class MainSceneAttendance
         for (int i = 0; i < days; i++)
         {
             int slot = i;
-            float y = top + 300 + i * 200;
+            float y = top + 290 + i * 200;
             var back = Panel(panel, "Day" + i, 0, y, 860, 180, attendance.ImgDayItemNormal, ImageShape.RoundedRectangle, 0.15f, blocks: false);
             back.Outline = Palette.CreamEdge;
             backs[i] = back;

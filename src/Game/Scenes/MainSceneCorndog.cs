@@ -66,11 +66,10 @@ static class MainSceneCorndog
         floor.corndogScrollView = list;
         for (int k = 0; k < floor.corndogIngredients.Length && k < pieces.Length; k++)
         {
-            var slot = Panel(content, "Slot" + k, 0, 0, 210, 210, MainSceneLabs.Well, ImageShape.RoundedRectangle, 0.2f, blocks: false).Node;
-            var piece = MainSceneLabs.Piece(slot, "CorndogPiece" + k, "", 170, 300, dragLayer, list);
+            var slot = Panel(content, "Slot" + k, 0, 0, 176, 176, MainSceneLabs.Well, ImageShape.RoundedRectangle, 0.2f, blocks: false).Node;
+            var piece = MainSceneLabs.Piece(slot, "CorndogPiece" + k, "", 150, 300, dragLayer, list);
             piece.index = pieces[k];
             piece.Number = k;
-            piece.homeSize = new System.Numerics.Vector2(170, 170);
             piece.Dropped = floor.DropOnStick;
             floor.corndogIngredients[k] = piece;
         }
@@ -85,14 +84,14 @@ static class MainSceneCorndog
         for (int t = 0; t <= LabLayout.LastTopping; t++)
         {
             int topping = t;
-            var row = Button(rows, "Topping" + t, 0, 0, 210, 210, Color.White, () => main.selectLabItemC(topping), ImageShape.RoundedRectangle, 0.2f);
+            var row = Button(rows, "Topping" + t, 0, 0, 176, 176, Color.White, () => main.selectLabItemC(topping), ImageShape.RoundedRectangle, 0.2f);
             var bg = (Image)row.Node.Components[0];
             bg.Outline = MainSceneLabs.BoardEdge;
             main.LabItemsC[t] = bg;
-            Picture(row.Node, t == 0 ? "no_entry_sign" : LabLayout.ToppingCode(t), 0, 0, 150);
+            Picture(row.Node, t == 0 ? "no_entry_sign" : LabLayout.ToppingCode(t), 0, 0, 130);
             if (t < floor.corndogToppingLock.Length)
             {
-                var cover = Panel(row.Node, "Lock", 0, 0, 210, 210, Palette.Dim, ImageShape.RoundedRectangle, 0.2f, blocks: false);
+                var cover = Panel(row.Node, "Lock", 0, 0, 176, 176, Palette.Dim, ImageShape.RoundedRectangle, 0.2f, blocks: false);
                 cover.Node.SetActive(false);
                 floor.corndogToppingLock[t] = cover.Node;
             }

@@ -60,10 +60,11 @@ static class MainSceneFloorCanvas
 
     static void MissionBalloon(Node hud, QuestManager quest)
     {
-        var balloon = Panel(hud, "MissionTipBalloon", -110, -735, 780, 120, Palette.Cream, ImageShape.RoundedRectangle, 0.4f, blocks: false);
+        // Tall enough for a mission's three lines at a size that reads.
+        var balloon = Panel(hud, "MissionTipBalloon", -120, -715, 720, 170, Palette.Cream, ImageShape.RoundedRectangle, 0.3f, blocks: false);
         balloon.Outline = Palette.CreamEdge;
-        Picture(balloon.Node, "memo", -330, 0, 72);
-        quest.txtMissionContent = Label(balloon.Node, "Content", 40, 0, 650, 104, 34, Palette.Ink, TextAlign.Left);
+        Picture(balloon.Node, "memo", -300, 0, 72);
+        quest.txtMissionContent = Label(balloon.Node, "Content", 45, 0, 600, 154, 32, Palette.Ink, TextAlign.Left);
         quest.missionTipBalloon = balloon.Node;
         balloon.Node.SetActive(false);
     }

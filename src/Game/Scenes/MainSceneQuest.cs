@@ -50,7 +50,7 @@ static class MainSceneQuest
         var popup = MainSceneCanvas.Popup(layer, "PopupMission", 900, 1180, 0, out var panel);
         Panel(panel, "Band", 0, -480, 900, 180, Palette.Orange, ImageShape.RoundedRectangle, 0.3f, blocks: false);
         Picture(panel, "scroll", -350, -480, 110);
-        quest.txtMissionTitle = Label(panel, "Title", 50, -480, 640, 140, 54, Color.White, bold: true);
+        quest.txtMissionTitle = Label(panel, "Title", 25, -480, 590, 140, 52, Color.White, bold: true);
         CloseButton(panel, 405, -490, quest.ClosePopup);
         var tip = Panel(panel, "TipBack", 0, -190, 820, 330, Color.White, ImageShape.RoundedRectangle, 0.1f, blocks: false);
         tip.Outline = Palette.CreamEdge;
@@ -142,21 +142,24 @@ static class MainSceneQuest
         row.imgReward = Picture(face, "coin", -350, -30, 110);
         row.txtReward = Label(face, "Reward", -350, 80, 170, 60, 38, Palette.Ink, bold: true);
         if (allClear) row.txtReward.Content = "x" + QuestManager.AllClearReward;
-        row.txtTitle = Label(face, "Title", 10, -60, 500, 110, 42, Palette.Ink, TextAlign.Left, bold: true);
-        var back = Panel(face, "ProgressBack", 10, 55, 500, 56, GaugeBack, ImageShape.RoundedRectangle, 0.5f, blocks: false);
-        row.progressbar = Panel(back.Node, "Progress", 0, 0, 492, 48, Palette.Orange, ImageShape.RoundedRectangle, 0.5f, blocks: false);
+        row.txtTitle = Label(face, "Title", -15, -60, 450, 110, 40, Palette.Ink, TextAlign.Left, bold: true);
+        var back = Panel(face, "ProgressBack", -15, 55, 450, 56, GaugeBack, ImageShape.RoundedRectangle, 0.5f, blocks: false);
+        row.progressbar = Panel(back.Node, "Progress", 0, 0, 442, 48, Palette.Orange, ImageShape.RoundedRectangle, 0.5f, blocks: false);
         row.progressbar.FillMethod = FillMethod.Horizontal;
-        row.txtProgress = Label(back.Node, "ProgressText", 0, 0, 480, 52, 34, Palette.Ink, bold: true);
+        row.txtProgress = Label(back.Node, "ProgressText", 0, 0, 430, 52, 34, Palette.Ink, bold: true);
         row.txtProgress.Outline = Color.White;
 
-        var claim = Button(face, "btnClaim", 335, 0, 190, 130, Palette.SwitchOff, () => { }, ImageShape.RoundedRectangle, 0.4f);
+        var claim = Button(face, "btnClaim", 320, 0, 210, 130, Palette.SwitchOff, () => { }, ImageShape.RoundedRectangle, 0.4f);
         row.claimButton = claim;
         row.stateBtn = (Image)claim.Node.Components[0];
-        row.txtState = Label(claim.Node, "State", 0, 0, 176, 116, 36, Color.White, bold: true);
+        // One line that shrinks to fit: a word is never cut in two on the button.
+        row.txtState = Label(claim.Node, "State", 0, 0, 192, 116, 36, Color.White, bold: true);
+        row.txtState.Wrap = false;
+        row.txtState.MinShrink = 0.5f;
         row.alertIcon = Badge(claim.Node, "Alert", AlertRed, "exclamation");
-        row.alertIcon.LocalPosition = new Vector3(82, -52, 0);
+        row.alertIcon.LocalPosition = new Vector3(92, -52, 0);
         var done = Panel(face, "Claimed", 0, 0, 880, QuestManager.RowHeight, new Color(0xFF, 0xF8, 0xEE, 0xB0), ImageShape.RoundedRectangle, 0.12f, blocks: false);
-        Picture(done.Node, "white_check_mark", 335, 0, 110);
+        Picture(done.Node, "white_check_mark", 320, 0, 110);
         row.closeObj = done.Node;
         done.Node.SetActive(false);
         return template;

@@ -83,8 +83,8 @@ static class MainSceneRamen
         floor.ramenScrollView = list;
         for (int k = 0; k < floor.ramenIngredients.Length && k < icons.Length; k++)
         {
-            var slot = Panel(content, "Slot" + k, 0, 0, 210, 210, MainSceneLabs.Well, ImageShape.RoundedRectangle, 0.2f, blocks: false).Node;
-            var piece = MainSceneLabs.Piece(slot, "RamenIcon" + k, "", 170, 300, dragLayer, list);
+            var slot = Panel(content, "Slot" + k, 0, 0, 176, 176, MainSceneLabs.Well, ImageShape.RoundedRectangle, 0.2f, blocks: false).Node;
+            var piece = MainSceneLabs.Piece(slot, "RamenIcon" + k, "", 150, 300, dragLayer, list);
             piece.index = icons[k];
             piece.Number = k + 1;
             piece.Dropped = floor.DropInRamen;
@@ -101,7 +101,7 @@ static class MainSceneRamen
         return pot.Node;
     }
 
-    /// <summary>A scrolling list of pieces in four columns.</summary>
+    /// <summary>A scrolling list of pieces in five columns.</summary>
     public static ScrollView IngredientList(Node parent, string name, float x, float y, float w, float h, out Node content)
     {
         var frame = Panel(parent, name + "Frame", x, y, w + 20, h + 20, MainSceneLabs.Board, ImageShape.RoundedRectangle, 0.06f, blocks: false);
@@ -112,9 +112,9 @@ static class MainSceneRamen
         content = Child(node, "Content");
         list.Content = content;
         var grid = content.AddComponent<GridLayout>();
-        grid.Columns = 4;
-        grid.CellSize = new Vector2(220, 220);
-        grid.Spacing = new Vector2(20, 20);
+        grid.Columns = 5;
+        grid.CellSize = new Vector2(184, 184);
+        grid.Spacing = new Vector2(14, 14);
         grid.PaddingTop = 12;
         return list;
     }

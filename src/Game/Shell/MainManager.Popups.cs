@@ -95,9 +95,9 @@ public sealed partial class MainManager
                 break;
             case 4:
                 var help = CookingQuest.instance.popupHelp;
-                if (closed == PopupNewGuest && CurrentPopup is null
-                    && SnackCorner.Game.Quest.Quest.instance.CurrentPopup is null
-                    && (help is null || !help.ActiveInHierarchy))
+                bool noListOrHelp = SnackCorner.Game.Quest.Quest.instance.CurrentPopup is null && (help is null || !help.ActiveInHierarchy);
+                // A message over nothing else (one the developer log shows, or one left when its popup closed) gives the floor back.
+                if (noListOrHelp && CurrentPopup is null && (closed == PopupNewGuest || (CurrentPopup2 is null && CurrentPopup3 is null)))
                     ClearUiMode();
                 break;
             case 5:

@@ -50,16 +50,6 @@ public sealed class Util : Behaviour
     public int AddItemPass(int addPass) => Change(PrefKeys.ItemPassAmount, 0, addPass, "Add ItemPass");
     public int SubItemPass(int subPass) => Change(PrefKeys.ItemPassAmount, 0, -(long)subPass, "Sub ItemPass");
 
-    /// <summary>
-    /// Writes a gain to a counter (default 0) without flushing it, for a deal whose payment
-    /// flushes next and so saves both sides at once.
-    /// </summary>
-    public void Stage(string key, int amount)
-    {
-        var prefs = World.Prefs;
-        prefs.SetInt(key, Saturate(prefs.GetInt(key, 0) + (long)amount));
-    }
-
     int Get(string key, int defaultValue, string name)
     {
         try

@@ -207,6 +207,21 @@ public class FloorStartTests
         Assert.True(s.Host.World.Log.Contains("saved level 40 does not exist", Engine.Diagnostics.LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_owner_chef_stands_at_the_chef_table_once_the_furniture_load_says_it_is_owned(bool owned)
+    {
+        var store = new FloorStore().Guide(10);
+        if (owned) store.Furniture(Furniture.ChefTableNum);
+        else store.Set(FurnitureKeys.Type(Furniture.ChefTableNum), 0);
+        var s = FloorScene.Start(store);
+        s.Host.Frame(1.0 / 60);
+        s.Host.Frame(1.0 / 60);
+        Assert.Equal(owned ? 1 : 0, Furniture.instance.Furnitures[Furniture.ChefTableNum].Type);
+        Assert.Equal(owned, s.Floor.Staffs[0]!.GetComponent<Engine.Animation.Animator>()!.GetBool("isTable"));
+    }
+
     [Fact]
     public void Beds_take_their_rest_speed_and_an_absent_second_place_resets_it()
     {

@@ -213,6 +213,22 @@ public class GuestArrivalTests
         Assert.Equal(0, s.Floor.orderGuestCnt);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void A_natural_invitation_that_brings_no_guest_leaves_the_order_count_as_it_was(int count)
+    {
+        // No quest left to cook and guest 2 never seen: no order guest; no open type wants a learned dish: no guest.
+        var s = FloorScene.Start(OrderGuestReady().Set("typeItemInfo_CookingQuests-0", 1));
+        s.Host.Frame(1.0 / 60);
+        Guest.instance.Guests[2].Type = 0;
+        foreach (var g in Guest.instance.Guests) g.PreferRecipe = "9,9,9";
+        s.Floor.orderGuestCnt = count;
+        s.Floor.InviteGuest(true);
+        Assert.Empty(s.Guests);
+        Assert.Equal(count, s.Floor.orderGuestCnt);
+    }
+
     [Fact]
     public void An_order_guest_that_cannot_be_drawn_comes_as_a_normal_guest_and_the_count_is_kept()
     {

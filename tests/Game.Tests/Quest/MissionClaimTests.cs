@@ -78,6 +78,8 @@ public class MissionClaimTests
         Assert.Equal(coins + m.missionRewards[0].rewardValue, s.Coins);
         Assert.Equal(exp + m.missionRewards[1].rewardValue, s.Exp);
         Assert.Equal(4, s.Quest.GuideOrder);
+        // The claim shows the balloon with the next mission, even while the popup shows it too.
+        Assert.True(s.Quest.missionTipBalloon!.ActiveSelf);
         Assert.Equal(flushes + 1, s.Prefs.FlushCount);
         Assert.True(s.Prefs.AllFlushed);
         Assert.Equal(3, saved[PrefKeys.GuideOrder]);

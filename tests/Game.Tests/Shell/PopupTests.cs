@@ -201,7 +201,9 @@ public class PopupTests
         { 4, "PopupNewGuest", Setup.LayerOneHeld, -1 },
         { 4, "PopupNewGuest", Setup.QuestPopupHeld, -1 },
         { 4, "PopupNewGuest", Setup.HelpShown, -1 },
-        { 4, "PopupAlert", Setup.None, -1 },
+        // A message over nothing else gives the floor back, as a toast's timed hide does.
+        { 4, "PopupAlert", Setup.None, 0 },
+        { 4, "PopupAlert", Setup.LayerOneHeld, -1 },
         { 5, "PopupExit", Setup.None, 0 },
         { 5, "PopupOther", Setup.None, -1 },
     };
@@ -305,6 +307,28 @@ public class PopupTests
         Assert.False(s.UiMode);
         Assert.True(s.Swipe.controlable);
         Assert.Equal(0, s.Main.ShownStatus);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void An_alert_closed_by_its_control_gives_the_floor_back_only_when_nothing_is_open_under_it(int? under, bool uiModeAfter)
+    {
+        var s = ShellTestScene.Returning();
+        switch (under)
+        {
+            case 1: s.Main.OpenPopup(s.Main.PopupSetting); break;
+            case 2: s.Main.OpenPopup2(Extra(s, "Detail")); break;
+        }
+        s.Host.Step(0.5);
+        s.Main.ShowAlert(s.Main.strNotEnoughCoin);
+        Assert.True(s.UiMode);
+        s.Host.Click(s.Main.PopupAlert!.FindDeep("btnClose")!.GetComponent<Engine.UI.Button>()!);
+        s.Host.Step(0.5);
+        Assert.False(s.Main.PopupAlert.ActiveSelf);
+        Assert.Equal(uiModeAfter, s.UiMode);
+        Assert.Equal(!uiModeAfter, s.Swipe.controlable);
     }
 
     [Fact]

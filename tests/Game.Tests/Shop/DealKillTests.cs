@@ -3,7 +3,9 @@ using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Minigame;
 using SnackCorner.Game.Shell;
 using SnackCorner.Game.Tests.Catalogue;
+using SnackCorner.Game.Quest;
 using SnackCorner.Game.Tests.FloorTests;
+using SnackCorner.Game.Tests.QuestTests;
 using SnackCorner.Game.Tests.Special;
 using SnackCorner.Game.Tests.StaffTests;
 using StaffManager = SnackCorner.Game.Floor.Staff;
@@ -16,7 +18,7 @@ public class DealKillTests
     const int Gimbap = 5;
 
     public static TheoryData<string> Deals() =>
-        ["recipe", "ingredient", "table", "chef table upgrade", "tip box payout", "hire", "promotion", "lounge", "jewel exchange"];
+        ["recipe", "ingredient", "table", "chef table upgrade", "tip box payout", "hire", "promotion", "lounge", "jewel exchange", "mission claim"];
 
     [Theory]
     [MemberData(nameof(Deals))]
@@ -101,6 +103,21 @@ public class DealKillTests
                     var s = StaffScene.Start(new StaffStore().Jewels(10).Coins(5));
                     return (s.Prefs, () => s.Main.paymentMode("Jewel2Coin1"));
                 }, [PrefKeys.JemAmount, PrefKeys.CashAmount]);
+            case "mission claim":
+                const int mission = 3;
+                var rewards = RealContent.Get.TutorialMissions[mission].missionRewards.Select(r => RewardCategory.CounterKey(r.Category)).OfType<string>();
+                return (() =>
+                {
+                    var prefs = new MemoryPrefStore();
+                    prefs.SetInt(PrefKeys.GuideOrder, mission);
+                    prefs.SetInt(PrefKeys.GuideOrderNowCnt(mission), 1);
+                    var s = new QuestScene(new DateTime(2026, 3, 14, 12, 0, 0), prefs);
+                    return (s.Prefs, () =>
+                    {
+                        s.Host.Click("btnMission");
+                        s.Host.Click("btnMissionComplete");
+                    });
+                }, [PrefKeys.GuideOrder, .. rewards.Distinct()]);
         }
         throw new ArgumentException(deal);
     }

@@ -162,4 +162,23 @@ public class CycleSaveTests
         Assert.Equal(s.Record(2).Thumb, figure.GetComponent<SpriteRenderer>()!.PictureId);
         Assert.Equal(headOnly ? 0f : 90f, figure.Rotation);
     }
+
+    [Theory]
+    [InlineData(28, 3, 0)]
+    [InlineData(31, 2, 3)]
+    [InlineData(31, 2, 4)]
+    [InlineData(37, 1, 6)]
+    public void A_bed_occupied_at_start_rests_at_the_speed_of_its_saved_level_as_a_free_one_does(int furniture, int level, int bed)
+    {
+        StaffStore Store() => new StaffStore().Hired(2).LoungeOpen().Bed(furniture, level);
+        var free = StaffScene.Start(Store().Cycle(2, W, 0f));
+        free.RunTo(0.1);
+        float speed = free.Floor.timeReductionBeds[bed];
+        Assert.True(speed > 1f, "level " + level + " of furniture " + furniture + " rests no faster than none");
+
+        var occupied = StaffScene.Start(Store().Cycle(2, B, 0f).InBed(bed, 2));
+        occupied.RunTo(0.1);
+        Assert.Equal(2, occupied.Floor.staffNumInBed[bed]);
+        Assert.Equal(speed, occupied.Floor.timeReductionBeds[bed]);
+    }
 }
