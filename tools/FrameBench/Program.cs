@@ -25,6 +25,7 @@ var scenes = new Dictionary<string, (string What, bool Events, Func<ISceneBuilde
     ["demo"] = ("one of everything the renderer draws", false, () => new DemoScene()),
     ["main"] = ("the game's main screen, as a first start shows it", false, () => new SnackCorner.Game.Scenes.MainScene()),
     ["floor"] = ("the restaurant in full swing: every table, worktop and decoration, a full line, guests eating, piles on every spot, a popup open", true, () => new FloorBenchScene()),
+    ["lab"] = ("the ramen lab mid-run: half the ingredients in the pot, the list shown, one ingredient dragged round the pot", false, () => new LabBenchScene()),
 };
 
 int frames = 600, warmup = 120;

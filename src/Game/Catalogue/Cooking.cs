@@ -90,6 +90,8 @@ public sealed partial class Cooking : Behaviour
 
     /// <summary>The market's texts by language, handed over by the scene builder.</summary>
     public TextTable texts = TextTable.Empty;
+    /// <summary>Each slot bound to its field, made by the scene builder once the scene is built.</summary>
+    public TextBindings textBindings = TextBindings.None;
 
     /// <summary>The slots of texts/cooking.json.</summary>
     public static readonly IReadOnlyList<string> TextSlots =
@@ -111,13 +113,10 @@ public sealed partial class Cooking : Behaviour
     {
         new FoodStore(World.Prefs, "SaveLanguage").SetStringAndSave(PrefKeys.Language, playLang);
         langNum = Languages.Number(playLang);
-        strState_unUse = texts.Get(nameof(strState_unUse), langNum);
-        texts.Fill(txtIngredientDetailState, nameof(strState_unUse), langNum);
-        strAll = texts.Get(nameof(strAll), langNum);
-        strGimbab = texts.Get(nameof(strGimbab), langNum);
-        strRamen = texts.Get(nameof(strRamen), langNum);
-        strCorndog = texts.Get(nameof(strCorndog), langNum);
-        strDessert = texts.Get(nameof(strDessert), langNum);
+        textBindings = TextBindings.Ensure(textBindings, this, texts, TextSlots);
+        textBindings.Apply(langNum);
+        // The detail's label says the same as the rows of ingredients in possession.
+        if (txtIngredientDetailState is not null) txtIngredientDetailState.Content = strState_unUse;
     }
 
     /// <summary>Clears the locks and new marks the store lifted and counts the market's categories.</summary>

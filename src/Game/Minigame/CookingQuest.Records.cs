@@ -100,6 +100,8 @@ public sealed partial class CookingQuest
 
     /// <summary>The quest list's texts by language, handed over by the scene builder.</summary>
     public TextTable texts = TextTable.Empty;
+    /// <summary>Each slot bound to its field, made by the scene builder once the scene is built.</summary>
+    public TextBindings textBindings = TextBindings.None;
 
     /// <summary>The slots of texts/cooking_quest.json.</summary>
     public static readonly IReadOnlyList<string> TextSlots = [nameof(strCookingQuest), nameof(strMaking), nameof(strPractice), nameof(strReward)];
@@ -109,10 +111,8 @@ public sealed partial class CookingQuest
         var store = new FoodStore(World.Prefs, "SaveLanguage");
         store.SetStringAndSave(PrefKeys.Language, playLang);
         langNum = Languages.Number(playLang);
-        strCookingQuest = texts.Get(nameof(strCookingQuest), langNum);
-        strMaking = texts.Get(nameof(strMaking), langNum);
-        strPractice = texts.Get(nameof(strPractice), langNum);
-        strReward = texts.Get(nameof(strReward), langNum);
+        textBindings = TextBindings.Ensure(textBindings, this, texts, TextSlots);
+        textBindings.Apply(langNum);
     }
 
     /// <summary>Locks, states and counts of every quest from the store; a learned recipe unlocks its quest for good.</summary>

@@ -111,6 +111,8 @@ public sealed partial class MainScene : ISceneBuilder
         guest.textBindings = TextBindings.Bind(guest, guest.texts, Guest.TextSlots);
         staff.textBindings = TextBindings.Bind(staff, staff.texts, Staff.TextSlots);
         floor.textBindings = TextBindings.Bind(floor, floor.texts, GameManager.TextSlots);
+        cooking.textBindings = TextBindings.Bind(cooking, cooking.texts, Cooking.TextSlots);
+        cookingQuest.textBindings = TextBindings.Bind(cookingQuest, cookingQuest.texts, CookingQuest.TextSlots);
     }
 
     /// <summary>
