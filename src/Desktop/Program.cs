@@ -3,7 +3,9 @@ using SnackCorner.Engine;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Scenes;
+using SnackCorner.Game.Content;
 using SnackCorner.Game.Services;
+using SnackCorner.Game.Services.Ads;
 
 namespace SnackCorner.Desktop;
 
@@ -72,8 +74,18 @@ public static class Program
             return work.ExitCode;
         }
         Console.Out.WriteLine(log.StartNotice(dataFolder));
-        // Until the ad networks, consent and analytics are in, the desktop runs with their stand-ins.
-        GameScenes.Register(host.World, work.Wait()!.Content, GameServices.Fakes(new DesktopDevice()));
+        var content = work.Wait()!.Content;
+        var ads = content.Ads;
+        if (options.AdsFile is { } adsFile)
+        {
+            ads = GameContent.ReadAdsFile(adsFile, out var adsProblems)!;
+            if (ads is null)
+            {
+                Console.Error.WriteLine("SnackCorner cannot start: " + adsFile + " cannot be used:\n  " + string.Join("\n  ", adsProblems));
+                return 3;
+            }
+        }
+        GameScenes.Register(host.World, content, SimServices.For(host.World, ads, dataFolder, new DesktopDevice()));
         host.Load(GameScenes.Main);
         return host.Run(options.ScreenshotPath, options.Frames);
     }

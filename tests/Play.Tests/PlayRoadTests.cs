@@ -33,7 +33,8 @@ public class PlayRoadTests
         int code = Program.Main([.. RoadStore, "--data-dir", data, "--script", folder.File("road.txt"), "--events", events, "--seconds", "30"]);
         Assert.Equal(0, code);
 
-        var lines = Lines(events);
+        // The floor's road; the ads set themselves up beside it.
+        var lines = Lines(events).Where(l => l.GetProperty("event").GetString() != "ad").ToList();
         Assert.Equal(["guest", "order", "cook", "serve", "pile", "leave", "pay"], lines.Select(l => l.GetProperty("event").GetString()));
         double T(int i) => lines[i].GetProperty("t").GetDouble();
         // On the 1/60 s grid: the bubble 3 s after the seating wait, the tap's release one frame after 7 s, 5 s of cooking, 10 s of eating, 1 s of flight.

@@ -78,7 +78,7 @@ public class UiWatchTests
     public void A_tour_presses_every_main_screen_button_closes_all_it_opens_and_leaves_the_floor_answering()
     {
         var (host, watch) = Running();
-        var canvas = host.World.FindObjectOfType<Canvas>()!.Node;
+        var canvas = host.World.FindObjectOfType<Canvas>(c => c.Node.Name == "Canvas")!.Node;
         var tour = new PopupTour();
         tour.Start(host.World);
         var seen = new HashSet<string>();

@@ -54,12 +54,14 @@ public sealed class GreedyBot : IBot
 {
     /// <summary>Per staff number: its mark was tapped in this rest.</summary>
     readonly bool[] askedRefill = new bool[GameManager.StaffCount];
+    readonly AdHabits ads = new();
     readonly TutorialPlayer tutorial = new();
     /// <summary>Plays every special order whose lab exists, and practises a cooking quest now and then.</summary>
     public readonly LabPlayer Labs = new();
 
     public BotStep Next(World world)
     {
+        if (ads.Next(world) is { } ad) return ad;
         var floor = GameManager.instance;
         // A first visit's popup is confirmed.
         var main = MainManager.instance;
@@ -207,7 +209,7 @@ public sealed class MonkeyBot(int seed) : IBot
     }
 
     readonly Dictionary<string, Collider2D?> colliders = new();
-    Node? canvas;
+    readonly List<Canvas> canvases = new();
 
     BotStep? TapFloorThing(World world)
     {
@@ -228,8 +230,9 @@ public sealed class MonkeyBot(int seed) : IBot
     BotStep? ClickButton(World world)
     {
         buttons.Clear();
-        if (canvas is null || canvas.IsDestroyed) canvas = world.FindObjectOfType<Canvas>()?.Node;
-        canvas?.GetComponentsInChildren(buttons, includeInactive: false);
+        // Every canvas's buttons: the main screen's and the ads' (close, skip, consent, the can't-show message).
+        world.Ui.GetCanvasesInDrawOrder(canvases);
+        foreach (var canvas in canvases) canvas.Node.GetComponentsInChildren(buttons, includeInactive: false);
         buttons.RemoveAll(b => !b.Node.ActiveInHierarchy);
         if (buttons.Count == 0) return null;
         var button = buttons[random.Next(buttons.Count)];

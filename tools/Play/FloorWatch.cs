@@ -106,6 +106,8 @@ public sealed class FloorWatch
                 // Another subsystem's: the numbers it set, and what it names.
                 Set("index", e.Index).Set("code", e.Code).Set("amount", e.Amount).Set("table", e.Table).Set("recipe", e.Recipe);
                 if (e.What is { } what) line.Append(", \"what\": ").Append(System.Text.Json.JsonSerializer.Serialize(what));
+                if (e.Network is { } network) line.Append(", \"network\": ").Append(System.Text.Json.JsonSerializer.Serialize(network));
+                if (e.AdKind is { } kind) line.Append(", \"kind\": ").Append(System.Text.Json.JsonSerializer.Serialize(kind));
                 break;
         }
         if (e.Special) line.Append(", \"special\": true");

@@ -10,7 +10,7 @@ public sealed class PlayOptions
 
     public const string Usage =
         "usage: Play [--data-dir DIR] [--preset NAME] [--set KEY=VALUE]... [--lang CODE] [--seed N] [--seconds S]\n" +
-        "            [--script FILE | --bot greedy|monkey] [--events FILE]\n" +
+        "            [--script FILE | --bot greedy|monkey] [--events FILE] [--ads FILE]\n" +
         "  --data-dir DIR     the save folder, as the game's (a SQLite store); the user's data folder when absent\n" +
         "  --preset NAME      prepares the save through the game's own purchases before the start: fresh (a new player),\n" +
         "                     running (three tables, the stove and the gimbap worktop, three dishes, guests coming),\n" +
@@ -23,7 +23,8 @@ public sealed class PlayOptions
         "  --script FILE      one timed action a line: \"T tap NAME\", \"T tap-spot N\", \"T click PATH\", \"T back\", \"T focus off|on\"\n" +
         "  --bot greedy       taps every order bubble, special-order bubble and coin pile as soon as it shows\n" +
         "  --bot monkey       seeded random taps, drags, back keys and focus changes\n" +
-        "  --events FILE      one JSON object a line for what happens on the floor";
+        "  --events FILE      one JSON object a line for what happens on the floor\n" +
+        "  --ads FILE         what the two simulated ad networks do, in place of assets/data/ads.json; a shown ad ends by itself";
 
     public string? DataDir { get; set; }
     public string? Preset { get; set; }
@@ -34,6 +35,7 @@ public sealed class PlayOptions
     public string? ScriptPath { get; set; }
     public string? Bot { get; set; }
     public string? EventsPath { get; set; }
+    public string? AdsFile { get; set; }
     public bool ShowHelp { get; set; }
 
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -46,6 +48,10 @@ public sealed class PlayOptions
             string? Value() => i + 1 < args.Count ? args[++i] : null;
             switch (a)
             {
+                case "--ads":
+                    o.AdsFile = Value();
+                    if (string.IsNullOrWhiteSpace(o.AdsFile)) { error = "--ads needs a file"; return null; }
+                    break;
                 case "--data-dir":
                     o.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }

@@ -29,7 +29,7 @@ public sealed class PopupTour
     {
         if (canvas is null || canvas.IsDestroyed)
         {
-            canvas = world.FindObjectOfType<Canvas>()?.Node;
+            canvas = world.FindObjectOfType<Canvas>(c => c.Node.Name == "Canvas")?.Node;
             var list = new List<Node>();
             for (int l = 1; l <= 5; l++)
                 if (canvas?.Find("Layer" + l) is { } layer) list.Add(layer);

@@ -11,6 +11,7 @@ using SnackCorner.Engine.UI;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Scenes;
 using SnackCorner.Game.Services;
+using SnackCorner.Game.Services.Ads;
 using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Play;
@@ -75,6 +76,17 @@ public static class Program
             return 1;
         }
 
+        var ads = content.Ads;
+        if (options.AdsFile is { } adsFile)
+        {
+            ads = GameContent.ReadAdsFile(adsFile, out var adsProblems)!;
+            if (ads is null)
+            {
+                Console.Error.WriteLine("Play: " + adsFile + " cannot be used:\n  " + string.Join("\n  ", adsProblems));
+                return PlayOptions.ExitUsage;
+            }
+        }
+
         using (store)
         {
             foreach (var (key, value) in options.Sets)
@@ -92,7 +104,7 @@ public static class Program
             var events = options.EventsPath is null ? null : new StreamWriter(options.EventsPath) { AutoFlush = false };
             try
             {
-                return new Runner(options, assets, content, store, events, script).Run();
+                return new Runner(options, assets, content, ads, store, events, script).Run();
             }
             finally { events?.Dispose(); }
         }
@@ -111,15 +123,18 @@ public static class Program
         readonly List<PlayAction> script;
         readonly IBot? bot;
         readonly GameContent content;
-        readonly GameServices services = GameServices.Fakes();
+        readonly GameServices services;
+        readonly AdWatch adWatch;
         string? failure;
 
-        public Runner(PlayOptions options, AssetFolder assets, GameContent content, IPrefStore store, TextWriter? events, List<PlayAction> script)
+        public Runner(PlayOptions options, AssetFolder assets, GameContent content, AdsConfig ads, IPrefStore store, TextWriter? events, List<PlayAction> script)
         {
             this.options = options;
             this.script = script;
             this.content = content;
             host = new HeadlessHost(assets, new FakeClock(DateTime.Now), seed: options.Seed, store: store) { Fps = Fps };
+            services = SimServices.For(host.World, ads, saveFolder: null, new FakeDevice(Languages.En));
+            adWatch = new AdWatch(host.World, store, services.Events);
             watch = new FloorWatch(host.World, store, events, services.Events);
             staffWatch = new StaffWatch(host.World);
             uiWatch = new UiWatch(host.World);
@@ -149,6 +164,8 @@ public static class Program
             {
                 GameScenes.Register(host.World, content, services);
                 host.Load(GameScenes.Main);
+                // No player sits before a headless run: a shown ad ends by itself after its countdown.
+                if (AdManager.instance.View is { } view) view.Screen.AutoClose = true;
                 watch.Begin();
                 uiWatch.Begin();
                 questWatch.Begin();
@@ -194,7 +211,10 @@ public static class Program
             }
             // The frame grid of 1/60 s, whose ends are rounded to the tick: the nearest frame end, then the next.
             long k = (world.Time.GameTicks * Fps + Ticks.PerSecond / 2) / Ticks.PerSecond + 1;
-            host.AdvanceTo(k / (double)Fps);
+            long target = Ticks.FromSeconds(k / (double)Fps);
+            // A frame that puts an ad over the game pauses it: the rest of the step waits for the ad.
+            while (!world.IsPaused && world.Time.GameTicks < target)
+                host.Frame(Ticks.ToSeconds(Math.Max(1, target - world.Time.GameTicks)));
         }
 
         void Frame(Action frame)
@@ -206,7 +226,7 @@ public static class Program
 
         void Check()
         {
-            if (failure is null && (watch.Broken() ?? staffWatch.Broken() ?? uiWatch.Broken() ?? saveWatch.Broken() ?? questWatch.Broken() ?? labWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
+            if (failure is null && (watch.Broken() ?? staffWatch.Broken() ?? uiWatch.Broken() ?? saveWatch.Broken() ?? questWatch.Broken() ?? labWatch.Broken() ?? adWatch.Broken()) is { } broken) failure = "at " + Now + " s: " + broken;
         }
 
         void Do(PlayAction action)

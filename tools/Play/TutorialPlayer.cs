@@ -278,7 +278,7 @@ static class CanvasFind
     public static Node? FindDeepInCanvas(this MainManager main, string name)
     {
         if (found.TryGetValue(name, out var node) && node is { IsDestroyed: false }) return node;
-        node = main.World.FindObjectOfType<Canvas>()?.Node.FindDeep(name);
+        node = main.World.FindObjectOfType<Canvas>(c => c.Node.Name == "Canvas")?.Node.FindDeep(name);
         found[name] = node;
         return node;
     }

@@ -25,7 +25,7 @@ public sealed class UiWatch(World world)
 
     public void Begin()
     {
-        var canvas = world.FindObjectOfType<Engine.UI.Canvas>()?.Node;
+        var canvas = world.FindObjectOfType<Engine.UI.Canvas>(c => c.Node.Name == "Canvas")?.Node;
         var found = new List<Node>();
         for (int l = 1; l <= 5; l++)
             if (canvas?.Find("Layer" + l) is { } layer) found.Add(layer);

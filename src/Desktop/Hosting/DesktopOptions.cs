@@ -15,10 +15,12 @@ public sealed class DesktopOptions
         "  --window WxH         open the window at this size, e.g. 540x960 (default: the largest 9:16 that fits the screen)\n" +
         "  --screenshot PATH    save a PNG of the window to PATH after --frames frames, then exit\n" +
         "  --frames N           frames to render before the screenshot (default 60)\n" +
+        "  --ads FILE           what the two simulated ad networks do, in place of assets/data/ads.json\n" +
         "  --debug              developer behaviour (the hidden debug counter pays)";
 
     public string? Language { get; set; }
     public string? DataDir { get; set; }
+    public string? AdsFile { get; set; }
     public string? ScreenshotPath { get; set; }
     public int Frames { get; set; } = 60;
     public bool FramesGiven { get; set; }
@@ -47,6 +49,10 @@ public sealed class DesktopOptions
                     if (string.IsNullOrWhiteSpace(typed)) { error = "--lang needs a language code"; return null; }
                     o.Language = Languages.FromUserText(typed);
                     if (o.Language is null) { error = $"--lang \"{typed}\" is not one of the game's languages: {Languages.CodeList}, or their usual ISO forms ({Languages.IsoExamples} ...)"; return null; }
+                    break;
+                case "--ads":
+                    o.AdsFile = Value();
+                    if (string.IsNullOrWhiteSpace(o.AdsFile)) { error = "--ads needs a file"; return null; }
                     break;
                 case "--data-dir":
                     o.DataDir = Value();

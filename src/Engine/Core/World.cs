@@ -65,6 +65,8 @@ public sealed partial class World
     public Physics2D Physics { get; }
     public ScreenInfo Screen { get; }
     public ManagerRegistry Managers { get; } = new();
+    /// <summary>Callbacks for the main thread, run at the start of the next frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
     public IClock Clock => Services.Clock;
     /// <summary>The store, whose flushes a deal can hold (<see cref="HoldingPrefStore"/>).</summary>
     public HoldingPrefStore Prefs { get; }
@@ -398,6 +400,8 @@ public sealed partial class World
         Time.GameTicks += Time.DeltaTicks;
         Time.RealTicks += Time.RealDeltaTicks;
 
+        if (MainThread.Pending > 0) MainThread.Drain(reportPosted ??= ex => ReportException(null, "MainThread.Post", ex));
+
         Input.TakeQueuedEdge();
         Input.ResolvePointer(this);
         Ui.ProcessInput();
@@ -439,6 +443,7 @@ public sealed partial class World
     }
 
     bool destroyedSinceCompaction;
+    Action<Exception>? reportPosted;
 
     /// <summary>Focus from the host (or a phone going to the background): runs the focus handlers and pauses game time while lost.</summary>
     public void SetFocus(bool focused)
@@ -446,17 +451,41 @@ public sealed partial class World
         if (hasFocus == focused) return;
         hasFocus = focused;
         Current = this;
-        ForEachLive(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
+        // Under a cover the handlers already saw the focus go; they hear it come back when the cover lifts.
+        if (coverCount == 0) ForEachLive(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
+        FocusChanged?.Invoke(focused);
     }
+
+    /// <summary>The window's own focus changed (a cover over the game never raises it).</summary>
+    public event Action<bool>? FocusChanged;
 
     /// <summary>Pauses game time for something that covers the game (a full-screen ad) until the returned handle is disposed.</summary>
     public IDisposable PauseGame()
     {
         pauseCount++;
-        return new PauseHandle(this);
+        return new PauseHandle(this, covers: false);
     }
 
-    sealed class PauseHandle(World world) : IDisposable
+    /// <summary>
+    /// Covers the game as a full-screen ad does on a phone: game time pauses and the focus-lost
+    /// handlers run, as when the app goes to the background; when the handle is disposed the
+    /// focus-gained handlers run (if the window has focus) and time goes on.
+    /// </summary>
+    public IDisposable CoverGame()
+    {
+        pauseCount++;
+        if (coverCount++ == 0 && hasFocus)
+        {
+            Current = this;
+            ForEachLive(b => b.OnApplicationFocus(false), "OnApplicationFocus");
+        }
+        return new PauseHandle(this, covers: true);
+    }
+
+    public bool IsCovered => coverCount > 0;
+    int coverCount;
+
+    sealed class PauseHandle(World world, bool covers) : IDisposable
     {
         bool done;
         public void Dispose()
@@ -464,6 +493,11 @@ public sealed partial class World
             if (done) return;
             done = true;
             world.pauseCount--;
+            if (covers && --world.coverCount == 0 && world.hasFocus)
+            {
+                Current = world;
+                world.ForEachLive(b => b.OnApplicationFocus(true), "OnApplicationFocus");
+            }
         }
     }
 

@@ -108,9 +108,11 @@ public sealed partial class GameContent
 
     public void Fill(QuestManager quest) => quest.UseRecords(DailyQuests, Achievements, TutorialMissions);
 
-    T? ReadRecords<T>(IAssetCatalog assets, string file) where T : class
+    T? ReadRecords<T>(IAssetCatalog assets, string file) where T : class => ReadRecordsAt<T>(assets.DataPath(file), file);
+
+    /// <summary>A record file at a path of its own (one given on the command line), named <paramref name="file"/> in its problems.</summary>
+    T? ReadRecordsAt<T>(string path, string file) where T : class
     {
-        var path = assets.DataPath(file);
         if (!File.Exists(path))
         {
             FileBroken(file, "-", "-", "the file is missing");

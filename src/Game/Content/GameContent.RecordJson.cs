@@ -18,6 +18,7 @@ public sealed partial class GameContent
     [JsonSerializable(typeof(StaffRoot))]
     [JsonSerializable(typeof(QuestRoot))]
     [JsonSerializable(typeof(FloorLayout))]
+    [JsonSerializable(typeof(Services.Ads.AdsConfig))]
     [JsonSerializable(typeof(GuideRoot))]
     [JsonSerializable(typeof(AttendanceRoot))]
     // Record types that share a name are told apart.

@@ -19,6 +19,7 @@ public sealed partial class GameContent
     public const string CookingQuestTextsFile = "texts/cooking_quest.json";
     public const string StaffTextsFile = "texts/staff.json";
     public const string FloorTextsFile = "texts/floor.json";
+    public const string AdsTextsFile = "texts/ads.json";
     public const string SaveTextsFile = "texts/save.json";
     public const string QuestTextsFile = "texts/quest.json";
 
@@ -33,6 +34,7 @@ public sealed partial class GameContent
         new(CookingQuestTextsFile, CookingQuest.TextSlots),
         new(StaffTextsFile, Floor.Staff.TextSlots),
         new(FloorTextsFile, Floor.GameManager.TextSlots),
+        new(AdsTextsFile, Services.Ads.AdTexts.TextSlots),
         new(SaveTextsFile, SaveWarning.TextSlots),
         new(QuestTextsFile, Quest.Quest.TextSlots),
         new(AttendanceTextsFile, Quest.AttendanceMng.TextSlots),

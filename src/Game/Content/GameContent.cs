@@ -16,6 +16,7 @@ public sealed partial class GameContent
         static (c, a) => c.LoadFood(a),
         static (c, a) => c.LoadFloor(a),
         static (c, a) => c.LoadFloorLayout(a),
+        static (c, a) => c.LoadAds(a),
         static (c, a) => c.LoadGuides(a),
         static (c, a) => c.LoadAttendance(a),
     ];
@@ -30,6 +31,7 @@ public sealed partial class GameContent
         new PictureChecks(),
         new FloorChecks(),
         new FloorLayoutChecks(),
+        new AdsChecks(),
         new GuideChecks(),
         new AttendanceChecks(),
     ];

@@ -97,7 +97,7 @@ public sealed partial class MainManager
     }
 
     /// <summary>The popup's ad button: a ticket or a rewarded ad starts the promotion.</summary>
-    public void MarketingBooster() => AskTicketOrAd(RewardCode.Promotion);
+    public void MarketingBooster() => AskTicketOrAdClosing(RewardCode.Promotion);
 
     /// <summary>The popup's free button: uses the free promotion, once.</summary>
     public void FreeMarketing()

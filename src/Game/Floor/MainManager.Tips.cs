@@ -24,5 +24,5 @@ public sealed partial class MainManager
     }
 
     /// <summary>The double button: a ticket or a rewarded ad doubles the tips.</summary>
-    public void GetDoubleTip() => AskTicketOrAd(RewardCode.DoubleTip);
+    public void GetDoubleTip() => AskTicketOrAdClosing(RewardCode.DoubleTip);
 }

@@ -102,12 +102,8 @@ public sealed class AttendanceMng : Behaviour
     protected override void Start()
     {
         today = PrefKeys.Date(World.Clock.Now);
-        playLang = Languages.Saved(World.Prefs);
-        if (playLang.Length == 0)
-        {
-            playLang = Languages.FromDevice(System.Globalization.CultureInfo.CurrentUICulture) == Languages.Kr ? Languages.Kr : Languages.En;
-            Log.Info("AttendanceMng: no saved language; " + playLang + " from the device");
-        }
+        // The language the game speaks: the saved one, else the device's.
+        playLang = Languages.Current(World);
         setLanguage();
         CloseAll();
         ShowBadge();

@@ -54,6 +54,20 @@ public sealed partial class Guides : Behaviour
         playLang = Languages.Current(World);
         setLanguage(playLang);
         GuidePopup?.SetActive(false);
+        ShowFirstMissionPointer();
+    }
+
+    /// <summary>
+    /// A player who left during the first mission finds its pointer again: at the trash while some
+    /// lies on the floor, at the mission button once it is all cleaned.
+    /// </summary>
+    void ShowFirstMissionPointer()
+    {
+        var prefs = World.Prefs;
+        if (prefs.GetInt(PrefKeys.GameStarted, 0) == 0 || prefs.GetInt(PrefKeys.GuideOrder, 0) != 0) return;
+        bool cleaned = prefs.GetInt(PrefKeys.GuideOrderNowCnt(0), 0) >= Quest.CleaningTarget;
+        GuideFirst?.SetActive(!cleaned);
+        GuideSecond?.SetActive(cleaned);
     }
 
     /// <summary>Saves the language code and takes its language number.</summary>

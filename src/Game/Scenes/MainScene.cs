@@ -55,7 +55,8 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneScreens.Build(root, out var lockLounge);
 
         Manager<Util>(scene, out _);
-        Manager<AdManager>(scene, out _);
+        Manager<AdManager>(scene, out var ads);
+        ads.texts = data.TextsOf(GameContent.AdsTextsFile);
         Manager<GameManager>(scene, out var floor);
         if (Manager<Staff>(scene, out var staff)) staff.UseRecords(data.Staffs);
         staff.texts = data.TextsOf(GameContent.StaffTextsFile);
@@ -102,6 +103,7 @@ public sealed partial class MainScene : ISceneBuilder
         MainSceneLabs.Build(canvas, main, floor, data);
         MainSceneCookingQuest.Build(canvas, main, cookingQuest);
         MainSceneStaff.Build(canvas, main, staff, floor);
+        MainSceneAds.Build(canvas, main);
         MainSceneSaveWarning.Build(canvas, data.TextsOf(GameContent.SaveTextsFile));
         Manager<SoundManager>(scene, out _);
         // Every label is built now: each text slot is bound to its field once.

@@ -87,9 +87,9 @@ static class MainSceneCanvas
         ((Image)shop.Node.Components[0]).Outline = Palette.CreamEdge;
         Picture(shop.Node, "convenience_store", 0, -6, 120);
 
-        // The daily coins for watching an ad: the count left shows on it. Its click comes with the ad rewards.
-        var daily = Panel(canvas, "btnDailyAdReward", -400, 800, 170, 170, Palette.Cream, ImageShape.RoundedRectangle, 0.3f);
-        daily.Outline = Palette.CreamEdge;
+        // The daily coins for watching an ad: the count left shows on it.
+        var daily = Button(canvas, "btnDailyAdReward", -400, 800, 170, 170, Palette.Cream, main.CheckAdReward, ImageShape.RoundedRectangle, 0.3f);
+        ((Image)daily.Node.Components[0]).Outline = Palette.CreamEdge;
         Picture(daily.Node, "tv", 0, -18, 100);
         main.txtDailyAdReward = Label(daily.Node, "Count", 0, 52, 150, 56, 38, Palette.Ink, bold: true);
         // "ready" while coins are left today, "idle" once they are all taken.
@@ -199,14 +199,15 @@ static class MainSceneCanvas
 
     static Node DailyAdReward(Node layer, MainManager main)
     {
-        var popup = Popup(layer, "PopupDailyAdReward", 840, 720, 0, out var panel);
-        Panel(panel, "Band", 0, -280, 840, 160, Palette.Orange, ImageShape.RoundedRectangle, 0.35f, blocks: false);
-        Picture(panel, "moneybag", 0, -280, 120);
-        main.txtDailyAdRewardContent = Label(panel, "Content", 0, -40, 740, 220, 46, Palette.Ink);
-        var state = Panel(panel, "StateBack", 0, 170, 260, 90, Color.Hex("#FBEBD6"), ImageShape.RoundedRectangle, 0.5f, blocks: false);
+        var popup = Popup(layer, "PopupDailyAdReward", 840, 900, 0, out var panel);
+        Panel(panel, "Band", 0, -370, 840, 160, Palette.Orange, ImageShape.RoundedRectangle, 0.35f, blocks: false);
+        Picture(panel, "moneybag", 0, -370, 120);
+        main.txtDailyAdRewardContent = Label(panel, "Content", 0, -160, 740, 200, 46, Palette.Ink);
+        var state = Panel(panel, "StateBack", 0, 140, 260, 90, Color.Hex("#FBEBD6"), ImageShape.RoundedRectangle, 0.5f, blocks: false);
         Picture(state.Node, "tv", -80, 0, 64);
         main.txtDailyAdRewardState = Label(state.Node, "State", 30, 0, 150, 80, 40, Palette.Ink, bold: true);
-        CloseButton(panel, 380, -290, () => main.ClosePopupOf(popup));
+        MainSceneAds.DailyRewardControls(panel, main);
+        CloseButton(panel, 380, -380, () => main.ClosePopupOf(popup));
         return popup;
     }
 

@@ -17,11 +17,11 @@ public enum GameEventKind
 /// Something that happened in the game, told by the code that made it happen (a play tool or a
 /// test listens; the game itself does not act on it). Numbers that do not apply are -1; Index and
 /// Code are the subject's own number (a mission, a staff member, a request code), What names a
-/// deal or a grant.
+/// deal or a grant. An ad names its network and kind.
 /// </summary>
 public readonly record struct GameEvent(GameEventKind Kind, int Table = -1, int Slot = -1, int Recipe = -1,
     int Spot = -1, int Amount = -1, int Guest = -1, int GuestType = -1, bool Special = false,
-    int Index = -1, int Code = -1, string? What = null);
+    int Index = -1, int Code = -1, string? What = null, string? Network = null, string? AdKind = null);
 
 /// <summary>The game's one stream of events. Telling with nobody listening costs a null test.</summary>
 public sealed class GameEvents

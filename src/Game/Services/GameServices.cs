@@ -19,6 +19,8 @@ public sealed class GameServices
     public required IAnalytics Analytics { get; init; }
     public required IConsent Consent { get; init; }
     public required IReadOnlyList<IAdNetwork> AdNetworks { get; init; }
+    /// <summary>The ad manager's values and units (ads.json or the file given with --ads); the built-in defaults when null.</summary>
+    public Ads.AdsConfig? AdSettings { get; init; }
     /// <summary>Null where the game runs without a backend.</summary>
     public IBackendClient? Backend { get; init; }
     public GameEvents Events { get; init; } = new();

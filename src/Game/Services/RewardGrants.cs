@@ -1,5 +1,8 @@
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
+using SnackCorner.Game.Floor;
+using SnackCorner.Game.Shell;
+using QuestManager = SnackCorner.Game.Quest.Quest;
 
 namespace SnackCorner.Game.Services;
 
@@ -21,11 +24,12 @@ public static class RewardCode
 
 /// <summary>
 /// The one place a request code turns into its grant, for a watched ad and a spent ticket alike.
-/// No grant is built yet: each is logged and told, and grants nothing.
+/// Each grant acts on what is current when it comes (the selected staff member, the won dish,
+/// the failed order); a watched ad or a spent ticket then counts for today's ad quest.
 /// </summary>
 public static class RewardGrants
 {
-    /// <summary>Grants what the code earns; <paramref name="source"/> says what paid for it ("ad", "ticket"). False for an unknown code.</summary>
+    /// <summary>Grants what the code earns; <paramref name="source"/> says what paid for it ("ad", "ticket"). False for an unknown code, which grants and counts nothing.</summary>
     public static bool Grant(World world, int code, string source)
     {
         if (!RewardCode.IsKnown(code))
@@ -33,8 +37,64 @@ public static class RewardGrants
             Log.Warning("Grant(" + code + ", " + source + "): no grant has this request code");
             return false;
         }
-        Log.Info("Grant(" + code + ", " + source + "): the grant is not built yet; nothing is granted");
-        GameEvents.Of(world).Tell(new GameEvent(GameEventKind.Reward, Code: code, What: source));
+        var util = Util.instance;
+        int before = util.GetCoinInfo();
+        // The grant and the quest count it earns are saved in one flush.
+        var prefs = world.Prefs;
+        prefs.Hold();
+        try
+        {
+            GrantHeld(code);
+            QuestManager.instance.IncreseDaily(1, 1);
+        }
+        finally
+        {
+            try
+            {
+                prefs.Save();
+                prefs.Release();
+            }
+            catch (Exception ex) { StoreGuard.LogFailure("Grant " + code, ex); }
+        }
+        long gained = (long)util.GetCoinInfo() - before;
+        Log.Info("Grant(" + code + ", " + source + ")");
+        GameEvents.Of(world).Tell(new GameEvent(GameEventKind.Reward, Code: code, What: source, Amount: (int)Math.Clamp(gained, int.MinValue, int.MaxValue)));
         return true;
+    }
+
+    static void GrantHeld(int code)
+    {
+        var main = MainManager.instance;
+        switch (code)
+        {
+            case RewardCode.Promotion:
+                // As the free promotion does: the guests come, and the periodic invitation runs.
+                main.StartPromotion();
+                if (!GameManager.instance.IsInviting) GameManager.instance.StartInviting();
+                break;
+            case RewardCode.DoubleTip:
+                TipManager.instance.UseDoubleTip(null);
+                break;
+            case RewardCode.StaminaRefill:
+                Staff.instance.FillStamina();
+                if (Staff.instance.mode == "A") main.ClearUiMode();
+                main.ClosePopup4();
+                main.ClosePopup3();
+                main.ClosePopup2();
+                main.ClosePopup();
+                break;
+            case RewardCode.EndBreak:
+                Staff.instance.FillStamina();
+                break;
+            case RewardCode.DoubleSpecialReward:
+                GameManager.instance.CompleteMinigame2();
+                break;
+            case RewardCode.DailyCoins:
+                main.GetDailyCoinReward();
+                break;
+            case RewardCode.SpecialRetry:
+                GameManager.instance.RetrySpecialOrder();
+                break;
+        }
     }
 }

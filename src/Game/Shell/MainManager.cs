@@ -96,12 +96,7 @@ public sealed partial class MainManager : Behaviour
         if (imgMarketingGauge is not null) imgMarketingGauge.FillAmount = 0f;
         toutAble = true;
 
-        today = PrefKeys.Date(World.Clock.Now);
-        nowAdRewardCnt = prefs.GetInt(PrefKeys.NowDailyAdRewardCnt(today), maxAdRewardCnt);
-        string adCount = nowAdRewardCnt.ToString(CultureInfo.InvariantCulture) + "/" + maxAdRewardCnt.ToString(CultureInfo.InvariantCulture);
-        if (txtDailyAdReward is not null) txtDailyAdReward.Content = adCount;
-        if (txtDailyAdRewardState is not null) txtDailyAdRewardState.Content = adCount;
-        if (nowAdRewardCnt == 0) btnDailyAdReward?.GetComponent<Animator>()?.Play("idle");
+        LoadAdReward();
 
         playLang = Languages.Current(World);
         printLog("playLang : " + LogText.Short(playLang));

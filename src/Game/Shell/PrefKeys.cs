@@ -28,6 +28,8 @@ public static class PrefKeys
     public const string AvailableServer = "AvailableServer";
     public const string LastDailyAdRewardedTime = "lastDailyAdRewardedTime";
     public const string FreeMarketingCnt = "FreeMarketingCnt";
+    /// <summary>The player's answer to the ads' consent question: "granted" or "denied".</summary>
+    public const string AdConsent = "AdConsent";
 
     // Staff and lounge.
     public const string AddedStaffCnt = "addedStaffCnt";

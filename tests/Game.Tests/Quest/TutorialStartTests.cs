@@ -68,6 +68,19 @@ public class TutorialStartTests
         Assert.All(stove.touchGuideObj, p => Assert.False(p!.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(4, true, false)]
+    [InlineData(10, false, true)]
+    public void A_player_back_during_the_first_mission_finds_its_pointer_again(int cleaned, bool first, bool second)
+    {
+        var prefs = new MemoryPrefStore();
+        prefs.SetInt(PrefKeys.GuideOrderNowCnt(0), cleaned);
+        _ = new QuestScene(Noon, prefs);
+        Assert.Equal(first, Guides.instance.GuideFirst!.ActiveSelf);
+        Assert.Equal(second, Guides.instance.GuideSecond!.ActiveSelf);
+    }
+
     /// <summary>Step pointers 0-3 after the guide closes, from all hidden and from all shown ("+" shown).</summary>
     [Theory]
     [InlineData(0, "----", "++++")]

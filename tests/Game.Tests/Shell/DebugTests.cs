@@ -53,7 +53,7 @@ public class DebugTests
 
     static void Tap(ShellTestScene s, int times)
     {
-        var hidden = s.ButtonOn(s.Host.World.FindObjectOfType<Engine.UI.Canvas>()!.Node, "btnCheat");
+        var hidden = s.ButtonOn(s.Host.World.FindObjectOfType<Engine.UI.Canvas>(c => c.Node.Name == "Canvas")!.Node, "btnCheat");
         for (int i = 0; i < times; i++) hidden.Click();
     }
 

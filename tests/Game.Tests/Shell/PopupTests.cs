@@ -13,7 +13,7 @@ public class PopupTests
     static Node Extra(ShellTestScene s, string name)
     {
         var node = new Node(name);
-        s.Host.World.FindObjectOfType<Engine.UI.Canvas>()!.Node.AddChild(node);
+        s.Host.World.FindObjectOfType<Engine.UI.Canvas>(c => c.Node.Name == "Canvas")!.Node.AddChild(node);
         node.SetActive(false);
         return node;
     }

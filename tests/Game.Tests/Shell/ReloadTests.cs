@@ -91,7 +91,7 @@ public class ReloadTests
     {
         var host = Play(sequence, ReturningPlayer("jp"));
         var main = MainManager.instance;
-        var canvas = host.World.FindObjectOfType<Canvas>()!.Node;
+        var canvas = host.World.FindObjectOfType<Canvas>(c => c.Node.Name == "Canvas")!.Node;
         var held = new List<(string Field, Node Node)>();
         foreach (var f in typeof(MainManager).GetFields(BindingFlags.Public | BindingFlags.Instance))
         {

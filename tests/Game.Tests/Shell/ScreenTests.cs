@@ -208,7 +208,7 @@ public class ScreenTests
     public void GoLounge_closes_layers_2_and_1_and_goes_to_the_lounge()
     {
         var s = ShellTestScene.Returning();
-        var two = s.Host.World.FindObjectOfType<Engine.UI.Canvas>()!.Node.AddChild(new Node("Two"));
+        var two = s.Host.World.FindObjectOfType<Engine.UI.Canvas>(c => c.Node.Name == "Canvas")!.Node.AddChild(new Node("Two"));
         s.Main.OpenPopup(s.Main.PopupShop);
         s.Main.OpenPopup2(two);
         s.Main.GoLounge();

@@ -79,7 +79,7 @@ public class StartTests
         var prefs = new MemoryPrefStore();
         var s = ShellTestScene.FirstRun(prefs);
         var guide = new Engine.Core.Node("GuideFirst");
-        s.Host.World.FindObjectOfType<Engine.UI.Canvas>()!.Node.AddChild(guide);
+        s.Host.World.FindObjectOfType<Engine.UI.Canvas>(c => c.Node.Name == "Canvas")!.Node.AddChild(guide);
         guide.SetActive(false);
         SnackCorner.Game.Quest.Guides.instance.GuideFirst = guide;
         s.Host.Step(0.5);
@@ -105,7 +105,7 @@ public class StartTests
     {
         var s = ShellTestScene.FirstRun();
         var list = new Engine.Core.Node("PopupCookingQuest");
-        s.Host.World.FindObjectOfType<Engine.UI.Canvas>()!.Node.AddChild(list);
+        s.Host.World.FindObjectOfType<Engine.UI.Canvas>(c => c.Node.Name == "Canvas")!.Node.AddChild(list);
         list.SetActive(false);
         s.Main.PopupCookingQuest = list;
         Minigame.CookingQuest.instance.isShowList = true;

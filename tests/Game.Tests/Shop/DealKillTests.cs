@@ -18,7 +18,7 @@ public class DealKillTests
     const int Gimbap = 5;
 
     public static TheoryData<string> Deals() =>
-        ["recipe", "ingredient", "table", "chef table upgrade", "tip box payout", "hire", "promotion", "lounge", "jewel exchange", "mission claim"];
+        ["recipe", "ingredient", "table", "chef table upgrade", "tip box payout", "hire", "promotion", "lounge", "jewel exchange", "mission claim", "daily claim", "attendance day"];
 
     [Theory]
     [MemberData(nameof(Deals))]
@@ -118,6 +118,29 @@ public class DealKillTests
                         s.Host.Click("btnMissionComplete");
                     });
                 }, [PrefKeys.GuideOrder, .. rewards.Distinct()]);
+            case "daily claim":
+                const string date = "20260314";
+                return (() =>
+                {
+                    var s = new QuestScene(new DateTime(2026, 3, 14, 12, 0, 0));
+                    return (s.Prefs, () =>
+                    {
+                        s.Host.Click("btnQuest");
+                        s.Host.Click(s.Row(Quest.Quest.DailyPlayed).claimButton!);
+                    });
+                }, [PrefKeys.CashAmount, PrefKeys.DailyType(date, Quest.Quest.DailyPlayed), PrefKeys.DailyTotalNowCnt(date)]);
+            case "attendance day":
+                const int outfit = 2;
+                var day = RealContent.Get.AttendanceOutfits[outfit].Item[0];
+                return (() =>
+                {
+                    var s = new QuestScene(new DateTime(2026, 3, 14, 12, 0, 0));
+                    var a = AttendanceMng.instance!;
+                    a.CheckAttedance();
+                    a.SelectCharacter(outfit);
+                    a.SelectCheckOK(-1);
+                    return (s.Prefs, () => a.GetReward(0));
+                }, [RewardCategory.CounterKey(day.category)!, PrefKeys.AttendanceReward("20260314"), PrefKeys.AttendanceRewardState(outfit)]);
         }
         throw new ArgumentException(deal);
     }

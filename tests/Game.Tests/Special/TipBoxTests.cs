@@ -394,7 +394,7 @@ public class TipBoxTests
     }
 
     [Fact]
-    public void The_popup_shows_the_box_in_the_player_s_language_and_its_double_button_only_says_the_ad_is_not_there_yet()
+    public void The_popup_shows_the_box_in_the_player_s_language_and_its_double_button_closes_it_and_asks_for_the_ad()
     {
         var s = SpecialScene.Start(TipStores.OwnedBox().SavedBox(123, 10, TimeSpan.FromSeconds(1)).Set(PrefKeys.Language, "en").Set(PrefKeys.CashAmount, 7));
         s.Run(0.1);
@@ -413,7 +413,8 @@ public class TipBoxTests
         var heard = new HeardEvents(s.Host.World);
         s.Host.Click("btnGetDoubleTip");
         Assert.Equal([("requested", RewardCode.DoubleTip)], heard.Ads);
-        Assert.Same(s.Main.PopupTipJar, s.Main.CurrentPopup);
+        // With no ticket the popup closes before the ad; a run with no ad network pays nothing.
+        Assert.Null(s.Main.CurrentPopup);
         Assert.Equal(123, s.Tip.m_TipAmount);
         Assert.Equal(7, s.Coins);
     }

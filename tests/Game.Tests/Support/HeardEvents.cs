@@ -13,5 +13,5 @@ public sealed class HeardEvents
     public IReadOnlyList<GameEvent> All => heard;
     public List<GameEvent> Of(GameEventKind kind) => heard.Where(e => e.Kind == kind).ToList();
     /// <summary>The ad requests and ticket questions, as (what, request code).</summary>
-    public List<(string? What, int Code)> Ads => Of(GameEventKind.Ad).Select(e => (e.What, e.Code)).ToList();
+    public List<(string? What, int Code)> Ads => Of(GameEventKind.Ad).Where(e => e.What is "requested" or "ticket question").Select(e => (e.What, e.Code)).ToList();
 }
