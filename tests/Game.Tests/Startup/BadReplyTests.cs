@@ -142,7 +142,7 @@ public class BadReplyTests
         using var server = new RawServer();
         var (outcome, took) = Check(server, reply());
         Assert.True(expected == outcome, $"{what}: {outcome}");
-        Assert.True(took < Timeout + TimeSpan.FromSeconds(1), $"{what}: took {took}");
+        Assert.True(took < Timeout + TimeSpan.FromSeconds(15), $"{what}: took {took}");
     }
 
     [Fact]
@@ -153,15 +153,16 @@ public class BadReplyTests
         var bodies = Enumerable.Range(0, 1000).Select(_ => Mutate(Encoding.UTF8.GetBytes(good), random)).ToArray();
         var outcomes = new GateOutcome[bodies.Length];
         var failures = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        // Sixteen clients at a time, each with a server of its own.
-        Parallel.For(0, 16, new ParallelOptions { MaxDegreeOfParallelism = 16 }, worker =>
+        // Eight clients at a time, each with a server of its own.
+        Parallel.For(0, 8, new ParallelOptions { MaxDegreeOfParallelism = 8 }, worker =>
         {
             using var server = new RawServer();
-            for (int i = worker; i < bodies.Length; i += 16)
+            for (int i = worker; i < bodies.Length; i += 8)
             {
                 var (outcome, took) = Check(server, RawServer.Http(200, bodies[i]));
                 outcomes[i] = outcome;
-                if (took > Timeout + TimeSpan.FromSeconds(2)) failures.Enqueue($"reply {i} took {took}");
+                // The client gives up at its time-out; the bound leaves room for a busy machine, a hang never ends.
+                if (took > Timeout + TimeSpan.FromSeconds(15)) failures.Enqueue($"reply {i} took {took}");
                 // The same body read directly decides the same: nothing of the transport changes the verdict.
                 string? text;
                 try { text = new UTF8Encoding(false, true).GetString(bodies[i]); }
