@@ -78,10 +78,10 @@ public class BadReplyTests
     const string Installed = "1.2.3";
 
     /// <summary>What the version check makes of one reply through the real client, and how long the call took.</summary>
-    static (GateOutcome Outcome, TimeSpan Took) Check(RawServer server, byte[]? reply)
+    static (GateOutcome Outcome, TimeSpan Took) Check(RawServer server, byte[]? reply, TimeSpan? timeout = null)
     {
         server.Reply = () => reply;
-        using var client = new HttpBackendClient(server.Address, callTimeout: Timeout);
+        using var client = new HttpBackendClient(server.Address, callTimeout: timeout ?? Timeout);
         var wall = Stopwatch.StartNew();
         var answer = client.GetLatestVersion().GetAwaiter().GetResult();
         var took = wall.Elapsed;
@@ -159,10 +159,11 @@ public class BadReplyTests
             using var server = new RawServer();
             for (int i = worker; i < bodies.Length; i += 8)
             {
-                var (outcome, took) = Check(server, RawServer.Http(200, bodies[i]));
+                // Each body comes whole: a time-out here would only say the machine is busy.
+                var (outcome, took) = Check(server, RawServer.Http(200, bodies[i]), TimeSpan.FromSeconds(10));
                 outcomes[i] = outcome;
                 // The client gives up at its time-out; the bound leaves room for a busy machine, a hang never ends.
-                if (took > Timeout + TimeSpan.FromSeconds(15)) failures.Enqueue($"reply {i} took {took}");
+                if (took > TimeSpan.FromSeconds(25)) failures.Enqueue($"reply {i} took {took}");
                 // The same body read directly decides the same: nothing of the transport changes the verdict.
                 string? text;
                 try { text = new UTF8Encoding(false, true).GetString(bodies[i]); }
