@@ -127,6 +127,9 @@ public class ReloadPlayTests
         var stale = managers.SelectMany(Held).Where(h => h.Node.IsDestroyed || h.Node.Scene is { IsLoaded: false })
             .Select(h => h.Where + (h.Node.IsDestroyed ? " (destroyed)" : " (unloaded)")).Distinct().ToList();
         Assert.True(stale.Count == 0, "kept managers hold objects of the scene that went: " + string.Join(", ", stale));
+        // What the last load's floor was doing went with it: the kept floor manager runs no routine but the invitation.
+        var routines = (IEnumerable<Engine.Timing.Routine>?)typeof(Behaviour).GetField("Routines", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(GameManager.instance) ?? [];
+        Assert.Equal([], routines.Where(r => r.IsRunning && r.Name != nameof(GameManager.GuestInviteRepetition)).Select(r => r.Name));
         // The beds' occupants are saved state: they lie in their beds again.
         Assert.Equal(bedsTaken, GameManager.instance.staffNumInBed.Count(s => s != Staff.NoBed));
         // Coins are kept across the reload: the wallet and the piles grow only by the piles dropped since.

@@ -33,7 +33,7 @@ public sealed partial class GameManager
         // The slot knows its table before the countdown's first tick, which could already finish.
         worktopsFromTable[w] = tableNum;
         CookingEffects[w]?.SetActive(true);
-        m_cookingTimer[w] = StartCoroutine(DoCookingTimer(w, Math.Max(1, CookingSeconds(r))), nameof(DoCookingTimer));
+        m_cookingTimer[w] = SceneRoutine(DoCookingTimer(w, Math.Max(1, CookingSeconds(r))), nameof(DoCookingTimer));
         if (Station.OfSlot(w)?.Assistant is int assistant and >= 0) AssistDish(assistant);
         Tell(new GameEvent(GameEventKind.Cook, Table: tableNum, Slot: w, Recipe: r));
         yield return null;
@@ -62,7 +62,7 @@ public sealed partial class GameManager
         FoodGauges[w]?.SetActive(false);
         CountSale(w);
         CookingEffects[w]?.SetActive(false);
-        StartCoroutine(serveMenu(w), nameof(serveMenu));
+        SceneRoutine(serveMenu(w), nameof(serveMenu));
     }
 
     /// <summary>Thousandths of a second one tick takes off: 1 s plus the station furniture's and the assistant's speed.</summary>
@@ -111,7 +111,7 @@ public sealed partial class GameManager
         if (finishedFoodObj is not null && WorktopSlots[w] is { } slot) CreateFinishedFood(finishedFoodObj, slot);
         ShowPicture(TableFood(t), picture);
         Tell(new GameEvent(GameEventKind.Serve, Table: t, Slot: w, Recipe: r));
-        StartCoroutine(FinishedEating(w, mealtime), nameof(FinishedEating));
+        SceneRoutine(FinishedEating(w, mealtime), nameof(FinishedEating));
 
         var station = Station.OfSlot(w)!;
         if (QueueOf(station).Count > 0) StartNextOrder(station, w);

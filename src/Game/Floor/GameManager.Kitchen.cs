@@ -27,13 +27,13 @@ public sealed partial class GameManager
         {
             Log.Info("현재 못만드는 메뉴 주문");
             Orders[tableNum]?.SetActive(false);
-            StartCoroutine(GuestOut(tableNum, true), nameof(GuestOut));
+            SceneRoutine(GuestOut(tableNum, true), nameof(GuestOut));
         }
         else
         {
             if (!isUImode) SoundManager.instance?.PlayOneTime(SoundManager.instance.soundSelect);
             int slot = FreeSlot(station);
-            if (slot >= 0) StartCoroutine(StartCooking(slot, tableNum), nameof(StartCooking));
+            if (slot >= 0) SceneRoutine(StartCooking(slot, tableNum), nameof(StartCooking));
             else
             {
                 SaveNextOrder(station, tableNum);
@@ -88,10 +88,10 @@ public sealed partial class GameManager
     {
         switch (station.QueueNumber)
         {
-            case 1: StartCoroutine(SaveNextOrder1(tableNum), nameof(SaveNextOrder1)); break;
-            case 2: StartCoroutine(SaveNextOrder2(tableNum), nameof(SaveNextOrder2)); break;
-            case 3: StartCoroutine(SaveNextOrder3(tableNum), nameof(SaveNextOrder3)); break;
-            default: StartCoroutine(SaveNextOrder4(tableNum), nameof(SaveNextOrder4)); break;
+            case 1: SceneRoutine(SaveNextOrder1(tableNum), nameof(SaveNextOrder1)); break;
+            case 2: SceneRoutine(SaveNextOrder2(tableNum), nameof(SaveNextOrder2)); break;
+            case 3: SceneRoutine(SaveNextOrder3(tableNum), nameof(SaveNextOrder3)); break;
+            default: SceneRoutine(SaveNextOrder4(tableNum), nameof(SaveNextOrder4)); break;
         }
     }
 
@@ -99,10 +99,10 @@ public sealed partial class GameManager
     {
         switch (station.QueueNumber)
         {
-            case 1: StartCoroutine(StartNextOrder1(worktopNum), nameof(StartNextOrder1)); break;
-            case 2: StartCoroutine(StartNextOrder2(worktopNum), nameof(StartNextOrder2)); break;
-            case 3: StartCoroutine(StartNextOrder3(worktopNum), nameof(StartNextOrder3)); break;
-            default: StartCoroutine(StartNextOrder4(worktopNum), nameof(StartNextOrder4)); break;
+            case 1: SceneRoutine(StartNextOrder1(worktopNum), nameof(StartNextOrder1)); break;
+            case 2: SceneRoutine(StartNextOrder2(worktopNum), nameof(StartNextOrder2)); break;
+            case 3: SceneRoutine(StartNextOrder3(worktopNum), nameof(StartNextOrder3)); break;
+            default: SceneRoutine(StartNextOrder4(worktopNum), nameof(StartNextOrder4)); break;
         }
     }
 
@@ -123,7 +123,7 @@ public sealed partial class GameManager
 
     IEnumerator Dequeue(Queue<int> queue, int worktopNum)
     {
-        if (queue.TryDequeue(out int tableNum)) StartCoroutine(StartCooking(worktopNum, tableNum), nameof(StartCooking));
+        if (queue.TryDequeue(out int tableNum)) SceneRoutine(StartCooking(worktopNum, tableNum), nameof(StartCooking));
         yield return null;
     }
 }

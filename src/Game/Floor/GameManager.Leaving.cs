@@ -90,7 +90,7 @@ public sealed partial class GameManager
             Log.Info("TableInGuest[" + tableNum + "] : " + (guest?.Name ?? "null"));
             guest = null;
         }
-        StartCoroutine(TakeWaitingGuestToSeat(), nameof(TakeWaitingGuestToSeat));
+        SceneRoutine(TakeWaitingGuestToSeat(), nameof(TakeWaitingGuestToSeat));
 
         yield return ExitWait(walk.Seconds);
 

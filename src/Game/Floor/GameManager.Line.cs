@@ -48,7 +48,7 @@ public sealed partial class GameManager
             info.isDirect = true;
             info.isWaiting = false;
             int table = getEmptyTableNumber();
-            StartCoroutine(VisitGuest(guestObject, guestNum, table), nameof(VisitGuest));
+            SceneRoutine(VisitGuest(guestObject, guestNum, table), nameof(VisitGuest));
             TellGuest(guestObject, info, table);
             return;
         }
@@ -116,11 +116,11 @@ public sealed partial class GameManager
         if (info.isOrdering)
         {
             SpecialOrderTableNum = tableNum;
-            StartCoroutine(SpecialOrder(tableNum, info.guestOrderNum), nameof(SpecialOrder));
+            SceneRoutine(SpecialOrder(tableNum, info.guestOrderNum), nameof(SpecialOrder));
         }
         else
         {
-            StartCoroutine(Order(tableNum, info.guestOrderNum), nameof(Order));
+            SceneRoutine(Order(tableNum, info.guestOrderNum), nameof(Order));
             // Only kitchen orders wait for a station; a special order is cooked by hand.
             orderingTime_in_table[tableNum] = CookingSeconds(info.guestOrderNum);
             orderingCategory_in_table[tableNum] = CategoryOf(info.guestOrderNum);
@@ -140,7 +140,7 @@ public sealed partial class GameManager
         Guest.instance.UnlockCell(guestNum);
         Log.Info("새로운 손님 등장!! : " + guestNum + "번");
         QueueNewGuest(guestNum);
-        StartCoroutine(ShowNewGuest(), nameof(ShowNewGuest));
+        SceneRoutine(ShowNewGuest(), nameof(ShowNewGuest));
     }
 
     /// <summary>
@@ -155,7 +155,7 @@ public sealed partial class GameManager
         {
             yield return GuidingRetryWait;
             LogLineNumber("TakeWaitingGuestToSeat() 다시 호출");
-            StartCoroutine(TakeWaitingGuestToSeat(), nameof(TakeWaitingGuestToSeat));
+            SceneRoutine(TakeWaitingGuestToSeat(), nameof(TakeWaitingGuestToSeat));
             yield break;
         }
         yield return LineMoveWait;
@@ -187,7 +187,7 @@ public sealed partial class GameManager
                 {
                     anim.SetInteger(WaitNum, 0);
                     info.isWaiting = false;
-                    StartCoroutine(VisitGuest(guest, info.guestNum, getEmptyTableNumber()), nameof(VisitGuest));
+                    SceneRoutine(VisitGuest(guest, info.guestNum, getEmptyTableNumber()), nameof(VisitGuest));
                 }
                 else if (w == 2)
                 {

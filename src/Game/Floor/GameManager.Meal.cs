@@ -38,7 +38,7 @@ public sealed partial class GameManager
         ShowPicture(TableFood(t), null);
         LogLineNumber("(일반주문) 음식 사라진 후");
         CreateCoin(t, MealCoins(t, m));
-        StartCoroutine(GuestOut(t, false), nameof(GuestOut));
+        SceneRoutine(GuestOut(t, false), nameof(GuestOut));
     }
 
     /// <summary>A meal's coins: the table's income at its level plus the dish's profit at its level.</summary>
@@ -82,7 +82,7 @@ public sealed partial class GameManager
         coin.ShowDrop(PileTier(profit));
         Coins[num]!.SetActive(true);
         SavePile(num, coin.totalAmount, flush: true);
-        StartCoroutine(LeaveCoin(num), nameof(LeaveCoin));
+        SceneRoutine(LeaveCoin(num), nameof(LeaveCoin));
         Tell(new GameEvent(GameEventKind.Pile, Spot: num, Amount: profit));
     }
 

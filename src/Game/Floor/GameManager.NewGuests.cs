@@ -39,7 +39,7 @@ public sealed partial class GameManager
         if (main.isOpenPopup4 || main.CurrentPopup is not null)
         {
             yield return NewGuestRetry;
-            StartCoroutine(ShowNewGuest(), nameof(ShowNewGuest));
+            SceneRoutine(ShowNewGuest(), nameof(ShowNewGuest));
             yield break;
         }
         main.OpenPopup4(main.PopupNewGuest);
@@ -51,7 +51,7 @@ public sealed partial class GameManager
     {
         if ((uint)lastShowNum < (uint)newGuests.Length) newGuests[lastShowNum] = -1;
         currentShowNum = lastShowNum + 1;
-        StartCoroutine(ShowNewGuest(), nameof(ShowNewGuest));
+        SceneRoutine(ShowNewGuest(), nameof(ShowNewGuest));
         var main = MainManager.instance;
         if (main.PopupNewGuest is { } popup) main.ClosePopupOf(popup);
         main.DisableUIMode();

@@ -20,7 +20,7 @@ public sealed partial class GameManager
         possibleTableNum[num] = true;
         Tables[num]?.SetActive(true);
         Chairs[num]?.SetActive(true);
-        StartCoroutine(TakeWaitingGuestToSeat(), nameof(TakeWaitingGuestToSeat));
+        SceneRoutine(TakeWaitingGuestToSeat(), nameof(TakeWaitingGuestToSeat));
     }
 
     /// <summary>The worktop of furniture listNum (17-20) stands and its cooking places can cook; another number does nothing.</summary>

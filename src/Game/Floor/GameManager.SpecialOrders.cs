@@ -107,9 +107,9 @@ public sealed partial class GameManager
             if (TableInGuest[t]?.GetComponent<infoGuest>() is { } info)
             {
                 info.angryObj?.SetActive(true);
-                StartCoroutine(info.angryOut(AngryDelay(t)), nameof(infoGuest.angryOut));
+                SceneRoutine(info.angryOut(AngryDelay(t)), nameof(infoGuest.angryOut));
             }
-            StartCoroutine(GuestOut(t, true), nameof(GuestOut));
+            SceneRoutine(GuestOut(t, true), nameof(GuestOut));
         }
         MainManager.instance.ClosePopup();
     }
@@ -185,7 +185,7 @@ public sealed partial class GameManager
         SpecialOrders[u]?.SetActive(false);
         if ((uint)spOrderTableNum < TableCount) Tables[spOrderTableNum]?.GetComponent<Animator>()?.Play("idle");
         Tell(new GameEvent(GameEventKind.Serve, Table: u, Recipe: m, Special: true));
-        StartCoroutine(FinishedEating2(u, mealtime), nameof(FinishedEating2));
+        SceneRoutine(FinishedEating2(u, mealtime), nameof(FinishedEating2));
     }
 
     /// <summary>The special dish's meal: then the table's ordinary pile, on top of the bonus already paid, and the guest leaves.</summary>
@@ -201,6 +201,6 @@ public sealed partial class GameManager
         ShowPicture(TableFood(t), null);
         LogLineNumber("(특별주문) 음식 사라진 후");
         CreateCoin(t, MealCoins(t, m));
-        StartCoroutine(GuestOut(t, false), nameof(GuestOut));
+        SceneRoutine(GuestOut(t, false), nameof(GuestOut));
     }
 }

@@ -62,12 +62,11 @@ public sealed partial class GameManager
 
     /// <summary>
     /// A floor kept from an earlier load of the scene starts on this scene's objects: the guests,
-    /// the line and the orders of the last one went with it. The invitation, if one runs, goes on.
+    /// the line and the orders of the last one went with it, and so did the routines that acted on
+    /// them (their owner was of that scene). The invitation, if one runs, goes on.
     /// </summary>
     void ForgetLastScene()
     {
-        if (OpeningBurst is { IsRunning: true } burst) StopCoroutine(burst);
-        foreach (var name in SceneRoutines) StopCoroutine(name);
         Array.Clear(m_cookingTimer);
         for (int i = 0; i < OutgoingGuest.Count; i++) OutgoingGuest[i] = null;
         nowWaitingCnt = 0;
@@ -87,14 +86,6 @@ public sealed partial class GameManager
         isMakingGuest = false;
         isGuidingGuest = false;
     }
-
-    /// <summary>The routines that act on one scene's tables, guests, slots and coin spots.</summary>
-    static readonly string[] SceneRoutines =
-    [
-        nameof(VisitGuest), nameof(Order), nameof(SpecialOrder), nameof(TakeWaitingGuestToSeat), nameof(StartCooking),
-        nameof(DoCookingTimer), nameof(serveMenu), nameof(FinishedEating), nameof(LeaveCoin), nameof(GuestOut),
-        nameof(FinishedEating2),
-    ];
 
     /// <summary>Where collected coins fly, seen from each of the three screens (the camera rests at x = 7 x screen).</summary>
     void SetCoinTargets()
@@ -323,7 +314,7 @@ public sealed partial class GameManager
         {
             int placed = 0;
             foreach (bool table in possibleTableNum) if (table) placed++;
-            OpeningBurst = StartCoroutine(OpenInvite(Math.Min(placed, OpeningBurstMax)), nameof(OpenInvite));
+            OpeningBurst = SceneRoutine(OpenInvite(Math.Min(placed, OpeningBurstMax)), nameof(OpenInvite));
         }
         if (guideOrder > 6 && !IsInviting) StartInviting();
     }
