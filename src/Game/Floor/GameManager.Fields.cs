@@ -31,21 +31,15 @@ public sealed partial class GameManager
 
     // Guests, waiting line and invitation.
     public int maxWaitingCnt;
-    public int nowWaitingCnt;
-    public int reservationCnt;
-    public int[] waitingGuestsType = new int[LineMarks];
     public WorldText? txtWaitNum;
     public Node? guestParent;
     int guestCnt;
-    public bool isMakingGuest;
-    public bool isGuidingGuest;
     public Routine? m_InviteRepetition;
     bool FirstOrder = true;
     int orderGuestPeriodFirst = 8;
     int orderGuestPeriod = 18;
     float orderGuestTimePeriod = 18f;
     public int orderGuestCnt;
-    bool isOrderGuest;
     public int spOrderGuestNum;
     public int randomTableNum;
     public Node? tmpGuestObj;
@@ -56,11 +50,6 @@ public sealed partial class GameManager
     public Node?[] Tables = new Node?[TableCount];
     public Node?[] Chairs = new Node?[TableCount];
     public bool[] possibleTableNum = new bool[TableCount];
-    public Node?[] TableInGuest = new Node?[TableCount];
-    public List<Node?> OutgoingGuest = new();
-    public int[] table_in_order = new int[TableCount];
-    public int[] orderingCategory_in_table = new int[TableCount];
-    public int[] orderingTime_in_table = new int[TableCount];
     public float[] orderTime = new float[TableCount];
     public float mealtime;
     public Node?[] Orders = new Node?[TableCount];
@@ -77,7 +66,6 @@ public sealed partial class GameManager
     // Kitchen, menu, decorations and lounge.
     public Node?[] Worktops = new Node?[WorktopCount];
     public bool[] worktops_in_able = new bool[SlotCount];
-    public bool[] worktops_in_use = new bool[SlotCount];
     public Node?[] WorktopSlots = new Node?[SlotCount];
     public Node?[] WorktopFoods = new Node?[SlotCount];
     public Node?[] FoodGauges = new Node?[SlotCount];
@@ -87,12 +75,6 @@ public sealed partial class GameManager
     public Node? foodServePoint;
     public Vector3 foodTargetPos;
     readonly float[] cookingTime = new float[SlotCount];
-    public Routine?[] m_cookingTimer = new Routine?[SlotCount];
-    public float[] m_cookingRemainTime = new float[SlotCount];
-    public Queue<int> WaitingTableNumRamen = new();
-    public Queue<int> WaitingTableNumGimbab = new();
-    public Queue<int> WaitingTableNumCorndog = new();
-    public Queue<int> WaitingTableNumDessert = new();
     public Node?[] HallInteriors = Array.Empty<Node?>();
     public Node?[] KitchenInteriors = Array.Empty<Node?>();
     public Node?[] LoungeInteriors = Array.Empty<Node?>();

@@ -27,7 +27,8 @@ public sealed partial class GameManager
         maxWaitingCnt = Math.Min(t.maxWaitingCnt, LineMarks);
         newGuests = new int[Math.Max(0, t.newGuestQueue)];
         Array.Fill(newGuests, -1);
-        OutgoingGuest = new List<Node?>(new Node?[Math.Max(0, t.outgoingGuests)]);
+        outgoingGuests = Math.Max(0, t.outgoingGuests);
+        load = new FloorLoad(outgoingGuests);
         UseExits(layout.routes);
         MakeWaits();
     }
@@ -61,31 +62,12 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// A floor kept from an earlier load of the scene starts on this scene's objects: the guests,
-    /// the line and the orders of the last one went with it, and so did the routines that acted on
-    /// them (their owner was of that scene). The invitation, if one runs, goes on.
+    /// A floor kept from an earlier load of the scene starts on this scene's objects with a new
+    /// <see cref="FloorLoad"/>: the guests, the line and the orders of the last one went with it,
+    /// and so did the routines that acted on them (their owner was of that scene). The invitation,
+    /// if one runs, goes on.
     /// </summary>
-    void ForgetLastScene()
-    {
-        Array.Clear(m_cookingTimer);
-        for (int i = 0; i < OutgoingGuest.Count; i++) OutgoingGuest[i] = null;
-        nowWaitingCnt = 0;
-        reservationCnt = 0;
-        Array.Clear(waitingGuestsType);
-        Array.Clear(TableInGuest);
-        Array.Clear(table_in_order);
-        Array.Clear(orderingCategory_in_table);
-        Array.Clear(orderingTime_in_table);
-        Array.Clear(worktops_in_use);
-        Array.Clear(m_cookingRemainTime);
-        WaitingTableNumRamen.Clear();
-        WaitingTableNumGimbab.Clear();
-        WaitingTableNumCorndog.Clear();
-        WaitingTableNumDessert.Clear();
-        isOrderGuest = false;
-        isMakingGuest = false;
-        isGuidingGuest = false;
-    }
+    void ForgetLastScene() => load = new FloorLoad(outgoingGuests);
 
     /// <summary>Where collected coins fly, seen from each of the three screens (the camera rests at x = 7 x screen).</summary>
     void SetCoinTargets()

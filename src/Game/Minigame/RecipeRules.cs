@@ -51,7 +51,7 @@ public static class RecipeRules
         return score >= n + 1;
     }
 
-    /// <summary>Entry j equals picture j for every j, in the recipe's order or in its second order.</summary>
+    /// <summary>Entry j equals picture j for every j, in the recipe's order or in its second order of the same length.</summary>
     public static bool Corndog(string[] required, string[] second, string[] stack, int n, out int score)
     {
         score = 0;
@@ -59,7 +59,8 @@ public static class RecipeRules
         for (int j = 0; j < required.Length; j++)
             if (j < stack.Length && !string.IsNullOrEmpty(required[j]) && stack[j] == required[j]) score++;
         if (score == required.Length) return true;
-        if (second.Length == 0) return false;
+        // A second order counts only as a whole dish of the same length, not as its first pieces.
+        if (second.Length != n) return false;
         score = 0;
         for (int j = 0; j < second.Length; j++)
             if (j < stack.Length && !string.IsNullOrEmpty(second[j]) && stack[j] == second[j]) score++;

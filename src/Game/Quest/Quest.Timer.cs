@@ -46,6 +46,7 @@ public sealed partial class Quest
     {
         today = PrefKeys.Date(World.Clock.Now);
         RefreshList();
+        MainManager.instance.LoadAdReward();
         CountAttendance();
     }
 

@@ -32,6 +32,7 @@ public class RecipeCheckTests
         { "corndog reversed as its second order", Dish(2, new[] { "P", "Q" }, new[] { "Q", "P" }), 2, Stack((0, "Q"), (1, "P")), 2, true },
         { "corndog with its topping", Dish(2, new[] { "P", "Q", "h_2_i6" }), 2, Stack((0, "P"), (1, "Q"), (2, "h_2_i6")), 3, true },
         { "corndog topping chosen then dropped", Dish(2, new[] { "P", "Q" }), 2, Stack((0, "P"), (1, "Q"), (2, "h_2_i6")), 2, true },
+        { "corndog second order longer than the dish", Dish(2, new[] { "P", "Q" }, new[] { "Q", "P", "T" }), 2, Stack((0, "Q"), (1, "P")), 2, false },
         { "corndog with one piece twice", Dish(2, new[] { "P", "Q" }), 2, Stack((0, "P"), (1, "")), 2, false },
         { "a ramen dish in the gimbap lab", Dish(1, new[] { "r40", "A" }), 0, Stack((0, "r40"), (1, "A")), 1, false },
         { "dessert has no lab", Dish(3, new[] { "A" }), 3, Stack((0, "A")), 1, false },

@@ -151,4 +151,20 @@ public class RamenLabTests
         lab.Click("RamenType2");
         Assert.Equal(0, lab.Floor.remenType);
     }
+
+    [Theory]
+    [InlineData(99, 1)]   // no such layer
+    [InlineData(-1, 1)]
+    [InlineData(1, 999)]  // no such ingredient
+    [InlineData(1, -3)]
+    public void An_add_of_a_layer_or_ingredient_that_does_not_exist_adds_nothing(int layer, int ingredient)
+    {
+        var lab = LabScene.Practice(0);
+        lab.OpenRamen();
+        var before = lab.Floor.recipeStackArray.ToArray();
+        Assert.False(lab.Floor.AddIngredientInRamen(layer, ingredient));
+        Assert.Equal(0, lab.Floor.recipeStackNum);
+        Assert.Equal(before, lab.Floor.recipeStackArray);
+        Assert.False(lab.Floor.ramenUndo!.ActiveSelf);
+    }
 }

@@ -25,12 +25,17 @@ public class MidnightTests
     [Fact]
     public void Midnight_starts_the_new_date_afresh_and_counts_played_today_for_it()
     {
-        var s = new QuestScene(new DateTime(2026, 3, 14, 23, 59, 58));
+        var prefs = new Engine.Prefs.MemoryPrefStore();
+        // Every daily ad coin of the old date was taken.
+        prefs.SetInt(PrefKeys.NowDailyAdRewardCnt("20260314"), 0);
+        var s = new QuestScene(new DateTime(2026, 3, 14, 23, 59, 58), prefs);
+        Assert.Equal(0, s.Main.nowAdRewardCnt);
         s.Quest.IncreseDaily(QuestManager.DailyAd, 1);
         s.Host.Step(1.5);
         Assert.Equal("20260314", s.Quest.today);
         s.Host.Step(1.0);
         Assert.Equal("20260315", s.Quest.today);
+        Assert.Equal(s.Main.maxAdRewardCnt, s.Main.nowAdRewardCnt);
         Assert.Equal(1, Played(s, "20260315"));
         Assert.Equal(1, s.Prefs.GetInt(PrefKeys.Attendance("20260315")));
         Assert.Equal(QuestManager.Claimable, s.Quest.Daily[0].Type);
