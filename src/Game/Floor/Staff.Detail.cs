@@ -242,6 +242,9 @@ public sealed partial class Staff
 
     void StopStaminaRefresh() => staminaDetailCoroutine?.Stop();
 
+    /// <summary>The detail's stamina block is being refreshed.</summary>
+    internal bool StaminaDetailRuns => staminaDetailCoroutine is { IsRunning: true };
+
     /// <summary>The one refresh of the detail's stamina block, for this member.</summary>
     void StartStaminaRefresh(int staffNum)
     {

@@ -72,7 +72,10 @@ public class PopupTests
     [Fact]
     public void Opening_the_shop_closes_layers_1_to_4_then_shows_bar_2_and_keeps_ui_mode()
     {
-        var s = ShellTestScene.Returning();
+        var s = ShellTestScene.Returning(p => p.SetInt(PrefKeys.StaffInfo(PrefKeys.EmploymentStatus, 1), 1));
+        // A member's detail refreshes its stamina until the shop opens over it.
+        Game.Floor.Staff.instance.SetStaffDetail(1);
+        Assert.True(Game.Floor.Staff.instance.StaminaDetailRuns);
         var onTwo = Extra(s, "PopupStaffView");
         var onThree = Extra(s, "PopupFinishRest");
         s.Main.OpenPopup(s.Main.PopupSetting);
@@ -91,7 +94,7 @@ public class PopupTests
         Assert.Equal(2, s.Main.ShownStatus);
         Assert.True(s.Main.Status[2]!.ActiveSelf);
         Assert.True(s.UiMode);
-        Assert.True(s.Host.World.Log.Contains("StopStaminaDetail"));
+        Assert.False(Game.Floor.Staff.instance.StaminaDetailRuns);
 
         // The layer-1 close's pending clear still fires; the shop's own call puts UI mode back.
         s.Host.AdvanceTo(t0 + 0.015);
