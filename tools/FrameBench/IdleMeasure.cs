@@ -33,8 +33,8 @@ static partial class IdleMeasure
             Console.WriteLine(Text($"idle: the game's main screen at {size}, {seconds:0.#} s each, after {SettleSeconds:0} s to settle"));
             Console.WriteLine(Text($"  game, focused:        CPU {g.Focused:0.0}% of a core"));
             Console.WriteLine(g.Unfocused is { } u ? Text($"  game, focus lost:     CPU {u:0.0}% of a core") : "  game, focus lost:     (the focus could not be moved: no X connection or no window)");
-            Console.WriteLine(Text($"  game, peak RSS:       {g.PeakMb:0} MB"));
-            Console.WriteLine(Text($"  plain raylib, 60 fps: CPU {p.Focused:0.0}% of a core, peak RSS {p.PeakMb:0} MB"));
+            Console.WriteLine(Text($"  game, RSS:            {g.RssMb:0} MB at idle, {g.PeakMb:0} MB at the peak"));
+            Console.WriteLine(Text($"  plain raylib, 60 fps: CPU {p.Focused:0.0}% of a core, RSS {p.RssMb:0} MB at idle, {p.PeakMb:0} MB at the peak"));
             return 0;
         }
         finally
@@ -59,7 +59,7 @@ static partial class IdleMeasure
         return 0;
     }
 
-    static (double Focused, double? Unfocused, double PeakMb) Measure(string[] args, double seconds, XConnection? x, bool unfocus)
+    static (double Focused, double? Unfocused, double RssMb, double PeakMb) Measure(string[] args, double seconds, XConnection? x, bool unfocus)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -72,13 +72,14 @@ static partial class IdleMeasure
         {
             Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
             double focused = CpuPercent(process, seconds);
+            double rss = StatusKb(process.Id, "VmRSS:") / 1024.0;
             double? unfocused = null;
             if (unfocus && x is not null && x.Unfocus("SnackCorner"))
             {
                 Thread.Sleep(1000);
                 unfocused = CpuPercent(process, seconds);
             }
-            return (focused, unfocused, PeakKb(process.Id) / 1024.0);
+            return (focused, unfocused, rss, StatusKb(process.Id, "VmHWM:") / 1024.0);
         }
         finally
         {
@@ -107,11 +108,12 @@ static partial class IdleMeasure
         return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
     }
 
-    static long PeakKb(int pid)
+    /// <summary>A figure of /proc/PID/status in kB: VmRSS now, VmHWM the peak.</summary>
+    static long StatusKb(int pid, string field)
     {
         foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return long.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+            if (line.StartsWith(field, StringComparison.Ordinal))
+                return long.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
         return 0;
     }
 

@@ -33,6 +33,10 @@ public sealed class FontLibrary : IDisposable
     readonly HashSet<int> pending = new();
     readonly HashSet<int> reported = new();
     FontAtlas? extras;
+    // Where the window draws text smaller than Em: each language's glyphs drawn at that size, for
+    // drawing only (layout keeps the Em atlas's advances, so a line breaks alike at every size).
+    readonly Dictionary<string, FontAtlas> drawnAtlases = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (int Em, Task<(FontAtlas, TimeSpan)> Task)> sharpening = new(StringComparer.Ordinal);
     // What the host was last given.
     FontAtlas? hostedLanguage, hostedExtras;
 
@@ -45,6 +49,71 @@ public sealed class FontLibrary : IDisposable
     }
 
     public int Em { get; }
+    /// <summary>The em at which glyphs are drawn (see <see cref="DrawAt"/>); <see cref="Em"/> until told otherwise.</summary>
+    public int DrawEm { get; private set; } = -1;
+
+    /// <summary>The smallest em an atlas is made at: below it, glyph shapes are lost to the pixel grid anyway.</summary>
+    public const int MinDrawEm = 16;
+
+    /// <summary>The em glyphs drawn at this many window pixels per text unit are made at: a step of 4 at or above it, at most <see cref="Em"/>.</summary>
+    public int EmFor(float pixelsPerUnit) =>
+        Math.Clamp((int)MathF.Ceiling(Em * pixelsPerUnit / 4 - 0.01f) * 4, Math.Min(MinDrawEm, Em), Em);
+
+    /// <summary>
+    /// Text is drawn at this many window pixels per text unit from now on (the window's size
+    /// settled): each language's glyphs are made again at that size, on another thread, and drawn
+    /// from there once ready, so that small text is not a large glyph scaled far down.
+    /// </summary>
+    public void DrawAt(float pixelsPerUnit)
+    {
+        int em = EmFor(pixelsPerUnit);
+        if (em == DrawEm) return;
+        DrawEm = em;
+        if (em >= Em)
+        {
+            foreach (var a in drawnAtlases.Values) a.Dispose();
+            drawnAtlases.Clear();
+            Version++;
+        }
+        foreach (var code in atlases.Keys) Sharpen(code);
+    }
+
+    /// <summary>Starts making a language's atlas at the drawn em, unless it is there or on its way.</summary>
+    void Sharpen(string code)
+    {
+        if (DrawEm < 0 || DrawEm >= Em) return;
+        if (drawnAtlases.TryGetValue(code, out var d) && (int)d.Em == DrawEm) return;
+        if (sharpening.TryGetValue(code, out var going) && going.Em == DrawEm) return;
+        int em = DrawEm;
+        sharpening[code] = (em, Task.Run(() =>
+        {
+            long started = Stopwatch.GetTimestamp();
+            var atlas = FontAtlas.Build(code, Chain(code, lastResort: true), codepoints, em);
+            return (atlas, Stopwatch.GetElapsedTime(started));
+        }));
+    }
+
+    /// <summary>The atlas a layout atlas's glyphs are drawn from: its language's at the drawn em once made, else itself.</summary>
+    public FontAtlas DrawnFor(FontAtlas layout) =>
+        !ReferenceEquals(layout, extras) && drawnAtlases.TryGetValue(layout.Name, out var drawn) ? drawn : layout;
+
+    /// <summary>
+    /// Takes in a language's atlas at the drawn em when it is ready. A language not shown before waits
+    /// for it; after a resize the glyphs made for the size before are drawn until then.
+    /// </summary>
+    void TakeSharpened(string code)
+    {
+        if (!sharpening.TryGetValue(code, out var going)) return;
+        if (!going.Task.IsCompleted && drawnAtlases.ContainsKey(code)) return;
+        sharpening.Remove(code);
+        var (atlas, took) = going.Task.GetAwaiter().GetResult();
+        LogUnreadable();
+        log(LogLevel.Debug, string.Create(CultureInfo.InvariantCulture, $"Font atlas \"{code}\" for drawing at {going.Em} px an em: {atlas.Width}x{atlas.Height}, built in {took.TotalMilliseconds:F0} ms on another thread"));
+        if (going.Em != DrawEm) { atlas.Dispose(); return; } // the size changed again meanwhile
+        if (drawnAtlases.Remove(code, out var old)) old.Dispose();
+        drawnAtlases[code] = atlas;
+        Version++;
+    }
     /// <summary>Where the atlas of the language shown goes (the texture pages); none keeps every atlas on its own.</summary>
     public IAtlasHost? Host { get; set; }
     /// <summary>Raised whenever an atlas is built or moves into or out of the host's texture, so placed texts are placed again.</summary>
@@ -94,6 +163,7 @@ public sealed class FontLibrary : IDisposable
     public void Prepare(string? languageCode)
     {
         string code = Languages.Normalize(languageCode);
+        Sharpen(code);
         if (atlases.ContainsKey(code) || building.ContainsKey(code)) return;
         building[code] = Task.Run(() =>
         {
@@ -118,6 +188,7 @@ public sealed class FontLibrary : IDisposable
         log(LogLevel.Debug, string.Create(CultureInfo.InvariantCulture, $"Font atlas \"{code}\": {atlas.GlyphCount} glyphs in {atlas.Width}x{atlas.Height}, built in {took.TotalMilliseconds:F0} ms{where}"));
         atlases[code] = atlas;
         Version++;
+        Sharpen(code);
         foreach (var cp in atlas.Missing)
             if (reported.Add(cp)) log(LogLevel.Error, $"No game font has the character U+{cp:X4} \"{char.ConvertFromUtf32(cp)}\" used in the texts");
         return atlas;
@@ -139,13 +210,15 @@ public sealed class FontLibrary : IDisposable
     public FontAtlas Shown(string? languageCode)
     {
         var atlas = Atlas(languageCode);
-        if (Host is null || (ReferenceEquals(atlas, hostedLanguage) && ReferenceEquals(extras, hostedExtras))) return atlas;
-        Host.Host(atlas, extras);
-        bool first = !ReferenceEquals(atlas, hostedLanguage);
-        (hostedLanguage, hostedExtras) = (atlas, extras);
+        TakeSharpened(atlas.Name);
+        var drawn = DrawnFor(atlas);
+        if (Host is null || (ReferenceEquals(drawn, hostedLanguage) && ReferenceEquals(extras, hostedExtras))) return atlas;
+        Host.Host(drawn, extras);
+        bool first = !ReferenceEquals(drawn, hostedLanguage);
+        (hostedLanguage, hostedExtras) = (drawn, extras);
         Version++;
-        if (first && !atlas.IsHosted)
-            log(LogLevel.Info, $"The font atlas \"{atlas.Name}\" ({atlas.Width}x{atlas.Height}) does not fit beside the pictures; its texts are drawn from a texture of its own");
+        if (first && !drawn.IsHosted)
+            log(LogLevel.Info, $"The font atlas \"{drawn.Name}\" ({drawn.Width}x{drawn.Height}) does not fit beside the pictures; its texts are drawn from a texture of its own");
         return atlas;
     }
 
@@ -187,6 +260,9 @@ public sealed class FontLibrary : IDisposable
     {
         foreach (var a in atlases.Values) a.Dispose();
         atlases.Clear();
+        foreach (var a in drawnAtlases.Values) a.Dispose();
+        drawnAtlases.Clear();
+        sharpening.Clear();
         building.Clear(); // an atlas still being built holds no texture
         extras?.Dispose();
         extras = null;

@@ -42,11 +42,14 @@ public static class GlyphPlacer
     {
         var fonts = measurer.Fonts;
         var atlas = measurer.Atlas;
+        // Where the glyphs' pictures come from: the same glyphs made at the size the window draws them.
+        var drawn = fonts.DrawnFor(atlas);
+        float kd = 1f / drawn.Em;
         var glyphs = into.Glyphs;
         glyphs.Clear();
         into.Layout = layout;
         into.Atlas = atlas;
-        into.Page = atlas.IsHosted ? atlas.Texture : default;
+        into.Page = drawn.IsHosted ? drawn.Texture : default;
         float halfW = layout.Settings.Box.X / 2, halfH = layout.Settings.Box.Y / 2;
         var runs = layout.Runs;
         for (int r = 0; r < runs.Count; r++)
@@ -72,14 +75,23 @@ public static class GlyphPlacer
                 float advance = g.Advance * k;
                 if (g.HasImage)
                 {
-                    float gx = x + g.OffsetX * k;
-                    float gw = g.Source.Width * k;
+                    // The pen moves by the layout's advances; the picture is the drawn size's, scaled to the text.
+                    var image = g;
+                    float ki = k;
+                    if (ReferenceEquals(from, atlas) && !ReferenceEquals(drawn, atlas) && drawn.TryGet(cp, out var d) && d.HasImage)
+                    {
+                        image = d;
+                        ki = size * kd;
+                        from = drawn;
+                    }
+                    float gx = x + image.OffsetX * ki;
+                    float gw = image.Source.Width * ki;
                     // A zero-width mark drawn from the pen rather than back over its letter: centre it on the letter.
                     if (g.Advance == 0 && g.OffsetX >= 0 && baseAdvance > 0) gx = baseX + (baseAdvance - gw) / 2;
                     glyphs.Add(new PlacedGlyph
                     {
-                        Source = g.MovedBy(from.Origin).Source, Texture = from.Texture, Color = run.Color, Size = size,
-                        X = gx, Y = baseline + g.Top * k, W = gw, H = g.Source.Height * k,
+                        Source = image.MovedBy(from.Origin).Source, Texture = from.Texture, Color = run.Color, Size = size,
+                        X = gx, Y = baseline + image.Top * ki, W = gw, H = image.Source.Height * ki,
                     });
                 }
                 if (advance > 0) { baseX = x; baseAdvance = advance; }

@@ -6,10 +6,10 @@ using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Desktop.Hosting;
 
-/// <summary>The desktop machine as the game sees it: the language of its culture, and the browser for an address.</summary>
+/// <summary>The desktop machine as the game sees it: the language of its locale, and the browser for an address.</summary>
 public sealed class DesktopDevice : IDevice
 {
-    public string Language { get; } = Languages.FromDevice(CultureInfo.CurrentUICulture);
+    public string Language { get; } = Languages.FromLocale(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
     public string AppVersion => AppInfo.Version;
 
     /// <summary>Only an absolute http or https address is opened, handed to the desktop's opener as one argument, never through a shell.</summary>

@@ -138,6 +138,8 @@ public sealed class DesktopHost : IDisposable
         // The atlas of the language shown is built on another thread from here on, while the rest is made.
         var (codepoints, problems) = window.Characters.GetAwaiter().GetResult();
         Fonts = new FontLibrary(Path.Combine(assets.Root, "fonts"), codepoints, Write);
+        fontWindow = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Fonts.DrawAt(CanvasScaleOf(fontWindow));
         Fonts.Prepare(StoredLanguage(prefs));
         WindowIcon.Apply(assets, log.Write);
         // Only now: a start refused for its data leaves no sound cache behind either.
@@ -260,6 +262,7 @@ public sealed class DesktopHost : IDisposable
     {
         World.Current = World;
         ReadWindow();
+        FollowWindowWithFonts();
         ReadInput();
         Renderer.LanguageCode = CurrentLanguage();
         World.Ui.TextMeasurer = Renderer.CurrentMeasurer();
@@ -290,6 +293,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             FramesDrawn++;
             if (FramesDrawn == 1) StartupPhases.Process.FirstFrameDrawn(World.Log.Write);
+            if (FramesDrawn == StartupLeftoversFrame) ReturnStartupLeftovers();
         }
         FramesRendered++;
 
@@ -300,6 +304,46 @@ public sealed class DesktopHost : IDisposable
 
     bool rehearsed;
     bool focusChanged;
+
+    // A few frames in, when the start-up's arrays (pictures read, pages composed) are all garbage.
+    const int StartupLeftoversFrame = 3;
+
+    /// <summary>
+    /// The start-up's large arrays are freed but their memory stays with the process until a
+    /// collection compacts the heap and gives it back; done once, so the game idles smaller.
+    /// </summary>
+    static void ReturnStartupLeftovers()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    // Glyphs are made again at the size the window draws them once its size has stood still this long.
+    const int FontSettleFrames = 15;
+    (int Width, int Height) fontWindow, movingWindow;
+    int stillFrames;
+
+    static float CanvasScaleOf((int Width, int Height) window)
+    {
+        var screen = new Engine.Rendering.ScreenInfo();
+        screen.SetWindowSize(window.Width, window.Height);
+        return screen.CanvasScale;
+    }
+
+    void FollowWindowWithFonts()
+    {
+        var size = (World.Screen.WindowWidth, World.Screen.WindowHeight);
+        if (size == fontWindow) { movingWindow = size; return; }
+        if (size != movingWindow)
+        {
+            movingWindow = size;
+            stillFrames = 0;
+            return;
+        }
+        if (++stillFrames < FontSettleFrames) return;
+        fontWindow = size;
+        Fonts.DrawAt(World.Screen.CanvasScale);
+    }
 
     /// <summary>
     /// True when this frame keeps the picture on screen: it would draw the same (found by rehearsing

@@ -100,6 +100,29 @@ public static class Languages
         return true;
     }
 
+    /// <summary>The locale variables a desktop names its language by, the first set one counting.</summary>
+    static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+
+    /// <summary>
+    /// The device language of a desktop: the first of LC_ALL, LC_MESSAGES and LANG that is set
+    /// ("ko_KR.UTF-8", "zh_TW"; "C" and "POSIX" name no language), else the UI culture; by the
+    /// device rule, English for a language the game does not speak.
+    /// </summary>
+    public static string FromLocale(Func<string, string?> variable, CultureInfo culture)
+    {
+        foreach (var name in LocaleVariables)
+        {
+            var value = variable(name);
+            if (string.IsNullOrWhiteSpace(value)) continue;
+            // The first set one decides, as for the system's own messages.
+            int cut = value.IndexOfAny(['.', '@']);
+            var locale = cut >= 0 ? value[..cut] : value;
+            if (locale is "C" or "POSIX") break;
+            return FromUserText(locale) ?? En;
+        }
+        return FromDevice(culture);
+    }
+
     /// <summary>The code chosen for a device language: its language when the game speaks it, else English.</summary>
     public static string FromDevice(CultureInfo culture)
     {

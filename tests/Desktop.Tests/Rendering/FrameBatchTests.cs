@@ -104,9 +104,10 @@ public sealed class FrameBatchTests(WindowFixture window) : IDisposable
             {
                 var host = window.Host;
                 uint page = host.Renderer.Pages.Pages[^1].Texture.Id;
-                var atlas = host.Fonts.Atlas(code);
+                // The glyphs drawn: the language's, made at the size the window draws them.
+                var atlas = host.Fonts.DrawnFor(host.Fonts.Atlas(code));
                 Assert.True(host.Renderer.Text.TryGetRun(text, out var run));
-                return (atlas.IsHosted && atlas.Texture.Id == page, host.Fonts.Atlas(otherCode).IsHosted,
+                return (atlas.IsHosted && atlas.Texture.Id == page, host.Fonts.DrawnFor(host.Fonts.Atlas(otherCode)).IsHosted,
                     run.Glyphs.Count > 10 && run.Glyphs.All(g => !g.Missing && g.Texture.Id == page), host.Renderer.DrawCalls.Last);
             });
         }
@@ -116,7 +117,7 @@ public sealed class FrameBatchTests(WindowFixture window) : IDisposable
         var (checkedGlyphs, wrong) = window.Run(() =>
         {
             var host = window.Host;
-            var atlas = host.Fonts.Atlas("kr");
+            var atlas = host.Fonts.DrawnFor(host.Fonts.Atlas("kr"));
             var texels = atlas.ToRgba();
             var image = Raylib_cs.Raylib.LoadImageFromTexture(host.Renderer.Pages.Pages[^1].Texture);
             try
@@ -157,7 +158,7 @@ public sealed class FrameBatchTests(WindowFixture window) : IDisposable
             Assert.Equal(1, shown.Drawn.Calls);
         }
         // The atlas that left the page draws from a texture of its own when asked.
-        var own = window.Run(() => { var a = window.Host.Fonts.Atlas("th"); return (a.Texture.Id, a.Texture.Width, a.Width, a.Texture.Height, a.Height); });
+        var own = window.Run(() => { var a = window.Host.Fonts.DrawnFor(window.Host.Fonts.Atlas("th")); return (a.Texture.Id, a.Texture.Width, a.Width, a.Texture.Height, a.Height); });
         Assert.NotEqual(0u, own.Item1);
         Assert.Equal((own.Item3, own.Item5), (own.Item2, own.Item4));
         // Moved out and back in, the atlas gives the very same pixels.

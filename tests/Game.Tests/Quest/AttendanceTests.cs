@@ -102,6 +102,18 @@ public class AttendanceTests
         Assert.NotEqual(outfit, A.selectedNum);
     }
 
+    [Fact]
+    public void A_scene_loaded_again_is_served_by_its_own_popup_not_the_one_that_went()
+    {
+        var s = new QuestScene(Noon);
+        var first = A;
+        s.Host.Load(new Game.Scenes.MainScene());
+        Assert.NotSame(first, A);
+        Assert.False(A.IsDestroyed);
+        s.Host.Click("btnAttendance");
+        Assert.True(A.Attendance1Popup!.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(6)]

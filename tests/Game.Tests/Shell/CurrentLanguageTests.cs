@@ -42,3 +42,23 @@ public class CurrentLanguageTests
         Assert.True(host.World.Log.Contains(StoreGuard.FailureLine("LoadLanguage", "locked")));
     }
 }
+
+/// <summary>The desktop's device language: the first locale variable set, else the UI culture, by the one device rule.</summary>
+public class LocaleLanguageTests
+{
+    [Theory]
+    [InlineData("ko_KR.UTF-8", null, null, "en-US", "kr")]
+    [InlineData(null, "ja_JP.UTF-8", "ko_KR.UTF-8", "en-US", "jp")]
+    [InlineData(null, null, "zh_TW.UTF-8", "en-US", "zh-Hant")]
+    [InlineData(null, null, "zh_HK", "en-US", "zh-Hant")]
+    [InlineData(null, null, "zh_CN.UTF-8", "ko-KR", "en")]
+    [InlineData(null, null, "fr_FR@euro", "ko-KR", "en")]
+    [InlineData("C", "ja_JP", null, "th-TH", "th")]
+    [InlineData(null, null, null, "vi-VN", "vi")]
+    [InlineData("", " ", null, "es-ES", "es")]
+    public void The_first_locale_variable_set_names_the_language_else_the_ui_culture(string? all, string? messages, string? lang, string culture, string expected)
+    {
+        var vars = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        Assert.Equal(expected, Languages.FromLocale(n => vars.GetValueOrDefault(n), new System.Globalization.CultureInfo(culture)));
+    }
+}
