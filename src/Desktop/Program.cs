@@ -6,6 +6,7 @@ using SnackCorner.Game.Scenes;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Services.Ads;
+using SnackCorner.Game.Startup;
 
 namespace SnackCorner.Desktop;
 
@@ -52,6 +53,9 @@ public static class Program
         using var held = saveLock;
         using var log = new HostLog(dataFolder);
         Log.Unowned = log.Write;
+        var configProblems = new List<string>();
+        var config = StartupConfig.Read(dataFolder, Environment.GetEnvironmentVariable, configProblems);
+        foreach (var problem in configProblems) log.Write(new LogLine(LogLevel.Warning, problem));
 
         string assetsRoot;
         try
@@ -85,8 +89,30 @@ public static class Program
                 return 3;
             }
         }
-        GameScenes.Register(host.World, content, SimServices.For(host.World, ads, dataFolder, new DesktopDevice()));
-        host.Load(GameScenes.Main);
-        return host.Run(options.ScreenshotPath, options.Frames);
+        // The game's own backend service starts beside the first frames (the start scene waits for
+        // it), unless one of its own process is given; only a start the data allowed makes its store.
+        var embedded = options.BackendUrl is null
+            ? EmbeddedBackend.Start(dataFolder, config.AdminToken, StartupPhases.Process, text => log.Write(new LogLine(LogLevel.Warning, text)))
+            : null;
+        try
+        {
+            return Play(options, dataFolder, config, host, content, ads, embedded);
+        }
+        finally
+        {
+            embedded?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+        }
+    }
+
+    static int Play(DesktopOptions options, string dataFolder, StartupConfig config, DesktopHost host, GameContent content, AdsConfig ads, EmbeddedBackend? embedded)
+    {
+        using var backend = new HttpBackendClient(options.BackendUrl is { } url ? Task.FromResult<Uri?>(url) : embedded!.Address, config.AdminToken);
+        var services = SimServices.For(host.World, ads, dataFolder, new DesktopDevice(options.Language), backend);
+        StartupTimes.Follow(services.Events, host.World.Log);
+        GameScenes.Register(host.World, content, services);
+        IntroScene.Register(host.World, content, config.Startup);
+        host.Load(IntroScene.Intro);
+        // A screenshot's frames are counted from the first frame of "Main".
+        return host.Run(options.ScreenshotPath, options.Frames, () => host.World.GetScene(GameScenes.Main) is not null);
     }
 }

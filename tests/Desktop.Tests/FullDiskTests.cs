@@ -39,6 +39,10 @@ public sealed class FullDiskTests
         string stderr;
         using (var game = new RunningGame(new[] { "--data-dir", disk.Dir, "--lang", "en" }))
         {
+            // In play: "Main" is up (behind the start scene) before the disk fills.
+            string log = Path.Combine(disk.Dir, LogFile.FileName);
+            for (var wall = System.Diagnostics.Stopwatch.StartNew(); wall.Elapsed < TimeSpan.FromSeconds(30) && !File.ReadAllText(log).Contains("playLang"); )
+                Thread.Sleep(50);
             disk.Fill();
             // Play on a full disk for a while (the log's lines and the saves both fail), then quit, which saves.
             Thread.Sleep(1500);

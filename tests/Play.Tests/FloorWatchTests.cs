@@ -76,6 +76,28 @@ public class FloorWatchTests
     }
 
     [Fact]
+    public void A_negative_balance_the_save_began_with_may_rise_but_never_fall()
+    {
+        var prefs = new MemoryPrefStore();
+        prefs.SetInt(PrefKeys.GameStarted, 1);
+        prefs.SetInt(PrefKeys.CashAmount, -100);
+        prefs.Save();
+        var host = new HeadlessHost(prefs: prefs);
+        host.Load(new MainScene());
+        var watch = new FloorWatch(host.World, prefs, null, GameEvents.Of(host.World));
+        watch.Begin();
+        Assert.Null(watch.Broken());
+        prefs.SetInt(PrefKeys.CashAmount, -50);
+        Assert.Null(watch.Broken());
+        prefs.SetInt(PrefKeys.CashAmount, -80);
+        Assert.Equal("CashAmount is -80, below -50: a negative balance the save began with may only rise", watch.Broken());
+        prefs.SetInt(PrefKeys.CashAmount, 20);
+        Assert.Null(watch.Broken());
+        prefs.SetInt(PrefKeys.CashAmount, -1);
+        Assert.Equal("CashAmount is -1, a negative balance", watch.Broken());
+    }
+
+    [Fact]
     public void The_floor_keeps_its_rules_through_orders_queues_meals_and_piles()
     {
         var (host, watch, floor) = Seated();

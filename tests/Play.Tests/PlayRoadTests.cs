@@ -67,4 +67,15 @@ public class PlayRoadTests
         Assert.Equal(0, store.GetInt("CashAmount", 0));
         Assert.True(store.GetInt("currentCoins_0", 0) > 0);
     }
+
+    [Fact]
+    public void A_save_with_a_negative_balance_and_a_negative_pile_plays_as_the_game_reads_it_the_pile_dropped_the_balance_kept()
+    {
+        using var folder = new PlayFolder();
+        string data = folder.File("data");
+        Assert.Equal(0, Program.Main([.. RoadStore, "--set", "CashAmount=-100", "--set", "currentCoins_3=-5", "--data-dir", data, "--bot", "greedy", "--seconds", "60"]));
+        using var store = new SqlitePrefStore(System.IO.Path.Combine(data, PrefStoreLocation.FileName));
+        Assert.Equal(0, store.GetInt("currentCoins_3", -1));
+        Assert.True(store.GetInt("CashAmount", 0) >= -100);
+    }
 }

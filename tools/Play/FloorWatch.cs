@@ -41,7 +41,12 @@ public sealed class FloorWatch
         var floor = Floor;
         spots = floor.Coins.Select(c => c?.GetComponent<Coin>()).ToArray();
         stream.Heard += Heard;
+        // A save may hold a negative balance, which the game reads as it is: it may only rise.
+        for (int k = 0; k < BalanceKeys.Length; k++) lowest[k] = Math.Min(0, store.GetInt(BalanceKeys[k], 0));
     }
+
+    /// <summary>Per balance, the lowest it may be: 0, or the negative amount the save began with, as far as it has risen since.</summary>
+    readonly int[] lowest = new int[BalanceKeys.Length];
 
     static readonly string[] Names = Enum.GetNames<GameEventKind>().Select(n => n.ToLowerInvariant()).ToArray();
     /// <summary>A staff member's states by number.</summary>
@@ -129,10 +134,11 @@ public sealed class FloorWatch
     /// <summary>The first rule that does not hold, or null.</summary>
     public string? Broken()
     {
-        foreach (var key in BalanceKeys)
+        for (int k = 0; k < BalanceKeys.Length; k++)
         {
-            int v = store.GetInt(key, 0);
-            if (v < 0) return key + " is " + v + ", a negative balance";
+            int v = store.GetInt(BalanceKeys[k], 0);
+            if (v < lowest[k]) return BalanceKeys[k] + " is " + v + (lowest[k] < 0 ? ", below " + lowest[k] + ": a negative balance the save began with may only rise" : ", a negative balance");
+            if (v > lowest[k]) lowest[k] = Math.Min(0, v);
         }
         var floor = Floor;
         if (floor.nowWaitingCnt > floor.maxWaitingCnt) return "the line holds " + floor.nowWaitingCnt + ", above its " + floor.maxWaitingCnt;

@@ -272,11 +272,19 @@ static class Missions
 
 static class CanvasFind
 {
-    static readonly Dictionary<string, Node?> found = new();
+    // One world a thread (as the engine keeps them): a cache shared by the play runs of one
+    // process, as the tests run them side by side, would hand one run another's controls.
+    [ThreadStatic] static Dictionary<string, Node?>? found;
+    [ThreadStatic] static World? foundIn;
 
     /// <summary>A control of the main canvas by name, looked up once.</summary>
     public static Node? FindDeepInCanvas(this MainManager main, string name)
     {
+        if (found is null || foundIn != main.World)
+        {
+            found = new();
+            foundIn = main.World;
+        }
         if (found.TryGetValue(name, out var node) && node is { IsDestroyed: false }) return node;
         node = main.World.FindObjectOfType<Canvas>(c => c.Node.Name == "Canvas")?.Node.FindDeep(name);
         found[name] = node;

@@ -9,7 +9,15 @@ namespace SnackCorner.Desktop.Hosting;
 /// <summary>The desktop machine as the game sees it: the language of its locale, and the browser for an address.</summary>
 public sealed class DesktopDevice : IDevice
 {
-    public string Language { get; } = Languages.FromLocale(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
+    /// <param name="language">The --lang code, which stands in for the device's language.</param>
+    public DesktopDevice(string? language = null)
+    {
+        Locale = language ?? Languages.DeviceLocale(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
+        Language = language ?? Languages.FromLocale(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
+    }
+
+    public string Language { get; }
+    public string Locale { get; }
     public string AppVersion => AppInfo.Version;
 
     /// <summary>Only an absolute http or https address is opened, handed to the desktop's opener as one argument, never through a shell.</summary>

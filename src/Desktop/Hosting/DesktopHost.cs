@@ -223,9 +223,11 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Runs frames until the game quits or the window closes; with a screenshot path, until that frame is saved.</summary>
-    public int Run(string? screenshotPath = null, int frames = 0)
+    /// <param name="countFrom">Frames toward the screenshot count only once this holds (the scene it is of has loaded); after a minute of real time the screenshot is taken anyway.</param>
+    public int Run(string? screenshotPath = null, int frames = 0, Func<bool>? countFrom = null)
     {
-        long frame = 0;
+        long frame = 0, counted = 0;
+        var wall = Stopwatch.StartNew();
         DrawsOnlyChanges = refreshHeard;
         // Our own pacing: raylib's waits only inside a frame that draws, and ends each in a busy loop.
         Raylib.SetTargetFPS(0);
@@ -234,7 +236,8 @@ public sealed class DesktopHost : IDisposable
         {
             if (frame > 0) pacer.Wait();
             frame++;
-            bool shoot = screenshotPath is not null && frame >= frames;
+            if (countFrom is null || countFrom() || wall.Elapsed > TimeSpan.FromMinutes(1)) counted++;
+            bool shoot = screenshotPath is not null && counted >= frames;
             bool running = Frame(shoot ? screenshotPath : null);
             if (shoot)
             {

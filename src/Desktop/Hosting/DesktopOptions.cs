@@ -9,12 +9,13 @@ public sealed class DesktopOptions
     public const int ExitUsage = 64;
 
     public const string Usage =
-        "usage: SnackCorner [--lang CODE] [--data-dir DIR] [--window WxH] [--screenshot PATH --frames N] [--debug]\n" +
+        "usage: SnackCorner [--lang CODE] [--data-dir DIR] [--window WxH] [--screenshot PATH --frames N] [--backend-url URL] [--debug]\n" +
         "  --lang CODE          text language: " + Languages.CodeList + " (or " + Languages.IsoExamples + " ...)\n" +
         "  --data-dir DIR       keep the saved game in DIR instead of the user's data folder\n" +
         "  --window WxH         open the window at this size, e.g. 540x960 (default: the largest 9:16 that fits the screen)\n" +
         "  --screenshot PATH    save a PNG of the window to PATH after --frames frames, then exit\n" +
-        "  --frames N           frames to render before the screenshot (default 60)\n" +
+        "  --frames N           frames of \"Main\" to render before the screenshot (default 60)\n" +
+        "  --backend-url URL    use the backend service at URL (http or https) instead of starting the game's own\n" +
         "  --ads FILE           what the two simulated ad networks do, in place of assets/data/ads.json\n" +
         "  --debug              developer behaviour (the hidden debug counter pays)";
 
@@ -28,6 +29,8 @@ public sealed class DesktopOptions
     /// <summary>The window's size as given; null opens it at the largest 9:16 that fits the screen.</summary>
     public (int Width, int Height)? WindowSize { get; set; }
     public bool ShowHelp { get; set; }
+    /// <summary>A backend service of its own process; null starts the game's own beside the window.</summary>
+    public Uri? BackendUrl { get; set; }
 
     /// <summary>Reads the arguments; a bad one gives an error text instead of options.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -79,6 +82,15 @@ public sealed class DesktopOptions
                     break;
                 case "--debug":
                     o.Debug = true;
+                    break;
+                case "--backend-url":
+                    var url = Value();
+                    if (!Uri.TryCreate(url, UriKind.Absolute, out var backend) || (backend.Scheme != Uri.UriSchemeHttp && backend.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = $"--backend-url needs an http or https address, not \"{url}\"";
+                        return null;
+                    }
+                    o.BackendUrl = backend;
                     break;
                 case "--help" or "-h":
                     o.ShowHelp = true;

@@ -169,20 +169,25 @@ public sealed partial class Furniture : Behaviour
         {
             var item = Furnitures[n];
             item.Type = prefs.GetInt(FurnitureKeys.Type(n), 0);
-            item.Level = prefs.GetInt(FurnitureKeys.Level(n), 0);
+            int savedLevel = prefs.GetInt(FurnitureKeys.Level(n), 0);
 
-            if (IsFirstRunGrant(n) && item.Level == 0)
+            if (IsFirstRunGrant(n) && savedLevel == 0)
             {
                 prefs.SetInt(FurnitureKeys.Type(n, 0), 2);
                 prefs.Save();
             }
 
+            int highestBought = 0;
             for (int k = 0; k < item.itemFurn.Count; k++)
             {
                 var level = item.itemFurn[k];
                 level.Type = prefs.GetInt(FurnitureKeys.Type(n, k), 0);
                 level.isNew = prefs.GetInt(FurnitureKeys.New(n, k), 0) != 0;
+                if (level.Type > 0) highestBought = k;
             }
+            // The piece's level is its highest level bought: one above would lift the chef table's cap
+            // (or read past the levels) for a level nobody paid for.
+            item.Level = SavedRange.Clamp("Furniture " + n + " level", savedLevel, 0, highestBought);
 
             if (item.isLock) item.isLock = prefs.GetInt(FurnitureKeys.Unlocked(n), 1) != 0;
             if (item.isNew && prefs.GetInt(FurnitureKeys.New(n), 1) == 0) item.isNew = false;

@@ -120,7 +120,7 @@ public sealed partial class Recipe : Behaviour
             int n = r.index;
             r.dbNum = p;
             r.Type = store.GetInt(RecipeKeys.Type(n), 0);
-            r.Level = store.GetInt(RecipeKeys.Level(n), 0);
+            r.Level = SavedRange.Clamp("Recipe " + n + " level", store.GetInt(RecipeKeys.Level(n), 0), 0, r.Time.Length - 1);
             r.totalSalesCnt = store.GetFloat(PrefKeys.TotalSalesFood(n), 0f);
             if (r.isLock) r.isLock = store.GetInt(RecipeKeys.Unlocked(n), 1) != 0;
             if (r.isNew && store.GetInt(RecipeKeys.New(n), 1) == 0) r.isNew = false;

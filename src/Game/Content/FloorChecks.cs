@@ -198,6 +198,7 @@ public sealed class FloorChecks : IContentCheck
             CheckFurnitureList(p, data, file, rec, guest.UnlockFurniture);
             CheckPreferences(p, file, rec, guest, recipes, haveRecipes);
         }
+        if (haveRecipes) CheckEveryDishWanted(p, list, recipes);
         CheckFirstGuest(p, data, recipes, haveRecipes);
     }
 
@@ -230,6 +231,22 @@ public sealed class FloorChecks : IContentCheck
             else if (dishCategory != category)
                 p.Add(file, rec, "PreferRecipe", "entry " + (rank + 1) + " is recipe " + dish + " of food category " + dishCategory + ", but the " + Rank(rank) + " preference is category " + category);
         }
+    }
+
+    /// <summary>
+    /// Every recipe can be learned (its station and its price are all it asks), and a guest orders
+    /// only a dish its type prefers: a recipe no type prefers would be paid for and never ordered.
+    /// Every type can come (the checks above hold a locked one to a recipe that opens it).
+    /// </summary>
+    static void CheckEveryDishWanted(Problems p, IReadOnlyList<Guest.Item> guests, Dictionary<int, int> recipes)
+    {
+        var wanted = new HashSet<int>();
+        foreach (var guest in guests)
+            foreach (var dish in guest.PreferRecipe.Split(','))
+                if (int.TryParse(dish, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) wanted.Add(n);
+        foreach (int recipe in recipes.Keys.Order())
+            if (!wanted.Contains(recipe))
+                p.Add(GameContent.GuestFile, "-", "PreferRecipe", "no guest type prefers recipe " + recipe + ": it can be learned but is never ordered");
     }
 
     static string Rank(int rank) => rank switch { 0 => "first", 1 => "second", _ => "third" };

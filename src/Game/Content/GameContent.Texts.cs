@@ -22,6 +22,7 @@ public sealed partial class GameContent
     public const string AdsTextsFile = "texts/ads.json";
     public const string SaveTextsFile = "texts/save.json";
     public const string QuestTextsFile = "texts/quest.json";
+    public const string StartupTextsFile = "texts/startup.json";
 
     /// <summary>Every text table the game reads, with the slots its manager fills.</summary>
     public static readonly IReadOnlyList<TextFile> TextFiles =
@@ -38,6 +39,7 @@ public sealed partial class GameContent
         new(SaveTextsFile, SaveWarning.TextSlots),
         new(QuestTextsFile, Quest.Quest.TextSlots),
         new(AttendanceTextsFile, Quest.AttendanceMng.TextSlots),
+        new(StartupTextsFile, Startup.BackendManager.TextSlots),
     ];
 
     readonly Dictionary<string, TextTable> textTables = new(StringComparer.Ordinal);

@@ -113,6 +113,8 @@ public sealed partial class GameManager
             currentCoins[i] = 0;
             int saved = prefs.GetInt(PrefKeys.CurrentCoins(i), 0);
             if (saved > 0) CreateCoin(i, saved);
+            // A negative pile (a hand-edited save) is dropped, in the store too, so the spot and its key agree.
+            else if (saved < 0) SavePile(i, 0, flush: true);
         }
     }
 

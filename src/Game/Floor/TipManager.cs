@@ -62,13 +62,20 @@ public sealed partial class TipManager : Behaviour
     }
 
     /// <summary>
-    /// The furniture's saved levels are in: the capacity and the tip unit are theirs now. The start
-    /// capped the credit at the capacity saved before; a box that has room again under the real
-    /// capacity and has no countdown starts one.
+    /// The furniture's saved levels are in: the capacity and the tip unit are theirs now, and an
+    /// amount above the capacity reads as the capacity. The start capped the credit at the capacity
+    /// saved before; a box that has room again under the real capacity and has no countdown starts one.
     /// </summary>
     public void FurnitureLoaded(Furniture furniture)
     {
         MAX_TIP = furniture.TipCapacity;
+        // More than the box holds is a hand-edited save: it would show the capacity and pay the whole.
+        int held = SavedRange.Clamp("Tip box amount", m_TipAmount, 0, Math.Max(0, MAX_TIP));
+        if (held != m_TipAmount)
+        {
+            m_TipAmount = held;
+            SaveTipInfo();
+        }
         SetTipUnit();
         setAmountUI(m_TipAmount);
         if (IsOwned && m_TipAmount < MAX_TIP && !IsCounting) m_RechargeTimerCoroutine = StartCoroutine(DoRechargeTimer(0), nameof(DoRechargeTimer));

@@ -85,6 +85,9 @@ public sealed partial class CookingQuest
 
     protected override void Start()
     {
+        // A load of the scene ends any lab run of the one before: its popups are gone, and a step
+        // or a verdict still due must not open over the new one.
+        if (Singleton<Floor.GameManager>.Get() is { } floor) floor.ForgetLabRun();
         playLang = Languages.Current(World, "LoadLanguage");
         setLanguage(playLang);
         LoadItemsData();

@@ -91,6 +91,13 @@ public sealed partial class GameManager
         labRun = null;
     }
 
+    /// <summary>The scene was loaded again: the run is over and its pending steps do nothing; no sound to stop, the old scene's are gone.</summary>
+    public void ForgetLabRun()
+    {
+        labStep++;
+        labRun = null;
+    }
+
     /// <summary>A lab's delayed step: runs after this many game seconds, unless the lab was left or started again meanwhile.</summary>
     public void LabAfter(float seconds, Action step, string label)
     {

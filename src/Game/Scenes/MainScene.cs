@@ -124,7 +124,7 @@ public sealed partial class MainScene : ISceneBuilder
     /// objects and started again with it, its records and saved state as they are. True for a
     /// manager made by this load, which the builder fills with the records.
     /// </summary>
-    static bool Manager<T>(Scene scene, out T live) where T : Behaviour, new()
+    internal static bool Manager<T>(Scene scene, out T live) where T : Behaviour, new()
     {
         var made = scene.Root.AddChild(new Node(typeof(T).Name)).AddComponent<T>();
         var world = scene.World;

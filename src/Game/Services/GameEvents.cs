@@ -11,6 +11,8 @@ public enum GameEventKind
     Deal,
     // Other subsystems'.
     Staff, BedPile, Mission, Daily, Lab, Special, Ad, Reward,
+    // The start-up chain's end and the scene loads.
+    Startup,
 }
 
 /// <summary>

@@ -7,6 +7,8 @@ public interface IDevice
     string Language { get; }
     /// <summary>The running build's version, "major.minor.patch".</summary>
     string AppVersion { get; }
+    /// <summary>The device's own locale name ("zh-CN"), for texts that tell apart what the game's codes do not.</summary>
+    string Locale => Language;
     /// <summary>Opens an http or https address outside the game; false (and logged) for any other.</summary>
     bool OpenUrl(string address);
 }

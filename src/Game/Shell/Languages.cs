@@ -100,6 +100,14 @@ public static class Languages
         return true;
     }
 
+    /// <summary>
+    /// A Chinese locale that is not Traditional Chinese (zh-CN, zh-Hans, zh): the game plays it in
+    /// English, yet the start scene's update popups speak Simplified Chinese to it.
+    /// </summary>
+    public static bool IsSimplifiedChinese(string? locale) =>
+        locale is { Length: >= 2 } l && l.StartsWith("zh", StringComparison.OrdinalIgnoreCase) && (l.Length == 2 || l[2] is '-' or '_')
+        && FromUserText(l) != ZhHant;
+
     /// <summary>The locale variables a desktop names its language by, the first set one counting.</summary>
     static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
@@ -110,6 +118,13 @@ public static class Languages
     /// </summary>
     public static string FromLocale(Func<string, string?> variable, CultureInfo culture)
     {
+        var locale = DeviceLocale(variable, culture);
+        return locale.Length == 0 ? En : FromUserText(locale) ?? En;
+    }
+
+    /// <summary>The desktop's own locale name as its variables or its UI culture give it ("zh_CN"), for what the game's codes do not tell apart.</summary>
+    public static string DeviceLocale(Func<string, string?> variable, CultureInfo culture)
+    {
         foreach (var name in LocaleVariables)
         {
             var value = variable(name);
@@ -118,9 +133,9 @@ public static class Languages
             int cut = value.IndexOfAny(['.', '@']);
             var locale = cut >= 0 ? value[..cut] : value;
             if (locale is "C" or "POSIX") break;
-            return FromUserText(locale) ?? En;
+            return locale;
         }
-        return FromDevice(culture);
+        return culture.Name;
     }
 
     /// <summary>The code chosen for a device language: its language when the game speaks it, else English.</summary>

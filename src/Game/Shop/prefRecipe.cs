@@ -7,7 +7,7 @@ namespace SnackCorner.Game.Shop;
 /// <summary>
 /// The ingredient diagram of the recipe detail: the base slots of a rolled or fried dish, then one
 /// slot per ingredient picture, each drawn as missing until the recipe is learned or the
-/// ingredient bought, with connectors between the slots of a line of four.
+/// ingredient bought or in possession in the market, with connectors between the slots of a line of four.
 /// </summary>
 public sealed class prefRecipe : Behaviour
 {
@@ -55,13 +55,13 @@ public sealed class prefRecipe : Behaviour
         bool hasBase = category is Recipe.Gimbab or Recipe.Corndog;
         if (category == Recipe.Gimbab)
         {
-            Base(0, book.riceImg, learned || Bought(Cooking.Rice), book.noImg);
-            Base(1, book.seaweedImg, learned || Bought(Cooking.Seaweed), book.noImg);
+            Base(0, book.riceImg, learned || Known(Cooking.Rice), book.noImg);
+            Base(1, book.seaweedImg, learned || Known(Cooking.Seaweed), book.noImg);
         }
         else if (category == Recipe.Corndog)
         {
-            Base(0, book.oilImg, learned || Bought(Cooking.Oil), book.noImg);
-            Base(1, book.flourImg, learned || Bought(Cooking.Flour), book.noImg);
+            Base(0, book.oilImg, learned || Known(Cooking.Oil), book.noImg);
+            Base(1, book.flourImg, learned || Known(Cooking.Flour), book.noImg);
         }
 
         var pictures = (uint)arrayNum < (uint)book.Recipes.Count ? book.Recipes[arrayNum].ingredientImgs : [];
@@ -75,7 +75,7 @@ public sealed class prefRecipe : Behaviour
             showCnt = pictures.Length + first;
             if (string.IsNullOrEmpty(pictures[j])) continue;
             ingredientIndex = GetIngredientIndex(j);
-            if (learned || Bought(ingredientIndex)) SetPicture(k, pictures[j]);
+            if (learned || Known(ingredientIndex)) SetPicture(k, pictures[j]);
             else
             {
                 SetPicture(k, book.noImg);
@@ -99,7 +99,10 @@ public sealed class prefRecipe : Behaviour
         if (imgItems[k] is { } image) image.PictureId = picture;
     }
 
-    bool Bought(int ingredient) => World.Prefs.GetInt(IngredientKeys.Type(ingredient), 0) >= 1;
+    /// <summary>The ingredient is known: bought, or listed in the market as in possession (not locked).</summary>
+    bool Known(int ingredient)
+        => World.Prefs.GetInt(IngredientKeys.Type(ingredient), 0) >= 1
+           || Cooking.instance.Ingredients is var market && ingredient >= 0 && ingredient < Math.Min(market.Count, Cooking.MarketSize) && !market[ingredient].isLock;
 
     /// <summary>The first market ingredient whose picture is the recipe's picture j (its Thumb for a corndog, its Image otherwise); 0 when none.</summary>
     public int GetIngredientIndex(int j)

@@ -15,6 +15,7 @@ public class FurnitureLoadTests
         var prefs = new MemoryPrefStore();
         prefs.SetInt(FurnitureKeys.Type(3), 1);
         prefs.SetInt(FurnitureKeys.Level(3), 2);
+        for (int k = 0; k <= 2; k++) prefs.SetInt(FurnitureKeys.Type(3, k), k == 2 ? 2 : 1);
         var (host, furniture) = CatalogueHost.Start<Furniture>(prefs, f => f.Furnitures = RealContent.Furnitures());
 
         // The floor's start step runs before the load and sees the scene's values.
@@ -31,6 +32,29 @@ public class FurnitureLoadTests
         furniture.Furnitures[3].Level = 4;
         host.Frame(1.0 / 60);
         Assert.Equal(4, furniture.Furnitures[3].Level);
+    }
+
+    public static TheoryData<string, int, int[], int> SavedLevels() => new()
+    {
+        // case, saved level, levels bought, level read
+        { "the chef table's level of a hand-edited save, none bought above 0", 99, [0], 0 },
+        { "above the highest level bought", 3, [0, 1], 1 },
+        { "below 0", -5, [0, 1], 0 },
+        { "the highest bought", 2, [0, 1, 2], 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavedLevels))]
+    public void A_saved_level_reads_as_the_nearest_level_bought_and_one_outside_is_logged(string @case, int saved, int[] bought, int read)
+    {
+        var prefs = new MemoryPrefStore();
+        prefs.SetInt(FurnitureKeys.Type(Furniture.ChefTableNum), 1);
+        prefs.SetInt(FurnitureKeys.Level(Furniture.ChefTableNum), saved);
+        foreach (int k in bought) prefs.SetInt(FurnitureKeys.Type(Furniture.ChefTableNum, k), 1);
+        var (host, furniture) = CatalogueHost.Start<Furniture>(prefs, f => f.Furnitures = RealContent.Furnitures());
+        host.Frame(1.0 / 60);
+        Assert.True(read == furniture.ChefTableLevel, @case);
+        Assert.Equal(saved != read, host.World.Log.Contains("Furniture " + Furniture.ChefTableNum + " level: the saved " + saved, Engine.Diagnostics.LogLevel.Warning));
     }
 
     public static TheoryData<string, bool> FreshStores => new()

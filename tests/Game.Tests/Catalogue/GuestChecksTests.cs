@@ -15,13 +15,15 @@ public class GuestChecksTests
         ["a locked type with no unlock recipe"] = (d => d.Guests[5].UnlockRecipe = "", new[] { ("guest 5", "UnlockRecipe") }),
         ["a locked type whose unlock recipe does not exist"] = (d => d.Guests[5].UnlockRecipe = "999", new[] { ("guest 5", "UnlockRecipe") }),
         ["a dish not of its preference's category"] = (d => d.Guests[3].PreferRecipe1st = (d.Guests[3].PreferRecipe1st + 1) % 4, new[] { ("guest 3", "PreferRecipe") }),
-        ["a third preference without a dish"] = (d => d.Guests[4].PreferRecipe = string.Join(",", d.Guests[4].PreferRecipe.Split(',').Take(2)), new[] { ("guest 4", "PreferRecipe") }),
-        ["a dish that is not a number"] = (d => d.Guests[9].PreferRecipe = "ramen," + string.Join(",", d.Guests[9].PreferRecipe.Split(',').Skip(1)), new[] { ("guest 9", "PreferRecipe") }),
+        ["a third preference without a dish"] = (d => d.Guests[4].PreferRecipe = string.Join(",", d.Guests[4].PreferRecipe.Split(',').Take(2)), new[] { ("guest 4", "PreferRecipe"), ("-", "PreferRecipe") }),
+        ["a dish that is not a number"] = (d => d.Guests[9].PreferRecipe = "ramen," + string.Join(",", d.Guests[9].PreferRecipe.Split(',').Skip(1)), new[] { ("guest 9", "PreferRecipe"), ("-", "PreferRecipe") }),
         ["a preference category outside 0-3"] = (d => d.Guests[10].PreferRecipe2nd = 7, new[] { ("guest 10", "PreferRecipe2nd") }),
         ["one eating picture"] = (d => d.Guests[7].EatingImage = new[] { d.Guests[7].EatingImage[0] }, new[] { ("guest 7", "EatingImage") }),
         ["a portrait that does not resolve"] = (d => d.Guests[2].Thumb = "nobody", new[] { ("guest 2", "Thumb") }),
         ["a visit condition naming no furniture"] = (d => d.Guests[8].UnlockFurniture = "3,40", new[] { ("guest 8", "UnlockFurniture") }),
-        ["19 types"] = (d => FloorFixture.L(d.Guests).RemoveRange(19, d.Guests.Count - 19), new[] { ("-", "guests") }),
+        ["19 types"] = (d => FloorFixture.L(d.Guests).RemoveRange(19, d.Guests.Count - 19), new[] { ("-", "guests"), ("-", "PreferRecipe") }),
+        // Recipe 22 is guest 8's first preference and no other type's: swapped for another gimbap, it is never ordered.
+        ["a recipe no type prefers"] = (d => d.Guests[8].PreferRecipe = "5," + string.Join(",", d.Guests[8].PreferRecipe.Split(',').Skip(1)), new[] { ("-", "PreferRecipe") }),
         ["the first guest could never come"] = (d => d.Guests[0].PreferRecipe = "1," + string.Join(",", d.Guests[0].PreferRecipe.Split(',').Skip(1)), new[] { ("-", "PreferRecipe") }),
     };
 

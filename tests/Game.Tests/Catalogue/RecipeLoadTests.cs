@@ -25,6 +25,18 @@ public class RecipeLoadTests
         Assert.Equal(1, m.Recipe.Recipes[0].Type);
     }
 
+    [Theory]
+    [InlineData(99)]
+    [InlineData(-1)]
+    public void A_saved_level_the_recipe_does_not_have_reads_as_its_nearest_and_is_logged(int saved)
+    {
+        var m = FoodFixtures.Start(prepare: s => s.SetInt(RecipeKeys.Level(0), saved));
+        m.Host.Frame(1.0 / 60);
+        var r = m.Recipe.Recipes[m.Recipe.GetRecipeNum(0)];
+        Assert.Equal(saved < 0 ? 0 : r.Time.Length - 1, r.Level);
+        Assert.True(m.Host.World.Log.Contains("Recipe 0 level: the saved " + saved, LogLevel.Warning));
+    }
+
     [Fact]
     public void A_fresh_store_leaves_every_recipe_unlearned_and_counts_the_catalogue()
     {

@@ -267,4 +267,20 @@ public class GimbapLabTests
         lab.S.Run(1.35);
         Assert.Same(lab.Main.PopupSuccessfulA, lab.Main.CurrentPopup2);
     }
+
+    [Fact]
+    public void A_verdict_due_when_the_scene_is_loaded_again_never_opens_over_the_new_one_and_pays_nothing()
+    {
+        var lab = LabScene.Special(5, coins: 1000);
+        lab.OpenGimbap();
+        lab.LayGimbap(LabScene.TraysOf(LabScene.RecipeAt(5)));
+        lab.Click("btnSubmitGimbap");
+        lab.S.Run(0.5);
+        lab.Host.Load(new Scenes.MainScene());
+        lab.S.Run(3);
+        Assert.Null(lab.Main.CurrentPopup2);
+        Assert.Null(lab.Floor.labRun);
+        lab.Floor.CompleteMinigame();
+        Assert.Equal(1000, lab.S.Coins);
+    }
 }

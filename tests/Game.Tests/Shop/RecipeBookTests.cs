@@ -129,26 +129,30 @@ public class RecipeBookTests
     public void Connectors_join_the_slots_of_each_line_of_four(int shown, int connectors)
         => Assert.Equal(connectors, prefRecipe.ConnectorsFor(shown));
 
-    public static TheoryData<string, int, string[], int[], bool, int[], int, int> Diagrams() => new()
+    public static TheoryData<string, int, string[], int[], bool, bool, int[], int, int> Diagrams() => new()
     {
-        // case, category, pictures, bought ingredients, learned, slots shown, connectors, drawn missing
-        { "gimbap of three, nothing bought", Recipe.Gimbab, ["pickled_radish", "carrot", "leafy_green"], [], false, [0, 1, 2, 3, 4], 3, 3 },
-        { "ramen of one", Recipe.Ramen, ["r40"], [], false, [0], 0, 1 },
-        { "gimbap with no picture", Recipe.Gimbab, [], [], false, [0, 1], 0, 0 },
-        { "corndog with its oil bought", Recipe.Corndog, ["sausage", "batter_bowl"], [Cooking.Oil], false, [0, 1, 2, 3], 3, 2 },
-        { "learned dessert", Recipe.Dessert, ["ice_cube", "beans", "glass_of_milk"], [], true, [0, 1, 2], 2, 0 },
-        { "ramen past the diagram's slots", Recipe.Ramen, Enumerable.Repeat("egg", 15).ToArray(), [], false, Enumerable.Range(0, 13).ToArray(), 0, 13 },
+        // case, category, pictures, bought ingredients, learned, the market shows every ingredient available, slots shown, connectors, drawn missing
+        { "gimbap of three, nothing bought", Recipe.Gimbab, ["pickled_radish", "carrot", "leafy_green"], [], false, false, [0, 1, 2, 3, 4], 3, 3 },
+        { "ramen of one", Recipe.Ramen, ["r40"], [], false, false, [0], 0, 1 },
+        { "gimbap with no picture", Recipe.Gimbab, [], [], false, false, [0, 1], 0, 0 },
+        { "corndog with its oil bought", Recipe.Corndog, ["sausage", "batter_bowl"], [Cooking.Oil], false, false, [0, 1, 2, 3], 3, 2 },
+        { "learned dessert", Recipe.Dessert, ["ice_cube", "beans", "glass_of_milk"], [], true, false, [0, 1, 2], 2, 0 },
+        { "ramen past the diagram's slots", Recipe.Ramen, Enumerable.Repeat("egg", 15).ToArray(), [], false, false, Enumerable.Range(0, 13).ToArray(), 0, 13 },
+        { "gimbap of three, in possession in the market", Recipe.Gimbab, ["pickled_radish", "carrot", "leafy_green"], [], false, true, [0, 1, 2, 3, 4], 3, 0 },
+        { "corndog in possession in the market", Recipe.Corndog, ["sausage", "batter_bowl"], [], false, true, [0, 1, 2, 3], 3, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Diagrams))]
     public void The_diagram_draws_the_base_slots_and_one_slot_a_picture_missing_until_learned_or_bought(
-        string @case, int category, string[] pictures, int[] bought, bool learned, int[] shownSlots, int connectors, int missing)
+        string @case, int category, string[] pictures, int[] bought, bool learned, bool available, int[] shownSlots, int connectors, int missing)
     {
         var store = new FloorStore();
         foreach (int i in bought) store.Set(IngredientKeys.Type(i), 1);
         if (learned) store.Learned(20);
         var s = ShopScene.Start(store);
+        // The market lists an ingredient as in possession unless it is locked.
+        if (!available) foreach (var ingredient in s.Market.Ingredients) ingredient.isLock = true;
         var record = s.Book.Recipes[20];
         record.Category = category;
         record.ingredientImgs = pictures;
@@ -164,13 +168,13 @@ public class RecipeBookTests
         for (int j = 0; j < pictures.Length && first + j < prefRecipe.SlotCount; j++)
         {
             int ingredient = Cooking.MatchIngredient(s.Market.Ingredients, category, pictures[j]);
-            bool shows = learned || bought.Contains(ingredient);
+            bool shows = learned || available || bought.Contains(ingredient);
             Assert.Equal(shows ? pictures[j] : s.Book.noImg, diagram.imgItems[first + j]!.PictureId);
         }
         if (category == Recipe.Corndog)
         {
             Assert.Equal(s.Book.oilImg, diagram.imgItems[0]!.PictureId);
-            Assert.Equal(s.Book.noImg, diagram.imgItems[1]!.PictureId);
+            Assert.Equal(available ? s.Book.flourImg : s.Book.noImg, diagram.imgItems[1]!.PictureId);
         }
     }
 }

@@ -303,17 +303,24 @@ public class TipBoxTests
         Assert.Equal(20 + 2 * Step, s.Tip.m_TipAmount);
     }
 
-    [Fact]
-    public void The_amount_shown_never_passes_the_capacity_even_when_the_box_holds_more()
+    [Theory]
+    [InlineData(500)]
+    [InlineData(int.MaxValue)]
+    public void A_saved_amount_above_the_capacity_reads_as_the_capacity_is_logged_and_pays_no_more(int saved)
     {
-        var s = SpecialScene.Start(TipStores.OwnedBox().SavedBox(500, 10, TimeSpan.FromSeconds(1)));
+        var s = SpecialScene.Start(TipStores.OwnedBox().SavedBox(saved, 10, TimeSpan.FromSeconds(1)));
         s.Run(0.1);
         s.Main.OpenTipJar();
-        Assert.Equal(500, s.Tip.m_TipAmount);
+        Assert.Equal(Capacity, s.Tip.m_TipAmount);
+        Assert.Equal(Capacity, s.Prefs.Flushed[PrefKeys.TipAmount]);
+        Assert.True(s.Logged("Tip box amount: the saved " + saved.ToString(System.Globalization.CultureInfo.InvariantCulture), Engine.Diagnostics.LogLevel.Warning));
         Assert.Equal("300", s.Tip.txtTip!.Text);
         Assert.Equal("300", s.Tip.txtPopupTip!.Content);
         Assert.Equal("300", s.Tip.txtPopupMaxTip!.Content);
         Assert.Equal("+16", s.Tip.txtPopupTipUnit!.Content);
+        int coins = s.Coins;
+        s.Tip.OnClickUseTip();
+        Assert.Equal(coins + Capacity, s.Coins);
     }
 
     /// <summary>Furniture bought at a level (its lower levels owned too), as "number:level".</summary>
