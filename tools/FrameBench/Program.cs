@@ -144,7 +144,7 @@ if (raw)
         Raylib_cs.Raylib.UnloadImage(image);
         Raylib_cs.Raylib.EndDrawing();
     }
-    Console.WriteLine($"raw: the same load straight through raylib from one texture: {pass.Quads} quads and {pass.Texts} texts ({pass.Glyphs} glyphs) a frame");
+    Console.WriteLine($"raw: the same load straight through raylib from one texture: {pass.Quads} quads, {pass.Shapes} shapes of raylib's own (round, cut, outlines) and {pass.Texts} texts ({pass.Glyphs} glyphs) a frame");
     Console.WriteLine("raw frame time: " + straight.Times());
     Console.WriteLine("raw draw calls per frame: " + straight.Calls());
     Console.WriteLine(Text($"engine / raw: median {engine.Median / straight.Median:F2}, p99 {engine.P99 / straight.P99:F2}"));

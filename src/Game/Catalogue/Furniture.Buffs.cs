@@ -48,7 +48,7 @@ public sealed partial class Furniture
 
     /// <summary>Rest seconds gained per step in a bed of this furniture.</summary>
     public float BedRestSpeed(int bedFurniture)
-        => bedFurniture is (>= 28 and <= 31) or 37 ? 1f + (TopLevelOf(bedFurniture)?.SpecialBuffFigure ?? 0) / 100f : 1f;
+        => FurnitureKinds.IsBed(bedFurniture) ? 1f + (TopLevelOf(bedFurniture)?.SpecialBuffFigure ?? 0) / 100f : 1f;
 
     /// <summary>The bed furniture of a bed number: 0-2 single beds, 3-4 the double bed 31, 5-6 the double bed 37.</summary>
     public static int BedFurniture(int bed) => bed switch

@@ -154,7 +154,7 @@ public sealed class FloorChecks : IContentCheck
         if (n <= 6 && level.BuffCoin <= 0) p.Add(file, rec, f + ".BuffCoin", "is " + level.BuffCoin + "; a table level must add coins to its meals");
         if (n is 12 or 15 or 23 or 27 && level.BuffCoin <= 0) p.Add(file, rec, f + ".BuffCoin", "is " + level.BuffCoin + "; a coin-dropping decoration must drop coins");
         if (n == Furniture.TipBoxNum && level.SpecialBuffFigure <= 0) p.Add(file, rec, f + ".SpecialBuffFigure", "is " + level.SpecialBuffFigure + "; every tip box level must add capacity");
-        if (n is (>= 28 and <= 31) or 37 && level.SpecialBuffFigure <= 0) p.Add(file, rec, f + ".SpecialBuffFigure", "is " + level.SpecialBuffFigure + "; a bed level must speed up rest");
+        if (FurnitureKinds.IsBed(n) && level.SpecialBuffFigure <= 0) p.Add(file, rec, f + ".SpecialBuffFigure", "is " + level.SpecialBuffFigure + "; a bed level must speed up rest");
     }
 
     static void CheckGuests(Problems p, FloorData data)

@@ -149,10 +149,26 @@ public sealed partial class GameManager
         text.LocalScale = GatherCoin.LocalScale;
         text.SetActive(true);
         text.SetParent(GatherCoinParent);
+        if (text.ChildCount > 0 && text.GetChild(0).GetComponent<WorldText>() is { } label)
+        {
+            label.Text = str;
+            startPos.X = InView(startPos.X, World.Ui.TextMeasurer.Measure(str, label.FontSize) * MathF.Abs(text.WorldScale.X) / 2);
+        }
         text.Position = startPos;
-        if (text.ChildCount > 0 && text.GetChild(0).GetComponent<WorldText>() is { } label) label.Text = str;
         World.Tweens.Move(text, startPos + new Vector3(0f, 0.6f, 0f), GainTextSeconds, Ease.OutCubic);
         return text;
+    }
+
+    /// <summary>
+    /// A centre x for a text of this half width, moved in as far as it takes to stay inside the
+    /// screen the point is on: a pick-up at the edge of a room keeps its whole "+N" in the view.
+    /// </summary>
+    static float InView(float x, float halfWidth)
+    {
+        const float Spacing = MainManager.ScreenSpacing, Margin = 0.08f;
+        float centre = MathF.Round(x / Spacing) * Spacing;
+        float room = Spacing / 2 - Margin - halfWidth;
+        return room <= 0 ? centre : Math.Clamp(x, centre - room, centre + room);
     }
 
     /// <summary>The gain text of a pick-up, gone a second later.</summary>

@@ -75,7 +75,7 @@ public sealed partial class GameManager
                 return;
         }
         // A decoration placed for the first time sets its coin drops going; a running chain goes on.
-        if (num is > Furniture.TipBoxNum and <= 15 or >= 21 and <= 27 or >= 32 and <= 36) furniture.StartCoinDrops(num);
+        if (FurnitureKinds.Of(num) == FurnitureKind.Decoration) furniture.StartCoinDrops(num);
         if ((uint)num < (uint)furniture.Furnitures.Count && level > furniture.Furnitures[num].Level)
         {
             var prefs = World.Prefs;

@@ -64,10 +64,12 @@ static class MainSceneCanvas
 
     static void Navigation(Node canvas, MainManager main)
     {
-        // Below the middle: the rightmost table's order bubble stands at the hall's edge above them.
-        var left = Button(canvas, "LeftBtn", -478, 165, 110, 110, Palette.Orange, main.ShowLeft, ImageShape.Circle);
+        // Above the middle, each where its edge is free: on the right between the back table's order
+        // bubble and the tip box (lower down the rightmost table stands at the hall's edge), on the
+        // left under the kitchen's counter and above the left edge's column.
+        var left = Button(canvas, "LeftBtn", -478, -190, 110, 110, Palette.Orange, main.ShowLeft, ImageShape.Circle);
         Picture(left.Node, "arrow_backward", 0, 0, 72);
-        var right = Button(canvas, "RightBtn", 478, 165, 110, 110, Palette.Orange, main.ShowRight, ImageShape.Circle);
+        var right = Button(canvas, "RightBtn", 478, -300, 110, 110, Palette.Orange, main.ShowRight, ImageShape.Circle);
         Picture(right.Node, "arrow_forward", 0, 0, 72);
         main.LeftBtn = left.Node;
         main.RightBtn = right.Node;

@@ -29,11 +29,10 @@ static class MainSceneGuest
         Looks(main, guest);
         var hud = new Node("GuestHud");
         canvas.AddChild(hud, layer1.SiblingIndex);
-        // At the top of the left edge's column, above the staff list: clear of every coin spot, garbage
-        // spot and piece of furniture of the three rooms.
-        var open = Button(hud, "btnGuestBook", MainSceneShop.HudX, -37, 92, 92, Palette.Cream, guest.OpenCollection, ImageShape.Circle);
+        // At the top of the left edge's column, above the staff list.
+        var open = Button(hud, "btnGuestBook", MainSceneShop.HudX, MainSceneShop.HudY(0), MainSceneShop.HudSize, MainSceneShop.HudSize, Palette.Cream, guest.OpenCollection, ImageShape.Circle);
         ((Image)open.Node.Components[0]).Outline = Palette.CreamEdge;
-        Picture(open.Node, "people_holding_hands", 0, 0, 62);
+        Picture(open.Node, "people_holding_hands", 0, 0, MainSceneShop.HudSize * 0.68f);
 
         main.PopupGuestList = List(layer1, main, guest);
         main.PopupGuestDetail = Detail(layer2, main);

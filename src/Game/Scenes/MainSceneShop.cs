@@ -15,17 +15,24 @@ namespace SnackCorner.Game.Scenes;
 /// </summary>
 static class MainSceneShop
 {
-    public const float HudX = -490f;
-    const float HudSize = 92f;
+    public const float HudX = -494f;
+    public const float HudSize = 80f;
+
+    /// <summary>
+    /// The left edge's column of buttons (guest collection, staff list, recipe book, market,
+    /// furniture), below the waiting line's places and above the hall's plant, so that no guest in
+    /// line and no decoration of any room lies under one.
+    /// </summary>
+    public static float HudY(int row) => 148f + row * (HudSize + 4f);
 
     public static void Build(Node canvas, MainManager main, Recipe recipe, Cooking cooking, Furniture furniture)
     {
         var layer1 = Layer(canvas, "Layer1");
         var hud = new Node("ShopHud");
         canvas.AddChild(hud, layer1.SiblingIndex);
-        HudButton(hud, "btnRecipe", 271, "notebook_with_decorative_cover", main.goRecipe);
-        HudButton(hud, "btnMarket", 367, "shopping_trolley", main.goMarket);
-        HudButton(hud, "btnFurniture", 463, "couch_and_lamp", () => main.OpenFurniture(-1));
+        HudButton(hud, "btnRecipe", HudY(2), "notebook_with_decorative_cover", main.goRecipe);
+        HudButton(hud, "btnMarket", HudY(3), "shopping_trolley", main.goMarket);
+        HudButton(hud, "btnFurniture", HudY(4), "couch_and_lamp", () => main.OpenFurniture(-1));
 
         main.TabImgOn = Palette.Orange;
         main.TabImgOff = ShopColors.TabOff;

@@ -31,11 +31,10 @@ static class MainSceneStaff
         canvas.AddChild(hud, layer1.SiblingIndex);
 
         Looks(main, staff);
-        // At the left edge, between the guest collection and the arrow, where no table, coin pile, bed
-        // or tired mark of any screen lies.
-        var list = Button(hud, "btnStaffList", -490, 59, 92, 92, Palette.Cream, staff.OpenList, ImageShape.Circle);
+        // In the left edge's column, below the guest collection.
+        var list = Button(hud, "btnStaffList", MainSceneShop.HudX, MainSceneShop.HudY(1), MainSceneShop.HudSize, MainSceneShop.HudSize, Palette.Cream, staff.OpenList, ImageShape.Circle);
         ((Image)list.Node.Components[0]).Outline = Palette.CreamEdge;
-        Picture(list.Node, "busts_in_silhouette", 0, 0, 64);
+        Picture(list.Node, "busts_in_silhouette", 0, 0, MainSceneShop.HudSize * 0.7f);
         LoungeOffer(hud, main);
 
         main.PopupStaffList = StaffList(layer1, main, staff);
@@ -231,8 +230,9 @@ static class MainSceneStaff
     /// <summary>A price under a purchase's label: a coin and the amount beside it.</summary>
     static void Price(Node button, out Text price)
     {
+        // The figures start clear of the coin's right edge.
         Picture(button, "coin", -105, 32, 50);
-        price = Label(button, "Price", 60, 32, 300, 56, 42, Color.White, TextAlign.Left, bold: true);
+        price = Label(button, "Price", 82, 32, 300, 56, 42, Color.White, TextAlign.Left, bold: true);
     }
 
     // ---- messages and questions ----
@@ -259,7 +259,7 @@ static class MainSceneStaff
         Picture(panel, "battery", -60, -250, 120);
         Picture(panel, "tv", 70, -250, 100);
         main.txtFinishRestContent = Label(panel, "Content", 0, -20, 760, 260, 42, Palette.Ink);
-        (main.txtFinishRestCancel, main.txtFinishRestOK) = Answers(panel, 250, "btnCancel", "btnOK", () => main.ClosePopupOf(popup), main.FillStaffStamina);
+        (main.txtFinishRestCancel, main.txtFinishRestOK) = Answers(panel, 250, "btnCancel", () => main.ClosePopupOf(popup), "btnOK", main.FillStaffStamina);
         return popup;
     }
 
@@ -268,7 +268,7 @@ static class MainSceneStaff
         var popup = MainSceneCanvas.Popup(layer, "PopupStopRest", 900, 780, 0, out var panel);
         Picture(panel, "alarm_clock", 0, -260, 110);
         main.txtStopRestContent = Label(panel, "Content", 0, -20, 820, 300, 38, Palette.Ink);
-        (main.txtStopRestCancel, main.txtStopRestOK) = Answers(panel, 260, "btnCancel", "btnOK", () => main.ClosePopupOf(popup), staff.StopRest);
+        (main.txtStopRestCancel, main.txtStopRestOK) = Answers(panel, 260, "btnCancel", () => main.ClosePopupOf(popup), "btnOK", staff.StopRest);
         return popup;
     }
 
@@ -283,17 +283,8 @@ static class MainSceneStaff
         Label(cost.Node, "Coins", -80, 0, 200, 80, 44, Palette.Ink, TextAlign.Left, bold: true).Content = NumberText.Commas(MainManager.LoungePrice);
         Picture(cost.Node, "star", 110, 0, 66);
         Label(cost.Node, "Reputation", 220, 0, 120, 80, 44, Palette.Ink, TextAlign.Left, bold: true).Content = MainManager.LoungeReputation.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        (main.txtExtendLoungeCancel, main.txtExtendLoungeOK) = Answers(panel, 250, "btnNo", "btnYes", () => main.ClosePopupOf(popup), main.OpenLounge);
+        (main.txtExtendLoungeCancel, main.txtExtendLoungeOK) = Answers(panel, 250, "btnNo", () => main.ClosePopupOf(popup), "btnYes", main.OpenLounge);
         return popup;
-    }
-
-    /// <summary>A question's two answers side by side: the refusal on the left, the agreement on the right; their labels.</summary>
-    static (Text No, Text Yes) Answers(Node panel, float y, string noName, string yesName, Action no, Action yes)
-    {
-        var left = Button(panel, noName, -195, y, 320, 130, Palette.Coral, no);
-        var right = Button(panel, yesName, 195, y, 320, 130, Palette.Green, yes);
-        return (Label(left.Node, "Label", 0, 0, 300, 110, 46, Color.White, bold: true),
-            Label(right.Node, "Label", 0, 0, 300, 110, 46, Color.White, bold: true));
     }
 
     static Node LoungeHelp(Node layer, MainManager main)

@@ -56,7 +56,7 @@ static class MainSceneStaffExchange
         Label(shelf.Node, "Amount", 0, 55, 270, 64, 42, Palette.Ink, bold: true).Content = amount;
         var price = Panel(shelf.Node, "Price", 0, 140, 240, 76, Palette.Green, ImageShape.RoundedRectangle, 0.5f, blocks: false);
         Picture(price.Node, "gem", -70, 0, 52);
-        Label(price.Node, "Jewels", 30, 0, 150, 64, 40, Color.White, TextAlign.Left, bold: true).Content = NumberText.Commas(jewels);
+        Label(price.Node, "Jewels", 36, 0, 150, 64, 40, Color.White, TextAlign.Left, bold: true).Content = NumberText.Commas(jewels);
     }
 
     static Node Confirmation(Node layer2, MainManager main, int k, int jewels, int coins, int tickets, out Text? content, out Text? yes, out Text? no)
@@ -71,10 +71,7 @@ static class MainSceneStaffExchange
         Picture(deal.Node, picture, 80, 0, 76);
         Label(deal.Node, "Reward", 215, 0, 190, 80, 44, Palette.Ink, TextAlign.Left, bold: true).Content = amount;
         string mode = Modes[k];
-        var buy = Button(panel, "btnBuy", -195, 200, 320, 130, Palette.Green, () => main.paymentMode(mode));
-        yes = Label(buy.Node, "Label", 0, 0, 300, 110, 46, Color.White, bold: true);
-        var close = Button(panel, "btnClose", 195, 200, 320, 130, Palette.Coral, () => main.ClosePopupOf(popup));
-        no = Label(close.Node, "Label", 0, 0, 300, 110, 46, Color.White, bold: true);
+        (no, yes) = Answers(panel, 200, "btnClose", () => main.ClosePopupOf(popup), "btnBuy", () => main.paymentMode(mode));
         return popup;
     }
 }

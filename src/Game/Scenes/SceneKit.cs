@@ -89,6 +89,18 @@ static class SceneKit
         return button;
     }
 
+    /// <summary>
+    /// A question's two answers side by side, in the one order every question keeps: the refusal
+    /// on the left, the agreement on the right. Their labels.
+    /// </summary>
+    public static (Text No, Text Yes) Answers(Node panel, float y, string noName, Action no, string yesName, Action yes)
+    {
+        var left = Button(panel, noName, -195, y, 320, 130, Palette.Coral, no);
+        var right = Button(panel, yesName, 195, y, 320, 130, Palette.Green, yes);
+        return (Label(left.Node, "Label", 0, 0, 300, 110, 46, Color.White, bold: true),
+            Label(right.Node, "Label", 0, 0, 300, 110, 46, Color.White, bold: true));
+    }
+
     /// <summary>A round close control with a cross.</summary>
     public static Button CloseButton(Node parent, float x, float y, Action onClick)
     {

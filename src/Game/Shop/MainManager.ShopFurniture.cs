@@ -129,7 +129,7 @@ public sealed partial class MainManager
         prefs.Save();
         if (n == Furniture.TipBoxNum) item.Sum_of_Figure += level.SpecialBuffFigure;
         // The beds rest at the speed of the highest level bought, as at the next start.
-        if (n is (>= 28 and <= 31) or 37) floor.SetBedSpeeds(n);
+        if (FurnitureKinds.IsBed(n)) floor.SetBedSpeeds(n);
         shop.inuseNum = n;
         shop.inuseLevel = l;
         ShowBought(shop, item, level, l);
@@ -157,21 +157,21 @@ public sealed partial class MainManager
     static void Place(GameManager floor, Furniture shop, int c, int n, int l, bool boughtBefore)
     {
         var level = shop.Furnitures[n].itemFurn[l];
-        switch (n)
+        switch (FurnitureKinds.Of(n))
         {
-            case >= 0 and < GameManager.TableCount:
+            case FurnitureKind.Table:
                 if (boughtBefore) shop.changeUnused(n);
                 else floor.MakeNewTable(n);
                 floor.ShowFurnitureLevel(n, level);
                 break;
-            case >= 17 and <= 20:
+            case FurnitureKind.Worktop:
                 if (boughtBefore) shop.changeUnused(n);
                 else floor.MakeNewWorktop(n);
                 floor.ShowFurnitureLevel(n, level);
                 break;
-            case (>= 28 and <= 31) or 37:
+            case FurnitureKind.Bed:
                 if (boughtBefore) shop.changeUnused(n);
-                else foreach (int bed in BedsOf(n)) floor.MakeNewBed(bed);
+                else foreach (int bed in FurnitureKinds.BedsOf(n)) floor.MakeNewBed(bed);
                 floor.ShowFurnitureLevel(n, level);
                 break;
             default:
@@ -180,14 +180,6 @@ public sealed partial class MainManager
                 break;
         }
     }
-
-    /// <summary>The bed numbers a bed furniture stands for: one for a single bed, two for a double one.</summary>
-    static int[] BedsOf(int furniture) => furniture switch
-    {
-        31 => [3, 4],
-        37 => [5, 6],
-        _ => [furniture - 28],
-    };
 
     /// <summary>The chef table raised above its level, within the purchase's deal: re-pictured and saved; it caps every other purchase from now on.</summary>
     void UpgradeChefTable(Furniture shop, Furniture.Item item, Furniture.ItemFurn level, int l)

@@ -283,4 +283,19 @@ public class GimbapLabTests
         lab.Floor.CompleteMinigame();
         Assert.Equal(1000, lab.S.Coins);
     }
+
+    [Theory]
+    [InlineData(2)]   // an ingredient among the first 56
+    [InlineData(9)]   // one past them, whose lock the trays refresh too
+    [InlineData(15)]
+    public void A_tray_whose_ingredient_is_locked_shows_its_cover_when_the_lab_opens(int tray)
+    {
+        var lab = LabScene.Practice(5);
+        Game.Catalogue.Cooking.instance.Ingredients[LabLayout.GimbapTrays[tray]].isLock = true;
+        lab.OpenGimbap();
+        Assert.True(lab.Floor.gimbabLocks[tray]!.ActiveSelf);
+        Assert.False(lab.Floor.gimbabTrays[tray]!.ActiveSelf);
+        Assert.False(lab.Floor.gimbabLocks[(tray + 1) % 16]!.ActiveSelf);
+        Assert.True(lab.Floor.gimbabTrays[(tray + 1) % 16]!.ActiveSelf);
+    }
 }
