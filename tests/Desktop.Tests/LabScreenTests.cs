@@ -239,6 +239,11 @@ public sealed class LabScreenTests : IDisposable
         window.Run(() => CookingQuest.instance.OpenList());
         window.RunSeconds(0.4);
         Shoot(code, "quests-1-list", problems);
+        window.Run(() => CookingQuest.instance.itemsGridObject!.Children
+            .Where(c => !c.IsDestroyed && c.ActiveSelf).Select(c => c.GetComponent<itemCookingQuest>()!).Single(r => r.index == 3).ShowRecipe());
+        window.RunSeconds(0.3);
+        Shoot(code, "quests-3-recipe", problems);
+        window.Run(() => MainManager.instance.ClosePopup2());
         window.Run(() =>
         {
             CookingQuest.instance.SaveBeforeStatus(1);

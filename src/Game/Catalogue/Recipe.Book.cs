@@ -3,6 +3,7 @@ using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Shell;
 using SnackCorner.Game.Shop;
+using static SnackCorner.Game.Shop.ShopRows;
 
 namespace SnackCorner.Game.Catalogue;
 
@@ -118,4 +119,54 @@ public sealed partial class Recipe
 
     /// <summary>The selected recipe is learned (what the confirmation's controls look at after the purchase).</summary>
     public bool SelectedIsLearned => (uint)selectedDbNum < (uint)Recipes.Count && Recipes[selectedDbNum].Type != 0;
+
+    // ---- filling the detail (the book's rows and the cooking-quest rows share it) ----
+
+    /// <summary>Takes away the diagram the last detail showed.</summary>
+    public void ClearDiagram()
+    {
+        if (ingredientParent?.Find(prefRecipe.InstanceName) is { } old) World.Destroy(old);
+    }
+
+    /// <summary>The dish's diagram from its template, or the "no recipe" note when there is none.</summary>
+    public void ShowDiagram(Node? template, int index, int arrayNum, int category)
+    {
+        if (template is null || ingredientParent is null)
+        {
+            Put(txtlock, strNo);
+            Show(txtlock?.Node, true);
+            return;
+        }
+        Show(txtlock?.Node, false);
+        var diagram = World.Instantiate(template, ingredientParent, prefRecipe.InstanceName);
+        diagram.LocalScale = template.LocalScale;
+        if (diagram.GetComponent<prefRecipe>() is { } layout)
+        {
+            layout.index = index;
+            layout.arrayNum = arrayNum;
+            layout.category = category;
+        }
+    }
+
+    /// <summary>A learned dish's own picture, with OK and no Buy.</summary>
+    public void ShowLearnedPicture(string picture)
+    {
+        Picture(imgRecipeView, picture);
+        if (imgRecipeView is not null) imgRecipeView.Color = Color.White;
+        Show(imgRecipeViewLock, false);
+        Show(objOkBtn, true);
+        Show(objBuyBtn, false);
+    }
+
+    /// <summary>The cooking time and price at the recipe's level; a recipe out of range leaves them as they were.</summary>
+    public void ShowTimeAndPrice(int recipe)
+    {
+        if ((uint)recipe >= (uint)Recipes.Count) return;
+        var record = Recipes[recipe];
+        Put(txtCookingTimeValue, AtLevel(record.Time, record.Level).ToString(System.Globalization.CultureInfo.InvariantCulture) + "s");
+        Put(txtMenuPriceValue, AtLevel(record.Profit, record.Level).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A per-level value; a level the record does not have reads as its last one (and no levels as 0).</summary>
+    public static int AtLevel(int[] values, int level) => values.Length == 0 ? 0 : values[Math.Clamp(level, 0, values.Length - 1)];
 }

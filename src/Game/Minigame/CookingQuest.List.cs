@@ -3,6 +3,7 @@ using SnackCorner.Engine.UI;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Shell;
+using static SnackCorner.Game.Shop.ShopRows;
 
 namespace SnackCorner.Game.Minigame;
 
@@ -77,6 +78,8 @@ public sealed partial class CookingQuest
         if (row.txtPractice2 is not null) row.txtPractice2.Content = strPractice;
         if (row.txtReward is not null) row.txtReward.Content = strReward;
         var recipes = Recipe.instance?.Recipes;
+        // The recipe book's own diagram template, so the two details draw a dish alike.
+        row.ingredientPref = Recipe.instance?.itemObject?.GetComponent<Shop.itemRecipe>()?.ingredientPref;
         if (row.imgDetail is not null && recipes is not null && (uint)q.arrayNum < (uint)recipes.Count) row.imgDetail.PictureId = recipes[q.arrayNum].Image;
         row.ShowState(Practicable(q));
     }
@@ -214,6 +217,10 @@ public sealed class itemCookingQuest : Behaviour
     public Node? objRewardsInfo, btnCook, btnReward, unlockCover, newObj, lockCover, clearMark;
     /// <summary>The practice control on the cover of a quest not cooked yet.</summary>
     public Node? btnCookOnCover;
+    /// <summary>Opens the dish's recipe detail; it stays above the lock cover, so a quest not yet learned shows its recipe too.</summary>
+    public Node? btnRecipe;
+    /// <summary>The ingredient diagram's template, kept out of the scene.</summary>
+    public Node? ingredientPref;
     public Node?[] rewardIcons = new Node?[4];
     public Text?[] rewardAmounts = new Text?[4];
 
@@ -255,6 +262,7 @@ public sealed class itemCookingQuest : Behaviour
         Bind(btnCook, SelectItem);
         Bind(btnCookOnCover, SelectItem);
         Bind(btnReward, GetReward);
+        Bind(btnRecipe, ShowRecipe);
     }
 
     static void Bind(Node? control, Action action)
@@ -272,4 +280,16 @@ public sealed class itemCookingQuest : Behaviour
     }
 
     public void SelectItem() => CookingQuest.instance.SelectItem(index);
+
+    /// <summary>The recipe book's detail for this quest's dish, above the list; its OK comes back to the list.</summary>
+    public void ShowRecipe()
+    {
+        var book = Recipe.instance;
+        book.ClearDiagram();
+        Put(book.txtViewName, name);
+        book.ShowDiagram(ingredientPref, recipeIdx, arrayNum, category);
+        book.ShowLearnedPicture(imgDetail?.PictureId ?? "");
+        book.ShowTimeAndPrice(arrayNum);
+        MainManager.instance.OpenPopup2(book.PopupRecipeDetail);
+    }
 }

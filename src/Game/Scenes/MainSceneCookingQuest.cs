@@ -105,6 +105,11 @@ static class MainSceneCookingQuest
         var locked = Panel(template, "lockCover", 0, 0, RowW, RowH, Palette.Dim, ImageShape.RoundedRectangle, 0.12f);
         Picture(locked.Node, "lock", 300, 0, 110);
         row.lockCover = locked.Node;
+
+        // Over every cover: the dish's recipe can be read in any state.
+        var recipe = Button(template, "btnRecipe", -250, 75, 76, 76, Color.White, row.ShowRecipe, ImageShape.Circle);
+        Picture(recipe.Node, "mag", 0, 0, 52);
+        row.btnRecipe = recipe.Node;
         template.SetActive(false);
         return template;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.UI;
@@ -78,7 +77,7 @@ public sealed class itemRecipe : Behaviour
     {
         var book = Recipe.instance;
         var main = MainManager.instance;
-        if (book.ingredientParent?.Find(prefRecipe.InstanceName) is { } old) World.Destroy(old);
+        book.ClearDiagram();
 
         int lockPicture = Math.Clamp(category, 0, book.lockImgs.Length - 1);
         if (isLock)
@@ -99,31 +98,11 @@ public sealed class itemRecipe : Behaviour
             book.price = price;
             main.price = price;
 
-            if (ingredientPref is null || book.ingredientParent is null)
-            {
-                Put(book.txtlock, book.strNo);
-                Show(book.txtlock?.Node, true);
-            }
-            else
-            {
-                Show(book.txtlock?.Node, false);
-                var diagram = World.Instantiate(ingredientPref, book.ingredientParent, prefRecipe.InstanceName);
-                diagram.LocalScale = ingredientPref.LocalScale;
-                if (diagram.GetComponent<prefRecipe>() is { } layout)
-                {
-                    layout.index = index;
-                    layout.arrayNum = dbNum;
-                    layout.category = category;
-                }
-            }
+            book.ShowDiagram(ingredientPref, index, dbNum, category);
 
             if (type != 0)
             {
-                Picture(book.imgRecipeView, imgDetail);
-                if (book.imgRecipeView is not null) book.imgRecipeView.Color = Color.White;
-                Show(book.imgRecipeViewLock, false);
-                Show(book.objOkBtn, true);
-                Show(book.objBuyBtn, false);
+                book.ShowLearnedPicture(imgDetail);
             }
             else
             {
@@ -141,12 +120,7 @@ public sealed class itemRecipe : Behaviour
             main.OpenPopup2(book.PopupRecipeDetail);
         }
 
-        if ((uint)dbNum < (uint)book.Recipes.Count)
-        {
-            var record = book.Recipes[dbNum];
-            Put(book.txtCookingTimeValue, At(record.Time, record.Level).ToString(CultureInfo.InvariantCulture) + "s");
-            Put(book.txtMenuPriceValue, At(record.Profit, record.Level).ToString(CultureInfo.InvariantCulture));
-        }
+        book.ShowTimeAndPrice(dbNum);
         var sound = SoundManager.instance;
         sound.PlayOneTime(sound.soundSelect);
     }
@@ -157,7 +131,4 @@ public sealed class itemRecipe : Behaviour
         if (book.imgRecipeView is not null) book.imgRecipeView.Color = Recipe.LockTint;
         Show(book.imgRecipeViewLock, true);
     }
-
-    /// <summary>A per-level value; a level the record does not have reads as its last one (and no levels as 0).</summary>
-    static int At(int[] values, int level) => values.Length == 0 ? 0 : values[Math.Clamp(level, 0, values.Length - 1)];
 }

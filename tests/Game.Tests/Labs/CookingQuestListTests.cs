@@ -135,5 +135,50 @@ public class CookingQuestListTests
         Assert.False(quests.popupHelp.ActiveSelf);
     }
 
+    /// <summary>A learned quest's dish at a level past the first, and a quest whose recipe is not learned yet.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, false)]
+    public void A_rows_recipe_control_shows_its_dish_in_the_book_detail_and_its_ok_returns_to_the_list(int n, bool learned)
+    {
+        var store = new FloorStore().Guide(8).Furniture(0).Tables(0).Worktops(0).Learned([0, 1, 2]).Seen(0)
+            .Set(PrefKeys.Language, "en").Set(PrefKeys.FirstCookingQuest, 1).Set(Game.Catalogue.RecipeKeys.Level(0), 1);
+        var s = SpecialScene.Start(store);
+        s.Run(0.1);
+        var quests = CookingQuest.instance;
+        var book = Game.Catalogue.Recipe.instance;
+        quests.OpenList();
+        Assert.Equal(!learned, Row(n).lockCover!.ActiveSelf);
+        // What a purchase offer left in the shared detail must not show through.
+        book.objBuyBtn!.SetActive(true);
+        book.imgRecipeViewLock!.SetActive(true);
+
+        ClickInRow(s, n, "btnRecipe");
+        var quest = quests.CookingQuests[n];
+        var record = book.Recipes[quest.arrayNum];
+        if (learned) Assert.Equal(1, record.Level);
+        Assert.Same(book.PopupRecipeDetail, s.Main.CurrentPopup2);
+        Assert.Same(s.Main.PopupCookingQuest, s.Main.CurrentPopup);
+        Assert.Equal(Languages.Pick(quest.Name, Languages.English), book.txtViewName!.Content);
+        Assert.Equal(record.Time[Math.Min(record.Level, record.Time.Length - 1)] + "s", book.txtCookingTimeValue!.Content);
+        Assert.Equal(record.Profit[Math.Min(record.Level, record.Profit.Length - 1)].ToString(), book.txtMenuPriceValue!.Content);
+        Assert.Equal(record.Image, book.imgRecipeView!.PictureId);
+        Assert.True(book.objOkBtn!.ActiveSelf);
+        Assert.False(book.objBuyBtn.ActiveSelf);
+        Assert.False(book.imgRecipeViewLock.ActiveSelf);
+        var diagram = book.ingredientParent!.Find(Game.Shop.prefRecipe.InstanceName)!.GetComponent<Game.Shop.prefRecipe>()!;
+        Assert.Equal((quest.recipeIdx, quest.arrayNum, quest.Category), (diagram.index, diagram.arrayNum, diagram.category));
+
+        s.Host.Click(book.objOkBtn.GetComponent<Button>()!);
+        Assert.Null(s.Main.CurrentPopup2);
+        Assert.Same(s.Main.PopupCookingQuest, s.Main.CurrentPopup);
+        Assert.Equal(1, s.Main.ShownStatus);
+
+        // Another row's detail replaces the diagram rather than adding one.
+        ClickInRow(s, 1, "btnRecipe");
+        Assert.Single(book.ingredientParent.Children, c => !c.IsDestroyed && c.Name == Game.Shop.prefRecipe.InstanceName);
+        Assert.Equal(book.Recipes[quests.CookingQuests[1].arrayNum].Image, book.imgRecipeView.PictureId);
+    }
+
     static LabScene LabSceneOf(SpecialScene s) => LabScene.Wrap(s);
 }
