@@ -8,29 +8,19 @@ namespace SnackCorner.Engine.Prefs;
 /// later save tries them again, and <see cref="Failing"/> says so until one succeeds, so that the
 /// player can be told. The failure is logged once for each spell of failing.
 /// </summary>
-public sealed class GuardedPrefStore(IPrefStore inner) : IPrefStore
+public sealed class GuardedPrefStore(IPrefStore store) : PrefStoreWrapper(store)
 {
-    public IPrefStore Inner => inner;
-
     /// <summary>True from a failed save until the next one that succeeds.</summary>
     public bool Failing { get; private set; }
 
     /// <summary>Whether the last failure was a full disk (rather than a file that refuses writes).</summary>
     public bool DiskFull { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
-    public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
-    public bool HasKey(string key) => inner.HasKey(key);
-    public void SetInt(string key, int value) => inner.SetInt(key, value);
-    public void SetFloat(string key, float value) => inner.SetFloat(key, value);
-    public void SetString(string key, string value) => inner.SetString(key, value);
-
-    public void Save()
+    public override void Save()
     {
         try
         {
-            inner.Save();
+            Inner.Save();
         }
         catch (PrefStoreException ex)
         {
