@@ -55,6 +55,9 @@ public sealed unsafe class FrameRecord
         length = 0;
     }
 
+    /// <summary>The bytes of the frame last kept (empty when none is).</summary>
+    public ReadOnlySpan<byte> Kept => keptLength < 0 ? default : kept.AsSpan(0, keptLength);
+
     /// <summary>Nothing is known to be on screen (a resize, an expose): the next frame is drawn.</summary>
     public void Forget() => keptLength = -1;
 }
