@@ -4,7 +4,7 @@ using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Shell;
 using static SnackCorner.Game.Scenes.SceneKit;
 

@@ -4,7 +4,7 @@ using SnackCorner.Engine.UI;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Shop;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Shell;
 
@@ -140,7 +140,7 @@ public sealed partial class MainManager
             setNavi();
         }
         int mission = ShopMissions.ForFurniture(n, l, prefs.GetInt(PrefKeys.GuideOrder, 0));
-        if (mission >= 0) QuestManager.instance.AddMissionCount(mission);
+        if (mission >= 0) Quest.instance.AddMissionCount(mission);
         TipManager.instance.FurnitureBought(n);
 
         ClosePopup3();
@@ -206,7 +206,7 @@ public sealed partial class MainManager
         currentShot = 1;
         setNavi();
         if (l == 1 && prefs.GetInt(PrefKeys.GuideOrder, 0) <= ShopMissions.ChefUpgradeMission)
-            QuestManager.instance.AddMissionCount(ShopMissions.ChefUpgradeMission);
+            Quest.instance.AddMissionCount(ShopMissions.ChefUpgradeMission);
     }
 
     /// <summary>The list row takes the bought look and the level's picture.</summary>

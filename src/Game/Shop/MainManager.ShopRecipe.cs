@@ -1,3 +1,4 @@
+using SnackCorner.Game.Quests;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
@@ -64,7 +65,7 @@ public sealed partial class MainManager
             case Recipe.Dessert: book.dessertAbleCnt++; break;
         }
         int mission = ShopMissions.ForRecipe(n, World.Prefs.GetInt(PrefKeys.GuideOrder, 0));
-        if (mission >= 0) SnackCorner.Game.Quest.Quest.instance.AddMissionCount(mission);
+        if (mission >= 0) Quest.instance.AddMissionCount(mission);
     }
 
     /// <summary>A food purchase needs its category's station, then the coins: the first that is missing is said in an alert.</summary>

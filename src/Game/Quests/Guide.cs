@@ -5,7 +5,7 @@ using SnackCorner.Engine.Timing;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Shell;
 
-namespace SnackCorner.Game.Quest;
+namespace SnackCorner.Game.Quests;
 
 /// <summary>
 /// A set of touch pointers that walk the player through a purchase: a tap on a pointer presses

@@ -4,7 +4,7 @@ using SnackCorner.Engine.Prefs;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Game.Tests.QuestTests;
