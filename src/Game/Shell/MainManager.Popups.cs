@@ -42,12 +42,8 @@ public sealed partial class MainManager
     public Node? PopupOn(int layer) => layers[layer - 1].Popup;
 
     /// <summary>Layer N's node gets the rules its layer asks others; the builders of popups outside its slot add to them.</summary>
-    public PopupLayerRules UseLayer(int layer, Node node)
-    {
-        var rules = node.GetComponent<PopupLayerRules>() ?? node.AddComponent<PopupLayerRules>();
-        layers[layer - 1].Rules = rules;
-        return rules;
-    }
+    public void UseLayer(int layer, Node node)
+        => layers[layer - 1].Rules = node.GetComponent<PopupLayerRules>() ?? node.AddComponent<PopupLayerRules>();
 
     /// <summary>The rules of a layer (1 to 5) of this scene, or null when the scene has no popup layers.</summary>
     public PopupLayerRules? LayerRules(int layer) => layers[layer - 1].Rules;
