@@ -19,7 +19,7 @@ namespace SnackCorner.Desktop.Rendering;
 /// order costs a new draw call only where it truly alternates pages. Nothing here allocates once
 /// the texts have been seen.
 /// </summary>
-public sealed class Renderer : IDisposable
+public sealed unsafe class Renderer : IDisposable
 {
     static readonly Raylib_cs.Color Letterbox = new(24, 18, 16, 255);
     const float PressedScale = 0.95f;
@@ -114,9 +114,19 @@ public sealed class Renderer : IDisposable
     public bool Draw()
     {
         BeginFrame();
-        DrawFrame();
+        if (!CanvasReady())
+        {
+            DrawFrame();
+            bool direct = Record.SameAsKept && !DrawCalls.RecordIncomplete;
+            Record.Keep();
+            return direct;
+        }
+        // Gone through once without drawing, to learn where it changes the picture.
+        DrawCalls.Dry = true;
+        try { DrawFrame(); }
+        finally { DrawCalls.Dry = false; }
         bool same = Record.SameAsKept && !DrawCalls.RecordIncomplete;
-        Record.Keep();
+        DrawChanges();
         return same;
     }
 
@@ -136,12 +146,108 @@ public sealed class Renderer : IDisposable
     /// <summary>Draws the frame just rehearsed; the caller has begun drawing.</summary>
     public void DrawRehearsed()
     {
+        if (CanvasReady())
+        {
+            DrawChanges();
+            return;
+        }
         DrawFrame();
         Record.Keep();
     }
 
     /// <summary>Nothing is known to be on the screen (a resize, an expose): the next frame draws.</summary>
     public void ForgetPicture() => Record.Forget();
+
+    /// <summary>The next frame draws every pixel of the kept picture again, not only where it changed.</summary>
+    public void ForgetKeptPicture() => canvasHolds = false;
+
+    /// <summary>Pixels of the kept picture the last frame drew again (the window's, when it drew it whole).</summary>
+    public long LastDrawnArea { get; private set; }
+
+    // ---- the kept picture ----
+
+    // The picture is kept in a texture of the window's size: a frame draws into it only where it
+    // differs from the last one (told by their records), then the whole is copied to the window.
+    // Software rasterisers pay for every pixel drawn; a copy costs far less than the frame.
+    readonly ChangedRegion changes = new();
+    uint canvasFramebuffer;
+    Texture2D canvas;
+    bool canvasBroken, canvasHolds;
+    int headerBytes;
+
+    /// <summary>The texture of the picture, at the window's size; false where render targets cannot be made.</summary>
+    bool CanvasReady()
+    {
+        if (canvasBroken) return false;
+        int w = world.Screen.WindowWidth, h = world.Screen.WindowHeight;
+        if (w <= 0 || h <= 0) return false;
+        if (canvasFramebuffer != 0 && canvas.Width == w && canvas.Height == h) return true;
+        UnloadCanvas();
+        try
+        {
+            uint texture = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+            canvas = new Texture2D { Id = texture, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (texture == 0) return Broken();
+            canvasFramebuffer = Rlgl.LoadFramebuffer();
+            if (canvasFramebuffer == 0) return Broken();
+            Rlgl.FramebufferAttach(canvasFramebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            if (!Rlgl.FramebufferComplete(canvasFramebuffer)) return Broken();
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return Broken();
+        }
+        return true;
+    }
+
+    bool Broken()
+    {
+        UnloadCanvas();
+        canvasBroken = true;
+        return false;
+    }
+
+    void UnloadCanvas()
+    {
+        if (canvasFramebuffer != 0) Rlgl.UnloadFramebuffer(canvasFramebuffer);
+        if (canvas.Id != 0) Rlgl.UnloadTexture(canvas.Id);
+        canvasFramebuffer = 0;
+        canvas = default;
+        canvasHolds = false;
+    }
+
+    /// <summary>The frame recorded last, drawn into the kept picture where it changes it, then the picture into the window.</summary>
+    void DrawChanges()
+    {
+        int w = canvas.Width, h = canvas.Height;
+        if (canvasHolds && !DrawCalls.RecordIncomplete) changes.Between(Record.Previous, Record.Current, headerBytes, w, h);
+        else changes.Whole(w, h);
+        var target = new RenderTexture2D { Id = canvasFramebuffer, Texture = canvas };
+        DrawCalls.Flush();
+        Raylib.BeginTextureMode(target);
+        DrawCalls.Flushed();
+        long area = 0;
+        bool complete = true;
+        var rectangles = changes.Rectangles;
+        // Drawn once all the same when nothing changed: the counts and the record are the frame's.
+        int passes = Math.Max(1, rectangles.Length);
+        for (int k = 0; k < passes; k++)
+        {
+            var r = k < rectangles.Length ? rectangles[k] : default;
+            DrawCalls.BeginBound((r.X0, r.Y0, r.X1 - r.X0, r.Y1 - r.Y0));
+            DrawFrame();
+            DrawCalls.EndBound();
+            complete &= !DrawCalls.RecordIncomplete;
+            area += (long)(r.X1 - r.X0) * (r.Y1 - r.Y0);
+        }
+        Raylib.EndTextureMode();
+        DrawCalls.Flushed();
+        LastDrawnArea = area;
+        // What raylib flushed by itself is not in the record: the next frame draws all of it.
+        canvasHolds = complete;
+        Record.Keep();
+        FramebufferCopy.ToWindow(canvasFramebuffer, w, h);
+    }
 
     /// <summary>Once a frame: the measurer, and what the picture cache makes before anything is drawn.</summary>
     void BeginFrame()
@@ -167,6 +273,7 @@ public sealed class Renderer : IDisposable
         bool clearToBackground = camera is not null && camera.Background.A == 255 && CoversWindow(screen);
         var clear = clearToBackground ? camera!.Background.ToRaylib() : Letterbox;
         Record.Add(clear.R | clear.G << 8 | clear.B << 16 | clear.A << 24);
+        headerBytes = Record.Length;
         if (!DrawCalls.Dry) Raylib.ClearBackground(clear);
         clips.Push(view);
         if (camera is not null)
@@ -417,6 +524,7 @@ public sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        UnloadCanvas();
         Pictures.Cache.Dispose();
         DrawCalls.Dispose();
         Shapes.ResetInk();
