@@ -19,7 +19,7 @@ namespace SnackCorner.Desktop.Rendering;
 /// order costs a new draw call only where it truly alternates pages. Nothing here allocates once
 /// the texts have been seen.
 /// </summary>
-public sealed unsafe class Renderer : IDisposable
+public sealed class Renderer : IDisposable
 {
     static readonly Raylib_cs.Color Letterbox = new(24, 18, 16, 255);
     const float PressedScale = 0.95f;
@@ -114,7 +114,7 @@ public sealed unsafe class Renderer : IDisposable
     public bool Draw()
     {
         BeginFrame();
-        if (!CanvasReady())
+        if (!DrawsOnlyWhereChanged)
         {
             DrawFrame();
             bool direct = Record.SameAsKept && !DrawCalls.RecordIncomplete;
@@ -146,7 +146,7 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>Draws the frame just rehearsed; the caller has begun drawing.</summary>
     public void DrawRehearsed()
     {
-        if (CanvasReady())
+        if (DrawsOnlyWhereChanged)
         {
             DrawChanges();
             return;
@@ -158,74 +158,83 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>Nothing is known to be on the screen (a resize, an expose): the next frame draws.</summary>
     public void ForgetPicture() => Record.Forget();
 
-    /// <summary>The next frame draws every pixel of the kept picture again, not only where it changed.</summary>
-    public void ForgetKeptPicture() => canvasHolds = false;
+    // ---- drawing only where the picture changed ----
 
-    /// <summary>Pixels of the kept picture the last frame drew again (the window's, when it drew it whole).</summary>
-    public long LastDrawnArea { get; private set; }
-
-    // ---- the kept picture ----
-
-    // The picture is kept in a texture of the window's size: a frame draws into it only where it
-    // differs from the last one (told by their records), then the whole is copied to the window.
-    // Software rasterisers pay for every pixel drawn; a copy costs far less than the frame.
+    // A software rasteriser pays for every pixel drawn. Where the window's buffer still holds the
+    // last frame when the next one begins (as a software one's does), a frame is drawn only inside
+    // rectangles round what differs from the last one, told by their records: the same drawing,
+    // cut by a scissor, so the pixels are those of the whole frame.
     readonly ChangedRegion changes = new();
-    uint canvasFramebuffer;
-    Texture2D canvas;
-    bool canvasBroken, canvasHolds;
+    enum Keeping { Unknown, Asked, Kept, Lost }
+    Keeping keeping;
+    byte[]? before;
+    bool wanted, windowHolds;
     int headerBytes;
 
-    /// <summary>The texture of the picture, at the window's size; false where render targets cannot be made.</summary>
-    bool CanvasReady()
+    /// <summary>
+    /// Asks for frames drawn only where they change the picture. It takes effect once a frame has
+    /// shown that the window's buffer keeps its picture over a swap (<see cref="BeforeSwap"/> and
+    /// <see cref="AfterSwap"/> find out); nothing but this renderer may draw in the window meanwhile.
+    /// </summary>
+    public bool DrawsChangedParts
     {
-        if (canvasBroken) return false;
-        int w = world.Screen.WindowWidth, h = world.Screen.WindowHeight;
-        if (w <= 0 || h <= 0) return false;
-        if (canvasFramebuffer != 0 && canvas.Width == w && canvas.Height == h) return true;
-        UnloadCanvas();
+        get => wanted;
+        set
+        {
+            wanted = value;
+            windowHolds = false;
+        }
+    }
+
+    bool DrawsOnlyWhereChanged => wanted && keeping == Keeping.Kept;
+
+    /// <summary>Frames are drawn only where they change the picture (asked, and the window keeps it).</summary>
+    public bool DrawingChangedParts => DrawsOnlyWhereChanged;
+
+    /// <summary>The next frame is drawn whole, not only where it changed.</summary>
+    public void ForgetKeptPicture() => windowHolds = false;
+
+    /// <summary>Pixels the last frame drew (the window's, when it drew it whole).</summary>
+    public long LastDrawnArea { get; private set; }
+
+    /// <summary>Before the buffers swap, once asked to draw only changes: the picture, to find it again after.</summary>
+    public void BeforeSwap()
+    {
+        if (!wanted || keeping != Keeping.Unknown) return;
+        before = ReadWindow();
+        keeping = Keeping.Asked;
+    }
+
+    /// <summary>After the swap: whether the window's buffer still holds the picture just shown.</summary>
+    public void AfterSwap()
+    {
+        if (keeping != Keeping.Asked) return;
+        var after = ReadWindow();
+        keeping = before is not null && after is not null && before.AsSpan().SequenceEqual(after) ? Keeping.Kept : Keeping.Lost;
+        before = null;
+        windowHolds = false;
+    }
+
+    static unsafe byte[]? ReadWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            uint texture = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-            canvas = new Texture2D { Id = texture, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            if (texture == 0) return Broken();
-            canvasFramebuffer = Rlgl.LoadFramebuffer();
-            if (canvasFramebuffer == 0) return Broken();
-            Rlgl.FramebufferAttach(canvasFramebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-            if (!Rlgl.FramebufferComplete(canvasFramebuffer)) return Broken();
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0) return null;
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            return bytes;
         }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return Broken();
-        }
-        return true;
+        finally { Raylib.UnloadImage(image); }
     }
 
-    bool Broken()
-    {
-        UnloadCanvas();
-        canvasBroken = true;
-        return false;
-    }
-
-    void UnloadCanvas()
-    {
-        if (canvasFramebuffer != 0) Rlgl.UnloadFramebuffer(canvasFramebuffer);
-        if (canvas.Id != 0) Rlgl.UnloadTexture(canvas.Id);
-        canvasFramebuffer = 0;
-        canvas = default;
-        canvasHolds = false;
-    }
-
-    /// <summary>The frame recorded last, drawn into the kept picture where it changes it, then the picture into the window.</summary>
+    /// <summary>The frame recorded last, drawn where it changes the picture in the window.</summary>
     void DrawChanges()
     {
-        int w = canvas.Width, h = canvas.Height;
-        if (canvasHolds && !DrawCalls.RecordIncomplete) changes.Between(Record.Previous, Record.Current, headerBytes, w, h);
+        int w = world.Screen.WindowWidth, h = world.Screen.WindowHeight;
+        if (windowHolds && !DrawCalls.RecordIncomplete) changes.Between(Record.Previous, Record.Current, headerBytes, w, h);
         else changes.Whole(w, h);
-        var target = new RenderTexture2D { Id = canvasFramebuffer, Texture = canvas };
-        DrawCalls.Flush();
-        Raylib.BeginTextureMode(target);
-        DrawCalls.Flushed();
         long area = 0;
         bool complete = true;
         var rectangles = changes.Rectangles;
@@ -240,13 +249,10 @@ public sealed unsafe class Renderer : IDisposable
             complete &= !DrawCalls.RecordIncomplete;
             area += (long)(r.X1 - r.X0) * (r.Y1 - r.Y0);
         }
-        Raylib.EndTextureMode();
-        DrawCalls.Flushed();
         LastDrawnArea = area;
         // What raylib flushed by itself is not in the record: the next frame draws all of it.
-        canvasHolds = complete;
+        windowHolds = complete;
         Record.Keep();
-        FramebufferCopy.ToWindow(canvasFramebuffer, w, h);
     }
 
     /// <summary>Once a frame: the measurer, and what the picture cache makes before anything is drawn.</summary>
@@ -524,7 +530,6 @@ public sealed unsafe class Renderer : IDisposable
 
     public void Dispose()
     {
-        UnloadCanvas();
         Pictures.Cache.Dispose();
         DrawCalls.Dispose();
         Shapes.ResetInk();

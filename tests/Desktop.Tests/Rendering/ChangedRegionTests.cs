@@ -83,27 +83,40 @@ public sealed class ChangedRegionTests(WindowFixture window)
         var (partial, frames, worst) = window.Run(() =>
         {
             var host = window.Host;
+            var renderer = host.Renderer;
             host.Load(which == "bench" ? new BenchScene(24, 6) : Restaurant());
             for (int i = 0; i < 4; i++) host.Frame(Step); // round shapes and composites made
-            int partialFrames = 0, count = 0;
-            string? worstFrame = null;
-            for (int i = 0; i < 40; i++)
+            renderer.DrawsChangedParts = true;
+            try
             {
-                host.World.Frame(Step);
+                // A frame shows whether the window's buffer keeps its picture over a swap.
                 Raylib.BeginDrawing();
-                host.Renderer.Draw();
-                long area = host.Renderer.LastDrawnArea;
-                var onlyChanged = Png.From(host.ReadScreen());
-                host.Renderer.ForgetKeptPicture();
-                host.Renderer.Draw();
-                var whole = Png.From(host.ReadScreen());
+                renderer.Draw();
+                renderer.BeforeSwap();
                 Raylib.EndDrawing();
-                count++;
-                if (area < whole.Width * whole.Height / 2) partialFrames++;
-                var (diff, at) = onlyChanged.MostDifferent(whole);
-                if (diff > 0) worstFrame ??= $"frame {i}: {diff} at {at} ({area} pixels drawn)";
+                renderer.AfterSwap();
+                Assert.True(renderer.DrawingChangedParts, "the window's buffer does not keep its picture over a swap");
+                int partialFrames = 0, count = 0;
+                string? worstFrame = null;
+                for (int i = 0; i < 40; i++)
+                {
+                    host.World.Frame(Step);
+                    Raylib.BeginDrawing();
+                    renderer.Draw();
+                    long area = renderer.LastDrawnArea;
+                    var onlyChanged = Png.From(host.ReadScreen());
+                    renderer.ForgetKeptPicture();
+                    renderer.Draw();
+                    var whole = Png.From(host.ReadScreen());
+                    Raylib.EndDrawing();
+                    count++;
+                    if (area < whole.Width * whole.Height / 2) partialFrames++;
+                    var (diff, at) = onlyChanged.MostDifferent(whole);
+                    if (diff > 0) worstFrame ??= $"frame {i}: {diff} at {at} ({area} pixels drawn)";
+                }
+                return (partialFrames, count, worstFrame);
             }
-            return (partialFrames, count, worstFrame);
+            finally { renderer.DrawsChangedParts = false; }
         });
         Assert.Null(worst);
         Assert.True(partial >= frames * 3 / 4, $"only {partial} of {frames} frames drew less than half the window");
