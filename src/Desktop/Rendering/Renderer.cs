@@ -197,10 +197,19 @@ public sealed class Renderer : IDisposable
     /// <summary>Pixels the last frame drew (the window's, when it drew it whole).</summary>
     public long LastDrawnArea { get; private set; }
 
-    /// <summary>Before the buffers swap, once asked to draw only changes: the picture, to find it again after.</summary>
+    /// <summary>
+    /// Before the buffers swap, once asked to draw only changes: the picture, to find it again
+    /// after. Only a software rasteriser is asked: a GPU's buffers take turns, and the one after a
+    /// swap may hold an older frame that looks the same.
+    /// </summary>
     public void BeforeSwap()
     {
         if (!wanted || keeping != Keeping.Unknown) return;
+        if (!SoftwareGl.InUse())
+        {
+            keeping = Keeping.Lost;
+            return;
+        }
         before = ReadWindow();
         keeping = Keeping.Asked;
     }
