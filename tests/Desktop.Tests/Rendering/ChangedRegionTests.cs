@@ -5,6 +5,9 @@ using SnackCorner.Desktop.Tests.Support;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.UI;
+using SnackCorner.Game.Catalogue;
+using SnackCorner.Game.Floor;
+using SnackCorner.Game.Shell;
 using Color = SnackCorner.Engine.Rendering.Color;
 using Image = SnackCorner.Engine.UI.Image;
 using UiText = SnackCorner.Engine.UI.Text;
@@ -16,8 +19,12 @@ namespace SnackCorner.Desktop.Tests.Rendering;
 /// then shows is, pixel for pixel, what drawing the whole frame shows.
 /// </summary>
 [Collection("Window")]
-public sealed class ChangedRegionTests(WindowFixture window)
+public sealed class ChangedRegionTests(WindowFixture window) : IDisposable
 {
+    readonly StoreSnapshot store = new(window);
+
+    public void Dispose() => store.Restore();
+
     const long Step = 1_000_000 / 60;
 
     /// <summary>Moves, turns, fills and rewrites a little each frame, as a restaurant in play does.</summary>
@@ -74,17 +81,44 @@ public sealed class ChangedRegionTests(WindowFixture window)
         stir.ListRow.AddComponent(new Image { Shape = ImageShape.RoundedRectangle, Color = new Color(0x3F, 0x7F, 0xBF, 0xC0), Size = new Vector2(500, 120) });
     });
 
-    public static TheoryData<string> Scenes() => new() { "restaurant", "bench" };
+    /// <summary>The game's hall with every table bought, guests walking in and a line forming.</summary>
+    void BusyHall()
+    {
+        window.LoadMain(p =>
+        {
+            p.SetInt(PrefKeys.GameStarted, 1);
+            p.SetInt(PrefKeys.GuideOrder, 5);
+            p.SetString(Desktop.Hosting.DesktopHost.LanguageKey, "en");
+            for (int t = 0; t < GameManager.TableCount; t++)
+            {
+                p.SetInt(FurnitureKeys.Type(t), 1);
+                p.SetInt(FurnitureKeys.Type(t, 0), 2);
+                p.SetInt(PrefKeys.PossibleTableNum(t), 1);
+            }
+            p.SetInt("typeItemInfo_Recipe-0", 1);
+            for (int g = 0; g < 24; g++) p.SetInt(GuestKeys.Type(g), 1);
+        });
+        window.RunSeconds(0.3);
+        window.Run(() =>
+        {
+            var floor = GameManager.instance;
+            for (int i = 0; i < 3; i++) floor.InviteGuest(true);
+            for (int i = 0; i < 4; i++) floor.InviteGuest(false);
+        });
+    }
+
+    public static TheoryData<string> Scenes() => new() { "restaurant", "bench", "hall" };
 
     [DisplayTheory]
     [MemberData(nameof(Scenes))]
     public void Each_frame_drawn_where_it_changed_shows_what_the_whole_frame_shows(string which)
     {
+        if (which == "hall") BusyHall();
         var (partial, frames, worst) = window.Run(() =>
         {
             var host = window.Host;
             var renderer = host.Renderer;
-            host.Load(which == "bench" ? new BenchScene(24, 6) : Restaurant());
+            if (which != "hall") host.Load(which == "bench" ? new BenchScene(24, 6) : Restaurant());
             for (int i = 0; i < 4; i++) host.Frame(Step); // round shapes and composites made
             renderer.DrawsChangedParts = true;
             try
@@ -98,7 +132,7 @@ public sealed class ChangedRegionTests(WindowFixture window)
                 Assert.True(renderer.DrawingChangedParts, "the window's buffer does not keep its picture over a swap");
                 int partialFrames = 0, count = 0;
                 string? worstFrame = null;
-                for (int i = 0; i < 40; i++)
+                for (int i = 0; i < 90; i++)
                 {
                     host.World.Frame(Step);
                     Raylib.BeginDrawing();
