@@ -24,9 +24,8 @@ static class MainSceneStaff
     /// <summary>The staff's objects of the load being built, on the floor and in the popups, with the owner of their refreshes.</summary>
     public static void NewLoad(Node root, Staff staff, GameManager floor, int roster)
     {
-        var view = new StaffLoad(roster, root.AddChild(new Node(nameof(StaffRoutines))).AddComponent<StaffRoutines>());
-        staff.UseLoad(view);
-        floor.UseStaffLoad(view);
+        staff.UseLoad(new StaffLoad(roster, root.AddChild(new Node(nameof(StaffRoutines))).AddComponent<StaffRoutines>()));
+        floor.UseStaffFloor(new StaffFloor());
     }
 
     public static void Build(Node canvas, MainManager main, Staff staff, GameManager floor)

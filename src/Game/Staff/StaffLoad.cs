@@ -5,18 +5,13 @@ using SnackCorner.Engine.UI;
 namespace SnackCorner.Game.Floor;
 
 /// <summary>
-/// The staff's objects of one load of the scene: the figures, their tired marks and the beds with
-/// their resting looks on the floor, the bed a tap chose, and the staff popups' list, detail and
-/// labels with the routines that refresh them. The scene builder makes one for each load, so
-/// nothing of a scene that went is left in it; the kept managers' fields of the same names read
-/// and write the current one.
+/// The staff's objects on the floor in one load of the scene: the figures, their tired marks, the
+/// beds with their resting looks, and the bed a tap chose. The scene builder makes one for each
+/// load, so nothing of a scene that went is left in it; the floor manager's fields of the same
+/// names read and write the current one.
 /// </summary>
-public sealed class StaffLoad(int roster = 0, Behaviour? routines = null)
+public sealed class StaffFloor
 {
-    /// <summary>What owns this load's refresh routines: an object of the scene, so they end with it.</summary>
-    public readonly Behaviour? Routines = routines;
-
-    // On the floor.
     public readonly Node?[] Staffs = new Node?[GameManager.StaffCount];
     public readonly Node?[] staminaMarks = new Node?[GameManager.StaffCount];
     public readonly Node?[] Beds = new Node?[GameManager.BedCount];
@@ -24,6 +19,17 @@ public sealed class StaffLoad(int roster = 0, Behaviour? routines = null)
     public readonly Node?[] restingGauges = new Node?[GameManager.BedCount];
     public readonly Node?[] restingPrograss = new Node?[GameManager.BedCount];
     public int selectedBedSlotNum = Staff.NoBed;
+}
+
+/// <summary>
+/// The staff popups' objects of one load of the scene: the list, the detail's stamina block, the
+/// fixed labels and the routines that refresh the rows and the detail. Made by the scene builder
+/// for each load; the staff manager's fields of the same names read and write the current one.
+/// </summary>
+public sealed class StaffLoad(int roster = 0, Behaviour? routines = null)
+{
+    /// <summary>What owns this load's refresh routines: an object of the scene, so they end with it.</summary>
+    public readonly Behaviour? Routines = routines;
 
     // The list.
     public Text? txtTitle;
@@ -100,19 +106,19 @@ public sealed partial class Staff
 
 public sealed partial class GameManager
 {
-    StaffLoad staffLoad = new();
+    StaffFloor staffFloor = new();
 
     /// <summary>This load's staff figures, marks and beds.</summary>
-    public StaffLoad StaffLoad => staffLoad;
+    public StaffFloor StaffFloor => staffFloor;
 
     /// <summary>The scene builder hands over the staff's objects on the floor of the load it builds.</summary>
-    public void UseStaffLoad(StaffLoad view) => staffLoad = view;
+    public void UseStaffFloor(StaffFloor view) => staffFloor = view;
 
-    public Node?[] Staffs => staffLoad.Staffs;
-    public Node?[] staminaMarks => staffLoad.staminaMarks;
-    public Node?[] Beds => staffLoad.Beds;
-    public Node?[] restingStaffs => staffLoad.restingStaffs;
-    public Node?[] restingGauges => staffLoad.restingGauges;
-    public Node?[] restingPrograss => staffLoad.restingPrograss;
-    public int selectedBedSlotNum { get => staffLoad.selectedBedSlotNum; set => staffLoad.selectedBedSlotNum = value; }
+    public Node?[] Staffs => staffFloor.Staffs;
+    public Node?[] staminaMarks => staffFloor.staminaMarks;
+    public Node?[] Beds => staffFloor.Beds;
+    public Node?[] restingStaffs => staffFloor.restingStaffs;
+    public Node?[] restingGauges => staffFloor.restingGauges;
+    public Node?[] restingPrograss => staffFloor.restingPrograss;
+    public int selectedBedSlotNum { get => staffFloor.selectedBedSlotNum; set => staffFloor.selectedBedSlotNum = value; }
 }
