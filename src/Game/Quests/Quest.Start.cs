@@ -28,7 +28,7 @@ public sealed partial class Quest
 
     protected override void Start()
     {
-        // A scene loaded again brings its own popups and rows in its QuestLoad: nothing to forget here.
+        // A scene loaded again brings its own popups and rows (its QuestLoad).
         today = PrefKeys.Date(World.Clock.Now);
         setLanguage(Languages.Current(World));
         StartMissions();
