@@ -105,20 +105,20 @@ public sealed class TutorialPlayer
     {
         var shop = Furniture.instance;
         var item = shop.Furnitures[number];
-        if (Shown(main.PopupFurniturePurchase)) return Press(world, main.PopupFurniturePurchase, "btnConfirm");
-        if (Shown(main.PopupFurnitureView))
+        if (Shown(ShopManager.instance.Load.PopupFurniturePurchase)) return Press(world, ShopManager.instance.Load.PopupFurniturePurchase, "btnConfirm");
+        if (Shown(ShopManager.instance.Load.PopupFurnitureView))
         {
-            if (main.selectedFurnitureIndex == number && shop.LevelRowAt(level) is { } row)
-                return Tap(world, row.buyButton?.Node) ?? Reveal(world, shop.listScrollbar2, row.Node) ?? Press(world, main.PopupFurnitureView, "btnClose");
-            return Press(world, main.PopupFurnitureView, "btnClose");
+            if (ShopManager.instance.selectedFurnitureIndex == number && shop.LevelRowAt(level) is { } row)
+                return Tap(world, row.buyButton?.Node) ?? Reveal(world, shop.listScrollbar2, row.Node) ?? Press(world, ShopManager.instance.Load.PopupFurnitureView, "btnClose");
+            return Press(world, ShopManager.instance.Load.PopupFurnitureView, "btnClose");
         }
         if (!Affordable(item.itemFurn[level].Price)) return Waiting(world, main);
-        if (Shown(main.PopupFurnitureList))
+        if (Shown(ShopManager.instance.Load.PopupFurnitureList))
         {
-            if (shop.categoryNum != item.Category) return Press(world, main.PopupFurnitureList, "Tab" + item.Category);
+            if (shop.categoryNum != item.Category) return Press(world, ShopManager.instance.Load.PopupFurnitureList, "Tab" + item.Category);
             for (int i = 0; shop.RowAt(i) is { } row; i++)
                 if (row.index == number) return Tap(world, row.button?.Node) ?? Reveal(world, shop.listScrollbar, row.Node);
-            return Press(world, main.PopupFurnitureList, "btnClose");
+            return Press(world, ShopManager.instance.Load.PopupFurnitureList, "btnClose");
         }
         return CloseOthers(world, main) ?? Tap(world, main.FindDeepInCanvas("btnFurniture"));
     }
@@ -134,13 +134,13 @@ public sealed class TutorialPlayer
             return Press(world, book.PopupRecipeDetail, "btnClose");
         }
         if (!Affordable(record.Price)) return Waiting(world, main);
-        if (Shown(main.PopupRecipeList))
+        if (Shown(ShopManager.instance.Load.PopupRecipeList))
         {
             var grid = book.itemsGridObject;
             for (int i = 0; grid is not null && i < grid.ChildCount; i++)
                 if (grid.GetChild(i).GetComponent<itemRecipe>() is { } row && row.index == recipe && row.Node.ActiveSelf)
                     return Tap(world, row.button?.Node) ?? Reveal(world, book.listScrollbar, row.Node);
-            return Press(world, main.PopupRecipeList, "Tab" + (record.Category + 1));
+            return Press(world, ShopManager.instance.Load.PopupRecipeList, "Tab" + (record.Category + 1));
         }
         return CloseOthers(world, main) ?? Tap(world, main.FindDeepInCanvas("btnRecipe"));
     }
@@ -197,7 +197,7 @@ public sealed class TutorialPlayer
     }
 
     static BotStep? CloseShop(World world, MainManager main)
-        => Press(world, main.PopupFurniturePurchase, "btnCancel") ?? Press(world, main.PopupFurnitureView, "btnClose")
+        => Press(world, ShopManager.instance.Load.PopupFurniturePurchase, "btnCancel") ?? Press(world, ShopManager.instance.Load.PopupFurnitureView, "btnClose")
             ?? Press(world, Recipe.instance.popupRecipePurchase, "btnCancel") ?? Press(world, Recipe.instance.PopupRecipeDetail, "btnClose")
             ?? Press(world, main.PopupStaffView, "btnClose") ?? CloseOthers(world, main);
 

@@ -10,6 +10,7 @@ using SnackCorner.Game.Minigame;
 using SnackCorner.Game.Quests;
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Shop;
 
 namespace SnackCorner.Game.Scenes;
 
@@ -91,7 +92,8 @@ public sealed partial class MainScene : ISceneBuilder
 
         MainSceneFloor.Build(root, floor, data);
         var canvas = MainSceneCanvas.Build(root, main, floor);
-        MainSceneShop.Build(canvas, main, recipe, cooking, furniture);
+        Manager<ShopManager>(scene, out var shop);
+        MainSceneShop.Build(canvas, main, shop, recipe, cooking, furniture);
         MainSceneFloorCanvas.Build(canvas, main, quest);
         MainSceneQuest.Build(canvas, main, quest);
         MainSceneGuides.Build(canvas, main, guides, furniture, floor);
