@@ -11,6 +11,7 @@ using SnackCorner.Game.Quests;
 using SnackCorner.Game.Scenes;
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Shop;
 
 namespace SnackCorner.Play.Tests;
 
@@ -78,7 +79,8 @@ public class SceneHoldsTests
         ["the quest list's all-clear row"] = old => { Quest.instance.Load.allClearRow = old.Row; return "Quest.load.allClearRow"; },
         ["a guide's step pointer"] = old => { Guides.instance.GuideSteps = [null, old.Node]; return "Guides.load.GuideSteps[]"; },
         ["a guide of the scene"] = old => { Guides.instance.guideSets = [old.Guide]; return "Guides.load.guideSets[]"; },
-        ["the furniture shop's rows"] = old => { Furniture.instance.itemsGridObject = old.Node; return "Furniture.itemsGridObject"; },
+        ["the furniture shop's rows"] = old => { Furniture.instance.itemsGridObject = old.Node; return "Furniture.Rows.Grid"; },
+        ["a shop screen"] = old => { ShopManager.instance.Load.PopupFurnitureView = old.Node; return "ShopManager.Load.PopupFurnitureView"; },
         ["the cooking quests' help"] = old => { CookingQuest.instance.popupHelp = old.Node; return "CookingQuest.popupHelp"; },
         ["the ads' popup shown"] = old => { AdManager.instance.CurrentPopup = old.Node; return "AdManager.CurrentPopup"; },
         ["a floor tap that shows an object"] = old =>
@@ -115,6 +117,7 @@ public class SceneHoldsTests
         [
             typeof(MainManager), typeof(GameManager), typeof(Staff), typeof(TipManager), typeof(Quest), typeof(CookingQuest),
             typeof(Guides), typeof(Recipe), typeof(Cooking), typeof(Furniture), typeof(Guest), typeof(SoundManager), typeof(Util), typeof(AdManager),
+            typeof(ShopManager),
         ];
         Assert.All(managers, m => Assert.Contains(m, kept));
     }
