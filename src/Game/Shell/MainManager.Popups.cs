@@ -1,3 +1,4 @@
+using SnackCorner.Game.Quests;
 using SnackCorner.Engine.Core;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Minigame;
@@ -85,7 +86,7 @@ public sealed partial class MainManager
         switch (layer)
         {
             case 1:
-                if (!SnackCorner.Game.Quest.Quest.instance.isOpenPopup) Invoke(nameof(ClearUiMode), 0.01f);
+                if (!Quest.instance.isOpenPopup) Invoke(nameof(ClearUiMode), 0.01f);
                 break;
             case 2:
                 if (closed == PopupStaffView && CurrentPopup is null) Invoke(nameof(ClearUiMode), 0.1f);
@@ -95,7 +96,7 @@ public sealed partial class MainManager
                 break;
             case 4:
                 var help = CookingQuest.instance.popupHelp;
-                bool noListOrHelp = SnackCorner.Game.Quest.Quest.instance.CurrentPopup is null && (help is null || !help.ActiveInHierarchy);
+                bool noListOrHelp = Quest.instance.CurrentPopup is null && (help is null || !help.ActiveInHierarchy);
                 // A message over nothing else (one the developer log shows, or one left when its popup closed) gives the floor back.
                 if (noListOrHelp && CurrentPopup is null && (closed == PopupNewGuest || (CurrentPopup2 is null && CurrentPopup3 is null)))
                     ClearUiMode();

@@ -5,7 +5,7 @@ using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.UI;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Shell;
 

@@ -3,7 +3,7 @@ using SnackCorner.Game.Floor;
 using SnackCorner.Game.Minigame;
 using SnackCorner.Game.Shell;
 using SnackCorner.Game.Tests.Support;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Tests.Shell;
 
@@ -232,11 +232,11 @@ public class PopupTests
         };
         switch (setup)
         {
-            case Setup.QuestOpen: QuestManager.instance.isOpenPopup = true; break;
+            case Setup.QuestOpen: Quest.instance.isOpenPopup = true; break;
             case Setup.LayerOneHeld: m.OpenPopup(m.PopupShop); s.Host.Step(0.3); break;
             case Setup.ModeA: Staff.instance.mode = "A"; break;
             case Setup.ModeB: Staff.instance.mode = "B"; break;
-            case Setup.QuestPopupHeld: QuestManager.instance.CurrentPopup = Extra(s, "PopupQuest"); break;
+            case Setup.QuestPopupHeld: Quest.instance.CurrentPopup = Extra(s, "PopupQuest"); break;
             case Setup.HelpShown:
                 var help = Extra(s, "popupHelp");
                 help.SetActive(true);
