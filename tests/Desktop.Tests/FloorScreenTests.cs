@@ -1,3 +1,4 @@
+using SnackCorner.Game.Quests;
 using System.Numerics;
 using SnackCorner.Desktop.Hosting;
 using SnackCorner.Desktop.Tests.Support;
@@ -87,7 +88,7 @@ public sealed class FloorScreenTests : IDisposable
         {
             Assert.All(floor.Tables, t => Assert.False(t!.ActiveSelf));
             Assert.All(floor.Garbages, g => Assert.True(g!.ActiveSelf, "every spot is dirty in the first mission"));
-            Assert.True(SnackCorner.Game.Quest.Quest.instance.missionTipBalloon!.ActiveInHierarchy);
+            Assert.True(Quest.instance.missionTipBalloon!.ActiveInHierarchy);
             Assert.Equal("0", floor.txtWaitNum!.Text);
         });
         foreach (var spot in window.Run(() => floor.Garbages.Select(g => g!.Position).ToArray())) Drawn(png, spot, "a garbage spot");

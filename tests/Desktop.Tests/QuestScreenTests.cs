@@ -1,9 +1,8 @@
 using SnackCorner.Desktop.Hosting;
 using SnackCorner.Desktop.Tests.Support;
 using SnackCorner.Engine.Prefs;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Shell;
-using QuestManager = SnackCorner.Game.Quest.Quest;
 
 namespace SnackCorner.Desktop.Tests;
 
@@ -52,15 +51,15 @@ public sealed class QuestScreenTests : IDisposable
 
         window.Run(() =>
         {
-            var quest = QuestManager.instance;
-            for (int k = 0; k < QuestManager.CleaningTarget; k++) quest.AddMissionCount(0);
+            var quest = Quest.instance;
+            for (int k = 0; k < Quest.CleaningTarget; k++) quest.AddMissionCount(0);
             quest.OpenMissionPopup();
         });
         window.RunSeconds(0.3);
         var done = Shoot(code, "2-mission-done", problems);
         window.Run(() =>
         {
-            var quest = QuestManager.instance;
+            var quest = Quest.instance;
             Assert.True(quest.btnMissionComplete!.ActiveInHierarchy);
             Assert.Contains(quest.txtMissionComplete, done);
             Assert.Contains(quest.txtMissionTip, done);
@@ -70,7 +69,7 @@ public sealed class QuestScreenTests : IDisposable
         var claimed = Shoot(code, "3-mission-claimed", problems);
         window.Run(() =>
         {
-            var quest = QuestManager.instance;
+            var quest = Quest.instance;
             Assert.Equal(1, quest.GuideOrder);
             Assert.Contains(quest.txtMissionOK, claimed);
             Guides.instance.ShowGuide();
@@ -85,18 +84,18 @@ public sealed class QuestScreenTests : IDisposable
         window.RunSeconds(0.3);
         Shoot(code, "5-guide-pointer", problems);
 
-        window.Run(() => QuestManager.instance.OpenQuestPopup());
+        window.Run(() => Quest.instance.OpenQuestPopup());
         window.RunSeconds(0.3);
         var before = Shoot(code, "6-daily-before", problems);
         window.Run(() =>
         {
-            var quest = QuestManager.instance;
+            var quest = Quest.instance;
             Assert.Contains(quest.txtRefreshTime, before);
-            Assert.True(quest.ClaimDaily(QuestManager.DailyPlayed));
+            Assert.True(quest.ClaimDaily(Quest.DailyPlayed));
         });
         window.RunSeconds(0.3);
         Shoot(code, "7-daily-after", problems);
-        window.Run(() => QuestManager.instance.ClosePopup());
+        window.Run(() => Quest.instance.ClosePopup());
         window.RunSeconds(0.3);
 
         window.Run(() =>

@@ -51,7 +51,7 @@ public sealed class ShopScreenTests : IDisposable
         window.Run(() =>
         {
             var recipe = Recipe.instance;
-            Assert.True(main.PopupRecipeList!.ActiveInHierarchy);
+            Assert.True(ShopManager.instance.Load.PopupRecipeList!.ActiveInHierarchy);
             Assert.Equal(Recipe.CatalogueSize, recipe.itemsGridObject!.ChildCount);
             Assert.Contains(recipe.menuTabTextImgs[0], book);
             var learned = recipe.RowAt(0)!;
@@ -102,7 +102,7 @@ public sealed class ShopScreenTests : IDisposable
         window.Run(() =>
         {
             var cooking = Cooking.instance;
-            Assert.True(main.PopupIngredientList!.ActiveInHierarchy);
+            Assert.True(ShopManager.instance.Load.PopupIngredientList!.ActiveInHierarchy);
             Assert.Equal("Ramen", cooking.nowCategory);
             Assert.Contains(cooking.menuTabTextImgs[2], market);
             cooking.SelectCategory(0);
@@ -112,9 +112,9 @@ public sealed class ShopScreenTests : IDisposable
         var ingredient = Shoot(code, "7-ingredient-detail", problems);
         window.Run(() =>
         {
-            Assert.True(main.PopupIngredientDetail!.ActiveInHierarchy);
-            Assert.Contains(main.txtIngredientDetailName, ingredient);
-            main.CloseDetailView();
+            Assert.True(ShopManager.instance.Load.PopupIngredientDetail!.ActiveInHierarchy);
+            Assert.Contains(ShopManager.instance.Load.txtIngredientDetailName, ingredient);
+            ShopManager.instance.CloseDetailView();
             main.ClosePopup();
         });
 
@@ -124,7 +124,7 @@ public sealed class ShopScreenTests : IDisposable
         window.Run(() =>
         {
             var furniture = Furniture.instance;
-            Assert.True(main.PopupFurnitureList!.ActiveInHierarchy);
+            Assert.True(ShopManager.instance.Load.PopupFurnitureList!.ActiveInHierarchy);
             Assert.Contains(furniture.furnitureTabTextImgs[0], list);
             furniture.RowAt(0)!.SelectItem();
         });
@@ -132,7 +132,7 @@ public sealed class ShopScreenTests : IDisposable
         window.Run(() =>
         {
             var furniture = Furniture.instance;
-            Assert.True(main.PopupFurnitureView!.ActiveInHierarchy);
+            Assert.True(ShopManager.instance.Load.PopupFurnitureView!.ActiveInHierarchy);
             Assert.Equal(5, furniture.itemsGridObject2!.ChildCount);
             Assert.Contains(furniture.txtFurnitureTitle, levels);
             Assert.Contains(furniture.txtFurnitureConditionMent, levels);
@@ -144,7 +144,7 @@ public sealed class ShopScreenTests : IDisposable
         var purchase = Shoot(code, "10-furniture-purchase", problems);
         window.Run(() =>
         {
-            Assert.True(main.PopupFurniturePurchase!.ActiveInHierarchy);
+            Assert.True(ShopManager.instance.Load.PopupFurniturePurchase!.ActiveInHierarchy);
             Assert.Contains(Furniture.instance.txtFurniturePurchaseMent, purchase);
             main.ClosePopup3();
             main.ClosePopup2();

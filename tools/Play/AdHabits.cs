@@ -3,7 +3,7 @@ using SnackCorner.Engine.UI;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Play;
 
@@ -32,7 +32,7 @@ public sealed class AdHabits
         }
         if (Press(world, main.PopupUseAdPass, "btnUseTicket") is { } ticket) return ticket;
         // The tutorial's own steps come first: the ads are asked for once it is over.
-        var quest = QuestManager.instance;
+        var quest = Quest.instance;
         if (quest is null || quest.GuideOrder < quest.Tutorial.Count) return null;
         if (Press(world, main.PopupDailyAdReward, "btnWatchDailyAd") is { } watch) return watch;
         if (Press(world, main.PopupTipJar, "btnGetDoubleTip") is { } twice) return twice;

@@ -1,7 +1,7 @@
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Play;
 
@@ -32,7 +32,7 @@ public sealed class QuestWatch(IPrefStore store, GameEvents stream)
         }
         else if (e.Kind == GameEventKind.Daily)
         {
-            string date = QuestManager.instance?.today ?? "";
+            string date = Quest.instance?.today ?? "";
             if (!dailyPaid.Add((date, e.Index))) fault ??= "daily quest " + e.Index + " was paid twice on " + date;
         }
     }

@@ -3,10 +3,9 @@ using SnackCorner.Engine.Core;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Shell;
 using SnackCorner.Game.Shop;
-using QuestManager = SnackCorner.Game.Quest.Quest;
 using StaffManager = SnackCorner.Game.Floor.Staff;
 
 namespace SnackCorner.Play;
@@ -41,7 +40,7 @@ public sealed class TutorialPlayer
     BotStep? Choose(World world)
     {
         var main = MainManager.instance;
-        var quest = QuestManager.instance;
+        var quest = Quest.instance;
         var guides = Guides.instance;
         if (Press(world, main.PopupGuideStart, "btnConfirm") is { } welcome) return welcome;
         // A message over everything: read and closed.
@@ -66,7 +65,7 @@ public sealed class TutorialPlayer
 
     // ---- the mission's own action ----
 
-    BotStep? Work(World world, MainManager main, QuestManager quest, int mission)
+    BotStep? Work(World world, MainManager main, Quest quest, int mission)
     {
         if (mission == 0) return Clean(world, main);
         if (Missions.Furniture(mission) is { } piece) return Buy(world, main, piece.Number, piece.Level);
@@ -106,20 +105,20 @@ public sealed class TutorialPlayer
     {
         var shop = Furniture.instance;
         var item = shop.Furnitures[number];
-        if (Shown(main.PopupFurniturePurchase)) return Press(world, main.PopupFurniturePurchase, "btnConfirm");
-        if (Shown(main.PopupFurnitureView))
+        if (Shown(ShopManager.instance.Load.PopupFurniturePurchase)) return Press(world, ShopManager.instance.Load.PopupFurniturePurchase, "btnConfirm");
+        if (Shown(ShopManager.instance.Load.PopupFurnitureView))
         {
-            if (main.selectedFurnitureIndex == number && shop.LevelRowAt(level) is { } row)
-                return Tap(world, row.buyButton?.Node) ?? Reveal(world, shop.listScrollbar2, row.Node) ?? Press(world, main.PopupFurnitureView, "btnClose");
-            return Press(world, main.PopupFurnitureView, "btnClose");
+            if (ShopManager.instance.selectedFurnitureIndex == number && shop.LevelRowAt(level) is { } row)
+                return Tap(world, row.buyButton?.Node) ?? Reveal(world, shop.listScrollbar2, row.Node) ?? Press(world, ShopManager.instance.Load.PopupFurnitureView, "btnClose");
+            return Press(world, ShopManager.instance.Load.PopupFurnitureView, "btnClose");
         }
         if (!Affordable(item.itemFurn[level].Price)) return Waiting(world, main);
-        if (Shown(main.PopupFurnitureList))
+        if (Shown(ShopManager.instance.Load.PopupFurnitureList))
         {
-            if (shop.categoryNum != item.Category) return Press(world, main.PopupFurnitureList, "Tab" + item.Category);
+            if (shop.categoryNum != item.Category) return Press(world, ShopManager.instance.Load.PopupFurnitureList, "Tab" + item.Category);
             for (int i = 0; shop.RowAt(i) is { } row; i++)
                 if (row.index == number) return Tap(world, row.button?.Node) ?? Reveal(world, shop.listScrollbar, row.Node);
-            return Press(world, main.PopupFurnitureList, "btnClose");
+            return Press(world, ShopManager.instance.Load.PopupFurnitureList, "btnClose");
         }
         return CloseOthers(world, main) ?? Tap(world, main.FindDeepInCanvas("btnFurniture"));
     }
@@ -135,13 +134,13 @@ public sealed class TutorialPlayer
             return Press(world, book.PopupRecipeDetail, "btnClose");
         }
         if (!Affordable(record.Price)) return Waiting(world, main);
-        if (Shown(main.PopupRecipeList))
+        if (Shown(ShopManager.instance.Load.PopupRecipeList))
         {
             var grid = book.itemsGridObject;
             for (int i = 0; grid is not null && i < grid.ChildCount; i++)
                 if (grid.GetChild(i).GetComponent<itemRecipe>() is { } row && row.index == recipe && row.Node.ActiveSelf)
                     return Tap(world, row.button?.Node) ?? Reveal(world, book.listScrollbar, row.Node);
-            return Press(world, main.PopupRecipeList, "Tab" + (record.Category + 1));
+            return Press(world, ShopManager.instance.Load.PopupRecipeList, "Tab" + (record.Category + 1));
         }
         return CloseOthers(world, main) ?? Tap(world, main.FindDeepInCanvas("btnRecipe"));
     }
@@ -171,7 +170,7 @@ public sealed class TutorialPlayer
 
     BotStep? Flyer(World world, MainManager main)
     {
-        if (!NothingOpen(main, QuestManager.instance) || flyerWait-- > 0) return null;
+        if (!NothingOpen(main, Quest.instance) || flyerWait-- > 0) return null;
         flyerWait = FlyerEvery;
         return Tap(world, main.FindDeepInCanvas("btnMarketing"));
     }
@@ -180,11 +179,11 @@ public sealed class TutorialPlayer
 
     // ---- popups ----
 
-    static BotStep ClaimDaily(World world, QuestManager quest)
+    static BotStep ClaimDaily(World world, Quest quest)
     {
         var grid = quest.itemsGridObject[0];
         for (int i = 0; grid is not null && i < grid.ChildCount; i++)
-            if (grid.GetChild(i).GetComponent<itemQuest>() is { type: QuestManager.Claimable } row && Tap(world, row.claimButton?.Node) is { } claim) return claim;
+            if (grid.GetChild(i).GetComponent<itemQuest>() is { type: Quest.Claimable } row && Tap(world, row.claimButton?.Node) is { } claim) return claim;
         return Press(world, quest.PopupQuest, "btnClose") ?? new BotStep.Wait();
     }
 
@@ -198,7 +197,7 @@ public sealed class TutorialPlayer
     }
 
     static BotStep? CloseShop(World world, MainManager main)
-        => Press(world, main.PopupFurniturePurchase, "btnCancel") ?? Press(world, main.PopupFurnitureView, "btnClose")
+        => Press(world, ShopManager.instance.Load.PopupFurniturePurchase, "btnCancel") ?? Press(world, ShopManager.instance.Load.PopupFurnitureView, "btnClose")
             ?? Press(world, Recipe.instance.popupRecipePurchase, "btnCancel") ?? Press(world, Recipe.instance.PopupRecipeDetail, "btnClose")
             ?? Press(world, main.PopupStaffView, "btnClose") ?? CloseOthers(world, main);
 
@@ -206,7 +205,7 @@ public sealed class TutorialPlayer
     static BotStep? CloseOthers(World world, MainManager main)
         => main.CurrentPopup is { ActiveSelf: true } open ? Press(world, open, "btnClose") ?? Press(world, open, "btnConfirm") : null;
 
-    static bool NothingOpen(MainManager main, QuestManager quest)
+    static bool NothingOpen(MainManager main, Quest quest)
         => main.CurrentPopup is null && main.CurrentPopup2 is null && main.CurrentPopup3 is null && main.CurrentPopup4 is null
            && !quest.isOpenPopup && Guides.instance.GuidePopup is not { ActiveSelf: true };
 
@@ -257,7 +256,7 @@ static class Missions
         return -1;
     });
 
-    static int[] Build(Func<int, int> of) => Enumerable.Range(0, QuestManager.MissionCount).Select(of).ToArray();
+    static int[] Build(Func<int, int> of) => Enumerable.Range(0, Quest.MissionCount).Select(of).ToArray();
 
     public static (int Number, int Level)? Furniture(int mission)
     {

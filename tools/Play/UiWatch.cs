@@ -3,7 +3,7 @@ using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Timing;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Shell;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Play;
 
@@ -43,7 +43,7 @@ public sealed class UiWatch(World world)
         foreach (var layer in layers)
             for (int i = 0; i < layer.ChildCount; i++)
                 if (layer.GetChild(i).ActiveSelf) return false;
-        if (QuestManager.instance is { } quest && (quest.isOpenPopup || quest.CurrentPopup is { ActiveInHierarchy: true })) return false;
+        if (Quest.instance is { } quest && (quest.isOpenPopup || quest.CurrentPopup is { ActiveInHierarchy: true })) return false;
         return main.debugView is not { ActiveInHierarchy: true };
     }
 

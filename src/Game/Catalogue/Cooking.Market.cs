@@ -14,10 +14,12 @@ public sealed partial class Cooking
     /// <summary>The market's content height for a number of rows.</summary>
     public static int ListHeight(int rows) => rows <= 3 ? ShortListHeight : (rows + 2) / 3 * ListLineHeight;
 
-    public ScrollView? listScrollbar;
-    public Node? itemsGridObject;
+    /// <summary>This load's market: its list, its rows and the row whose detail is open, made by the scene builder.</summary>
+    public ShopList<itemIngredient> Rows = new();
+    public ScrollView? listScrollbar { get => Rows.Scroll; set => Rows.Scroll = value; }
+    public Node? itemsGridObject { get => Rows.Grid; set => Rows.Grid = value; }
     /// <summary>The row template, kept out of the scene.</summary>
-    public Node? itemObject;
+    public Node? itemObject { get => Rows.Template; set => Rows.Template = value; }
     public int itemCnt;
     public int itemIndex;
     public int calculatedHeight;

@@ -24,10 +24,15 @@ public sealed partial class Furniture
     /// <summary>The level grid's content height for a number of levels.</summary>
     public static int LevelListHeight(int levels) => levels <= 3 ? RowHeight3 : (levels + 2) / 3 * RowHeight4;
 
+    /// <summary>This load's furniture list: its rows and the row whose levels are shown, made by the scene builder.</summary>
+    public ShopList<itemFurnitureA> Rows = new();
+    /// <summary>This load's level grid of the furniture view.</summary>
+    public ShopList<itemFurnitureB> Levels = new();
+
     // The furniture list.
-    public ScrollView? listScrollbar;
-    public Node? itemsGridObject;
-    public Node? itemObject;
+    public ScrollView? listScrollbar { get => Rows.Scroll; set => Rows.Scroll = value; }
+    public Node? itemsGridObject { get => Rows.Grid; set => Rows.Grid = value; }
+    public Node? itemObject { get => Rows.Template; set => Rows.Template = value; }
     public Image?[] furnitureTabImgs = new Image?[AreaCount];
     public Text?[] furnitureTabTextImgs = new Text?[AreaCount];
     public Node? lockCover;
@@ -35,8 +40,8 @@ public sealed partial class Furniture
     public string[] LevelImgTags = [];
 
     // The furniture view.
-    public ScrollView? listScrollbar2;
-    public Node? itemObject2;
+    public ScrollView? listScrollbar2 { get => Levels.Scroll; set => Levels.Scroll = value; }
+    public Node? itemObject2 { get => Levels.Template; set => Levels.Template = value; }
     public Color itemBgOff = Color.White;
     public Color itemBgOn = Color.White;
     /// <summary>The state badge of a level in use and of a level bought and not in use.</summary>
@@ -108,12 +113,10 @@ public sealed partial class Furniture
         => (uint)level < (uint)LevelImgTags.Length ? LevelImgTags[level] : "Lv" + (level + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The furniture list's row at a position, or null.</summary>
-    public itemFurnitureA? RowAt(int num)
-        => itemsGridObject is { } grid && (uint)num < (uint)grid.ChildCount ? grid.GetChild(num).GetComponent<itemFurnitureA>() : null;
+    public itemFurnitureA? RowAt(int num) => Rows.RowAt(num);
 
     /// <summary>The level grid's row of a level, or null.</summary>
-    public itemFurnitureB? LevelRowAt(int level)
-        => itemsGridObject2 is { } grid && (uint)level < (uint)grid.ChildCount ? grid.GetChild(level).GetComponent<itemFurnitureB>() : null;
+    public itemFurnitureB? LevelRowAt(int level) => Levels.RowAt(level);
 
     /// <summary>The level grid of furniture n, every level's state read from the store.</summary>
     public void LoadSelectItemData(int categoryNum, int n)
@@ -195,7 +198,7 @@ public sealed partial class Furniture
 
     void StepFurniture(int step)
     {
-        var main = MainManager.instance;
+        var main = ShopManager.instance;
         int rows = itemsGridObject?.ChildCount ?? 0;
         if (rows == 0) return;
         int num = main.selectedFurnitureNum;
@@ -208,7 +211,7 @@ public sealed partial class Furniture
         if (RowAt(num) is not { isLock: false } row) return;
         main.selectedFurnitureNum = num;
         Log.Info("MainManager.instance.selectedFurnitureNum : " + num);
-        main.selectedFurnitureAObj = row;
+        Rows.Chosen = row;
         LoadSelectItemData(main.selectedFurnitureCategory, row.index);
         SetFurnitureDetail(main.selectedFurnitureCategory, row.index, row.itemLevel);
     }
@@ -262,7 +265,7 @@ public sealed partial class Furniture
         prefs.Save();
         level.Type = 2;
         Furnitures[n].Thumb = level.Thumb;
-        if (Singleton<MainManager>.Stored?.selectedFurnitureAObj is { } row && row.index == n) row.ShowLevel(this, level.Thumb, k);
+        if (Rows.Chosen is { } row && row.index == n) row.ShowLevel(this, level.Thumb, k);
         Singleton<Floor.GameManager>.Stored?.ShowFurnitureLevel(n, level);
         inuseNum = n;
         inuseLevel = k;

@@ -109,7 +109,7 @@ public sealed partial class Furniture : Behaviour
     public Text? txtLockCoverMent;
 
     /// <summary>Parent of the level rows of the open furniture view.</summary>
-    public Node? itemsGridObject2;
+    public Node? itemsGridObject2 { get => Levels.Grid; set => Levels.Grid = value; }
 
     bool afterFirstFrameDone;
 

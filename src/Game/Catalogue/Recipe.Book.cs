@@ -21,11 +21,12 @@ public sealed partial class Recipe
     /// <summary>The book's content height for a number of rows.</summary>
     public static int ListHeight(int rows) => rows <= 3 ? ShortListHeight : (rows + 2) / 3 * ListLineHeight;
 
-    // List and tabs.
-    public ScrollView? listScrollbar;
-    public Node? itemsGridObject;
+    /// <summary>This load's book: its list, its rows and the row the player chose, made by the scene builder.</summary>
+    public ShopList<itemRecipe> Rows = new();
+    public ScrollView? listScrollbar { get => Rows.Scroll; set => Rows.Scroll = value; }
+    public Node? itemsGridObject { get => Rows.Grid; set => Rows.Grid = value; }
     /// <summary>The row template, kept out of the scene.</summary>
-    public Node? itemObject;
+    public Node? itemObject { get => Rows.Template; set => Rows.Template = value; }
     public int itemCnt;
     public int itemIndex;
     public string nowCategory = "";
@@ -64,8 +65,6 @@ public sealed partial class Recipe
     public int selectedIndex;
     public int selectedDbNum;
     public int selectedArrayNum;
-    public Node? selectedPriceTagObj;
-    public Node? selectedLockCoverObj;
     public int price;
 
     /// <summary>Tint of a lock picture: the dish's category drawn dark, as a silhouette.</summary>
@@ -97,8 +96,7 @@ public sealed partial class Recipe
     }
 
     /// <summary>The row of the list at this row number, or null.</summary>
-    public itemRecipe? RowAt(int arrayNum)
-        => itemsGridObject is { } grid && (uint)arrayNum < (uint)grid.ChildCount ? grid.GetChild(arrayNum).GetComponent<itemRecipe>() : null;
+    public itemRecipe? RowAt(int arrayNum) => Rows.RowAt(arrayNum);
 
     /// <summary>The row just learned takes the learned state, so a new tap shows the learned detail.</summary>
     public void changeItemType(int selectedNum)

@@ -2,7 +2,7 @@ using SnackCorner.Game.Shell;
 using System.Globalization;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Content;
 
@@ -16,8 +16,8 @@ public sealed class FloorData
     public IReadOnlyList<Guest.Item> Guests = Array.Empty<Guest.Item>();
     public GuestScene GuestSettings = new();
     public IReadOnlyList<Staff.Item> Staffs = Array.Empty<Staff.Item>();
-    public IReadOnlyList<QuestManager.Item> DailyQuests = Array.Empty<QuestManager.Item>();
-    public IReadOnlyList<QuestManager.tutorials> TutorialMissions = Array.Empty<QuestManager.tutorials>();
+    public IReadOnlyList<Quest.Item> DailyQuests = Array.Empty<Quest.Item>();
+    public IReadOnlyList<Quest.tutorials> TutorialMissions = Array.Empty<Quest.tutorials>();
     /// <summary>The recipe catalogue; empty when there is none to compare with (its own checks report that).</summary>
     public IReadOnlyList<RecipeRef> Recipes = Array.Empty<RecipeRef>();
     public Func<string, bool> PictureResolves = _ => false;
@@ -364,8 +364,8 @@ public sealed class FloorChecks : IContentCheck
     {
         const string file = GameContent.QuestFile;
         var list = data.TutorialMissions;
-        if (list.Count != QuestManager.MissionCount) p.Add(file, "-", "tutorial", "holds " + list.Count + " missions, not " + QuestManager.MissionCount);
-        var seen = new int[Math.Max(list.Count, QuestManager.MissionCount)];
+        if (list.Count != Quest.MissionCount) p.Add(file, "-", "tutorial", "holds " + list.Count + " missions, not " + Quest.MissionCount);
+        var seen = new int[Math.Max(list.Count, Quest.MissionCount)];
         for (int m = 0; m < list.Count; m++)
         {
             var mission = list[m];
@@ -381,7 +381,7 @@ public sealed class FloorChecks : IContentCheck
             for (int r = 0; r < mission.missionRewards.Count; r++)
                 Reward(p, file, rec, "missionRewards[" + r + "]", mission.missionRewards[r].Category, mission.missionRewards[r].rewardValue);
         }
-        for (int n = 0; n < QuestManager.MissionCount && n < seen.Length; n++)
+        for (int n = 0; n < Quest.MissionCount && n < seen.Length; n++)
         {
             if (seen[n] == 0) p.Add(file, "mission " + n, "index", "no mission has number " + n);
             else if (seen[n] > 1) p.Add(file, "mission " + n, "index", "number " + n + " is used by " + seen[n] + " missions");

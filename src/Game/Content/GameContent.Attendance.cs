@@ -1,5 +1,5 @@
 using SnackCorner.Engine;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Content;
 

@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 using SnackCorner.Engine;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Content;
 
@@ -75,9 +75,9 @@ public sealed partial class GameContent
     public IReadOnlyList<Guest.Item> Guests { get; private set; } = Array.Empty<Guest.Item>();
     public GuestScene GuestSettings { get; private set; } = new();
     public IReadOnlyList<Staff.Item> Staffs { get; private set; } = Array.Empty<Staff.Item>();
-    public IReadOnlyList<QuestManager.Item> DailyQuests { get; private set; } = Array.Empty<QuestManager.Item>();
-    public IReadOnlyList<QuestManager.Item> Achievements { get; private set; } = Array.Empty<QuestManager.Item>();
-    public IReadOnlyList<QuestManager.tutorials> TutorialMissions { get; private set; } = Array.Empty<QuestManager.tutorials>();
+    public IReadOnlyList<Quest.Item> DailyQuests { get; private set; } = Array.Empty<Quest.Item>();
+    public IReadOnlyList<Quest.Item> Achievements { get; private set; } = Array.Empty<Quest.Item>();
+    public IReadOnlyList<Quest.tutorials> TutorialMissions { get; private set; } = Array.Empty<Quest.tutorials>();
 
     void LoadFloor(IAssetCatalog assets)
     {
@@ -106,7 +106,7 @@ public sealed partial class GameContent
 
     public void Fill(Staff staff) => staff.UseRecords(Staffs);
 
-    public void Fill(QuestManager quest) => quest.UseRecords(DailyQuests, Achievements, TutorialMissions);
+    public void Fill(Quest quest) => quest.UseRecords(DailyQuests, Achievements, TutorialMissions);
 
     T? ReadRecords<T>(IAssetCatalog assets, string file) where T : class => ReadRecordsAt<T>(assets.DataPath(file), file);
 
@@ -229,21 +229,21 @@ public sealed partial class GameContent
         for (int m = 0; m < TutorialMissions.Count; m++)
         {
             string rec = RecordName("tutorial", m);
-            var item = TutorialMissions[m] ?? Replace((List<QuestManager.tutorials>)TutorialMissions, m, QuestFile, rec);
+            var item = TutorialMissions[m] ?? Replace((List<Quest.tutorials>)TutorialMissions, m, QuestFile, rec);
             item.Title = NotNull(item.Title, QuestFile, rec, "Title");
             item.Content = NotNull(item.Content, QuestFile, rec, "Content");
             item.missionRewards = NotNull(item.missionRewards, QuestFile, rec, "missionRewards");
             for (int r = 0; r < item.missionRewards.Count; r++)
-                if (item.missionRewards[r] is null) { AddProblem(QuestFile, rec, "missionRewards[" + r + "]", "is null"); item.missionRewards[r] = new QuestManager.rewards(); }
+                if (item.missionRewards[r] is null) { AddProblem(QuestFile, rec, "missionRewards[" + r + "]", "is null"); item.missionRewards[r] = new Quest.rewards(); }
         }
     }
 
-    void QuestNulls(IReadOnlyList<QuestManager.Item> list, string name)
+    void QuestNulls(IReadOnlyList<Quest.Item> list, string name)
     {
         for (int i = 0; i < list.Count; i++)
         {
             string rec = RecordName(name, i);
-            var item = list[i] ?? Replace((List<QuestManager.Item>)list, i, QuestFile, rec);
+            var item = list[i] ?? Replace((List<Quest.Item>)list, i, QuestFile, rec);
             item.Thumb = NotNull(item.Thumb, QuestFile, rec, "Thumb");
             item.Name = NotNull(item.Name, QuestFile, rec, "Name");
             item.questLevels = NotNull(item.questLevels, QuestFile, rec, "questLevels");
@@ -303,9 +303,9 @@ public sealed partial class GameContent
 
     sealed class QuestRoot
     {
-        public List<QuestManager.Item> daily = new();
-        public List<QuestManager.Item> achievement = new();
-        public List<QuestManager.tutorials> tutorial = new();
+        public List<Quest.Item> daily = new();
+        public List<Quest.Item> achievement = new();
+        public List<Quest.tutorials> tutorial = new();
     }
 }
 

@@ -1,7 +1,6 @@
 using SnackCorner.Engine;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Shell;
-using QuestManager = SnackCorner.Game.Quest.Quest;
 
 namespace SnackCorner.Game.Content;
 
@@ -43,8 +42,8 @@ public sealed class GuideChecks : IContentCheck
         {
             var g = content.GuideRecords[i];
             string rec = "guides[" + i + "]";
-            if ((uint)g.mission >= QuestManager.MissionCount)
-                yield return new(file, rec, "mission", "is " + g.mission + ", not a mission of the chain (0 to " + (QuestManager.MissionCount - 1) + ")");
+            if ((uint)g.mission >= Quest.MissionCount)
+                yield return new(file, rec, "mission", "is " + g.mission + ", not a mission of the chain (0 to " + (Quest.MissionCount - 1) + ")");
             else if (!seen.Add(g.mission))
                 yield return new(file, rec, "mission", "mission " + g.mission + " has a guide already");
             string english = g.Image.Length > Languages.English ? g.Image[Languages.English] : "";

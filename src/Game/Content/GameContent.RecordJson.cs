@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Content;
 
@@ -28,8 +28,8 @@ public sealed partial class GameContent
     [JsonSerializable(typeof(List<Guest.Item>), TypeInfoPropertyName = "GuestItems")]
     [JsonSerializable(typeof(Staff.Item), TypeInfoPropertyName = "StaffItem")]
     [JsonSerializable(typeof(List<Staff.Item>), TypeInfoPropertyName = "StaffItems")]
-    [JsonSerializable(typeof(QuestManager.Item), TypeInfoPropertyName = "QuestItem")]
-    [JsonSerializable(typeof(List<QuestManager.Item>), TypeInfoPropertyName = "QuestItems")]
+    [JsonSerializable(typeof(Quest.Item), TypeInfoPropertyName = "QuestItem")]
+    [JsonSerializable(typeof(List<Quest.Item>), TypeInfoPropertyName = "QuestItems")]
     sealed partial class RecordJson : JsonSerializerContext;
 
     /// <summary>The listed types' written code first; a type not listed is still read, by reflection, and noted.</summary>

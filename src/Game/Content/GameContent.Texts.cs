@@ -37,8 +37,8 @@ public sealed partial class GameContent
         new(FloorTextsFile, Floor.GameManager.TextSlots),
         new(AdsTextsFile, Services.Ads.AdTexts.TextSlots),
         new(SaveTextsFile, SaveWarning.TextSlots),
-        new(QuestTextsFile, Quest.Quest.TextSlots),
-        new(AttendanceTextsFile, Quest.AttendanceMng.TextSlots),
+        new(QuestTextsFile, Quests.Quest.TextSlots),
+        new(AttendanceTextsFile, Quests.AttendanceMng.TextSlots),
         new(StartupTextsFile, Startup.BackendManager.TextSlots),
     ];
 

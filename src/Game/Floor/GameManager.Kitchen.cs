@@ -6,7 +6,7 @@ using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.Timing;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Shell;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Floor;
 
@@ -45,8 +45,8 @@ public sealed partial class GameManager
         }
         if (World.Prefs.GetInt(PrefKeys.GuideOrder, 0) <= 5)
         {
-            QuestManager.instance?.AddMissionCount(5);
-            QuestManager.instance?.missionAlert?.SetActive(false);
+            Quest.instance?.AddMissionCount(5);
+            Quest.instance?.missionAlert?.SetActive(false);
         }
     }
 

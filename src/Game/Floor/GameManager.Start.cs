@@ -6,7 +6,7 @@ using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Rendering;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Shell;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Floor;
 
@@ -192,7 +192,7 @@ public sealed partial class GameManager
             garbage.isDirty = true;
             spot.SetActive(true);
         }
-        var quest = QuestManager.instance;
+        var quest = Quest.instance;
         if (quest is null) return;
         if (quest.txtMissionContent is { } text && quest.Tutorial.Count > 0)
             text.Content = Languages.Pick(quest.Tutorial[0].Content, langNum).Replace("\\n", "\n");

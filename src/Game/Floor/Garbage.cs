@@ -1,9 +1,8 @@
 using System.Numerics;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Rendering;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Shell;
-using QuestManager = SnackCorner.Game.Quest.Quest;
 
 namespace SnackCorner.Game.Floor;
 
@@ -45,9 +44,9 @@ public sealed class Garbage : Behaviour
         Part(0)?.SetActive(false);
         Part(1)?.SetActive(true);
         isDirty = false;
-        if (World.Prefs.GetInt(PrefKeys.GuideOrder, 0) != 0 || QuestManager.instance is not { } quest) return;
+        if (World.Prefs.GetInt(PrefKeys.GuideOrder, 0) != 0 || Quest.instance is not { } quest) return;
         quest.AddMissionCount(0);
-        if (quest.Tutorial.Count > 0 && quest.Tutorial[0].NowCnt >= QuestManager.CleaningTarget)
+        if (quest.Tutorial.Count > 0 && quest.Tutorial[0].NowCnt >= Quest.CleaningTarget)
         {
             quest.missionAlert?.SetActive(false);
             Guides.instance?.GuideSecond?.SetActive(true);

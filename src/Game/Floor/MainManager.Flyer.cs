@@ -6,7 +6,7 @@ using SnackCorner.Game.Services;
 using SnackCorner.Engine.Timing;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Floor;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Shell;
 
@@ -50,7 +50,7 @@ public sealed partial class MainManager
         toutAble = false;
         StartCoroutine(tout(), nameof(tout));
         FlyerGuest();
-        if (World.Prefs.GetInt(PrefKeys.GuideOrder, 0) <= 4) QuestManager.instance.AddMissionCount(4);
+        if (World.Prefs.GetInt(PrefKeys.GuideOrder, 0) <= 4) Quest.instance.AddMissionCount(4);
     }
 
     void ShowGauge()
@@ -142,7 +142,7 @@ public sealed partial class MainManager
         toutAble = false;
         touting = true;
         tmpStr = "";
-        if (World.Prefs.GetInt(PrefKeys.GuideOrder, 0) <= 6) QuestManager.instance.AddMissionCount(6);
+        if (World.Prefs.GetInt(PrefKeys.GuideOrder, 0) <= 6) Quest.instance.AddMissionCount(6);
         SetBoosterInteractable(false);
         int left = PromotionGuests;
         while (true)

@@ -1,3 +1,4 @@
+using SnackCorner.Game.Quests;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Minigame;
@@ -153,7 +154,7 @@ public sealed partial class GameManager
         };
         if (picture is not null) picture.PictureId = recipe.Image;
         CookingQuest.instance.MarkCooked(recipe.index);
-        SnackCorner.Game.Quest.Quest.instance.IncreseDaily(DailyMinigameDish, 1);
+        Quest.instance.IncreseDaily(DailyMinigameDish, 1);
         return true;
     }
 

@@ -7,9 +7,10 @@ using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Minigame;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Shop;
 
 namespace SnackCorner.Game.Scenes;
 
@@ -35,7 +36,7 @@ public sealed partial class MainScene : ISceneBuilder
     /// </summary>
     public IReadOnlyList<Type> StartOrder { get; } =
     [
-        typeof(Swipable), typeof(GameManager), typeof(Staff), typeof(TipManager), typeof(SnackCorner.Game.Quest.Quest),
+        typeof(Swipable), typeof(GameManager), typeof(Staff), typeof(TipManager), typeof(Quest),
         typeof(CookingQuest), typeof(Guides), typeof(Recipe), typeof(Cooking), typeof(Furniture), typeof(Guest),
         typeof(MainManager),
     ];
@@ -61,7 +62,7 @@ public sealed partial class MainScene : ISceneBuilder
         if (Manager<Staff>(scene, out var staff)) staff.UseRecords(data.Staffs);
         staff.texts = data.TextsOf(GameContent.StaffTextsFile);
         Manager<TipManager>(scene, out var tip);
-        if (Manager<SnackCorner.Game.Quest.Quest>(scene, out var quest)) quest.UseRecords(data.DailyQuests, data.Achievements, data.TutorialMissions);
+        if (Manager<Quest>(scene, out var quest)) quest.UseRecords(data.DailyQuests, data.Achievements, data.TutorialMissions);
         quest.texts = data.TextsOf(GameContent.QuestTextsFile);
         if (Manager<CookingQuest>(scene, out var cookingQuest)) cookingQuest.UseRecords(data.CookingQuests);
         cookingQuest.texts = data.TextsOf(GameContent.CookingQuestTextsFile);
@@ -89,7 +90,8 @@ public sealed partial class MainScene : ISceneBuilder
 
         MainSceneFloor.Build(root, floor, data);
         var canvas = MainSceneCanvas.Build(root, main, floor);
-        MainSceneShop.Build(canvas, main, recipe, cooking, furniture);
+        Manager<ShopManager>(scene, out var shop);
+        MainSceneShop.Build(canvas, main, shop, recipe, cooking, furniture);
         MainSceneFloorCanvas.Build(canvas, main, quest);
         MainSceneQuest.Build(canvas, main, quest);
         MainSceneGuides.Build(canvas, main, guides, furniture, floor);

@@ -1,7 +1,7 @@
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.UI;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Shell;
 using static SnackCorner.Game.Scenes.SceneKit;
 

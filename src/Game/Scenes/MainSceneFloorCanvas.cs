@@ -4,7 +4,7 @@ using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Shell;
 using static SnackCorner.Game.Scenes.SceneKit;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Scenes;
 
@@ -17,7 +17,7 @@ static class MainSceneFloorCanvas
 {
     const float BottomY = 800f;
 
-    public static void Build(Node canvas, MainManager main, QuestManager quest)
+    public static void Build(Node canvas, MainManager main, Quest quest)
     {
         var layer1 = canvas.Find("Layer1") ?? throw new InvalidOperationException("The canvas has no popup layer 1.");
         var hud = new Node("FloorHud");
@@ -58,7 +58,7 @@ static class MainSceneFloorCanvas
         main.imgMarketingGauge = gauge;
     }
 
-    static void MissionBalloon(Node hud, QuestManager quest)
+    static void MissionBalloon(Node hud, Quest quest)
     {
         // Tall enough for a mission's three lines at a size that reads.
         var balloon = Panel(hud, "MissionTipBalloon", -120, -715, 720, 170, Palette.Cream, ImageShape.RoundedRectangle, 0.3f, blocks: false);

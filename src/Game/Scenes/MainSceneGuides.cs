@@ -4,8 +4,9 @@ using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Shop;
 using static SnackCorner.Game.Scenes.SceneKit;
 
 namespace SnackCorner.Game.Scenes;
@@ -35,7 +36,7 @@ static class MainSceneGuides
             (0, Control("btnFurniture")),
             (1, w => GuidePointer.Uncovered(w, furniture.RowAt(1)?.button?.Node)),
             (2, w => GuidePointer.Uncovered(w, furniture.LevelRowAt(0)?.buyButton?.Node)),
-            (3, w => GuidePointer.Uncovered(w, main.PopupFurniturePurchase?.FindDeep("btnConfirm"))));
+            (3, w => GuidePointer.Uncovered(w, ShopManager.instance.Load.PopupFurniturePurchase?.FindDeep("btnConfirm"))));
         // The first table: the hall tab, its first row, the first level.
         var table = Sequence(layer, "GuideTable", 2,
             (4, Control("btnFurniture")),

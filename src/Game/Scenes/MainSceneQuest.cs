@@ -2,10 +2,9 @@ using System.Numerics;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.UI;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Shell;
 using static SnackCorner.Game.Scenes.SceneKit;
-using QuestManager = SnackCorner.Game.Quest.Quest;
 
 namespace SnackCorner.Game.Scenes;
 
@@ -22,7 +21,7 @@ static class MainSceneQuest
     static readonly Color GaugeBack = Color.Hex("#EADCCB");
     static readonly Color AlertRed = Color.Hex("#E5534B");
 
-    public static void Build(Node canvas, MainManager main, QuestManager quest)
+    public static void Build(Node canvas, MainManager main, Quest quest)
     {
         var layer1 = canvas.Find("Layer1") ?? throw new InvalidOperationException("The canvas has no popup layer 1.");
         var hud = new Node("QuestHud");
@@ -43,9 +42,12 @@ static class MainSceneQuest
 
         quest.PopupQuest = QuestPopup(layer1, quest);
         quest.PopupMission = MissionPopup(layer1, quest);
+        // The quest popup is shown outside the layers' slots: a close under it leaves the floor locked.
+        main.LayerRules(1)?.KeepUiModeWhile(() => quest.isOpenPopup);
+        main.LayerRules(4)?.KeepUiModeWhile(() => quest.CurrentPopup is not null);
     }
 
-    static Node MissionPopup(Node layer, QuestManager quest)
+    static Node MissionPopup(Node layer, Quest quest)
     {
         var popup = MainSceneCanvas.Popup(layer, "PopupMission", 900, 1180, 0, out var panel);
         Panel(panel, "Band", 0, -480, 900, 180, Palette.Orange, ImageShape.RoundedRectangle, 0.3f, blocks: false);
@@ -91,7 +93,7 @@ static class MainSceneQuest
         return badge.Node;
     }
 
-    static Node QuestPopup(Node layer, QuestManager quest)
+    static Node QuestPopup(Node layer, Quest quest)
     {
         var popup = MainSceneCanvas.Popup(layer, "PopupQuest", 980, 1560, 60, out var panel);
         Panel(panel, "Band", 0, -690, 980, 180, Palette.Orange, ImageShape.RoundedRectangle, 0.3f, blocks: false);
@@ -116,7 +118,7 @@ static class MainSceneQuest
             var content = Child(page.Node, "Content", 0, -600);
             view.Content = content;
             var grid = Child(content, "Grid", 0, 0);
-            grid.AddComponent(new GridLayout { Columns = 1, CellSize = new Vector2(880, QuestManager.RowHeight), Spacing = new Vector2(0, QuestManager.RowHeight2 - QuestManager.RowHeight), PaddingTop = 16 });
+            grid.AddComponent(new GridLayout { Columns = 1, CellSize = new Vector2(880, Quest.RowHeight), Spacing = new Vector2(0, Quest.RowHeight2 - Quest.RowHeight), PaddingTop = 16 });
             quest.TabList[k] = page.Node;
             quest.ScrollContent[k] = view;
             quest.itemsGridObject[k] = grid;
@@ -135,13 +137,13 @@ static class MainSceneQuest
     {
         var template = new Node(name);
         var row = template.AddComponent<itemQuest>();
-        var card = Panel(template, "Card", 0, 0, 880, QuestManager.RowHeight, allClear ? Color.Hex("#FFF1D6") : Card, ImageShape.RoundedRectangle, 0.12f, blocks: false);
+        var card = Panel(template, "Card", 0, 0, 880, Quest.RowHeight, allClear ? Color.Hex("#FFF1D6") : Card, ImageShape.RoundedRectangle, 0.12f, blocks: false);
         card.Outline = Palette.CreamEdge;
         var face = card.Node;
         Panel(face, "RewardHalo", -350, -30, 150, 150, Color.Hex("#FCE9D2"), ImageShape.Circle, blocks: false);
         row.imgReward = Picture(face, "coin", -350, -30, 110);
         row.txtReward = Label(face, "Reward", -350, 80, 170, 60, 38, Palette.Ink, bold: true);
-        if (allClear) row.txtReward.Content = "x" + QuestManager.AllClearReward;
+        if (allClear) row.txtReward.Content = "x" + Quest.AllClearReward;
         row.txtTitle = Label(face, "Title", -15, -60, 450, 110, 40, Palette.Ink, TextAlign.Left, bold: true);
         var back = Panel(face, "ProgressBack", -15, 55, 450, 56, GaugeBack, ImageShape.RoundedRectangle, 0.5f, blocks: false);
         row.progressbar = Panel(back.Node, "Progress", 0, 0, 442, 48, Palette.Orange, ImageShape.RoundedRectangle, 0.5f, blocks: false);
@@ -158,7 +160,7 @@ static class MainSceneQuest
         row.txtState.MinShrink = 0.5f;
         row.alertIcon = Badge(claim.Node, "Alert", AlertRed, "exclamation");
         row.alertIcon.LocalPosition = new Vector3(92, -52, 0);
-        var done = Panel(face, "Claimed", 0, 0, 880, QuestManager.RowHeight, new Color(0xFF, 0xF8, 0xEE, 0xB0), ImageShape.RoundedRectangle, 0.12f, blocks: false);
+        var done = Panel(face, "Claimed", 0, 0, 880, Quest.RowHeight, new Color(0xFF, 0xF8, 0xEE, 0xB0), ImageShape.RoundedRectangle, 0.12f, blocks: false);
         Picture(done.Node, "white_check_mark", 320, 0, 110);
         row.closeObj = done.Node;
         done.Node.SetActive(false);

@@ -4,6 +4,7 @@ using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Shop;
 using static SnackCorner.Game.Scenes.SceneKit;
 
 namespace SnackCorner.Game.Scenes;
@@ -25,20 +26,22 @@ static class MainSceneShop
     /// </summary>
     public static float HudY(int row) => 148f + row * (HudSize + 4f);
 
-    public static void Build(Node canvas, MainManager main, Recipe recipe, Cooking cooking, Furniture furniture)
+    /// <summary>Builds this load's shop: every screen and list is new, handed to the kept managers in place of the last load's.</summary>
+    public static void Build(Node canvas, MainManager main, ShopManager shop, Recipe recipe, Cooking cooking, Furniture furniture)
     {
         var layer1 = Layer(canvas, "Layer1");
         var hud = new Node("ShopHud");
         canvas.AddChild(hud, layer1.SiblingIndex);
-        HudButton(hud, "btnRecipe", HudY(2), "notebook_with_decorative_cover", main.goRecipe);
-        HudButton(hud, "btnMarket", HudY(3), "shopping_trolley", main.goMarket);
-        HudButton(hud, "btnFurniture", HudY(4), "couch_and_lamp", () => main.OpenFurniture(-1));
+        HudButton(hud, "btnRecipe", HudY(2), "notebook_with_decorative_cover", shop.goRecipe);
+        HudButton(hud, "btnMarket", HudY(3), "shopping_trolley", shop.goMarket);
+        HudButton(hud, "btnFurniture", HudY(4), "couch_and_lamp", () => shop.OpenFurniture(-1));
 
         main.TabImgOn = Palette.Orange;
         main.TabImgOff = ShopColors.TabOff;
-        MainSceneShopRecipe.Build(layer1, Layer(canvas, "Layer2"), main, recipe);
-        MainSceneShopMarket.Build(layer1, Layer(canvas, "Layer4"), main, cooking);
-        MainSceneShopFurniture.Build(layer1, Layer(canvas, "Layer2"), Layer(canvas, "Layer3"), main, furniture);
+        var load = shop.Load = new ShopLoad();
+        MainSceneShopRecipe.Build(layer1, Layer(canvas, "Layer2"), main, load, recipe);
+        MainSceneShopMarket.Build(layer1, Layer(canvas, "Layer4"), main, shop, cooking);
+        MainSceneShopFurniture.Build(layer1, Layer(canvas, "Layer2"), Layer(canvas, "Layer3"), main, shop, furniture);
     }
 
     static Node Layer(Node canvas, string name) => canvas.Find(name) ?? throw new InvalidOperationException("The canvas has no " + name + ".");

@@ -15,11 +15,14 @@ static class MainSceneShopFurniture
 {
     const int MostLevels = 5;
 
-    public static void Build(Node layer1, Node layer2, Node layer3, MainManager main, Furniture furniture)
+    public static void Build(Node layer1, Node layer2, Node layer3, MainManager main, ShopManager shop, Furniture furniture)
     {
-        main.PopupFurnitureList = List(layer1, main, furniture);
-        main.PopupFurnitureView = View(layer2, main, furniture);
-        main.PopupFurniturePurchase = Purchase(layer3, main, furniture);
+        var load = shop.Load;
+        furniture.Rows = new ShopList<itemFurnitureA>();
+        furniture.Levels = new ShopList<itemFurnitureB>();
+        load.PopupFurnitureList = List(layer1, main, furniture);
+        load.PopupFurnitureView = View(layer2, main, furniture);
+        load.PopupFurniturePurchase = Purchase(layer3, main, shop, furniture);
         furniture.itemObject = RowTemplate();
         furniture.itemObject2 = LevelTemplate();
         furniture.LevelImgTags = new string[MostLevels];
@@ -147,22 +150,23 @@ static class MainSceneShopFurniture
         return node;
     }
 
-    static Node Purchase(Node layer, MainManager main, Furniture furniture)
+    static Node Purchase(Node layer, MainManager main, ShopManager shop, Furniture furniture)
     {
+        var load = shop.Load;
         var popup = MainSceneCanvas.Popup(layer, "PopupFurniturePurchase", 840, 860, 0, out var panel);
         Panel(panel, "Band", 0, -350, 840, 160, Palette.Orange, ImageShape.RoundedRectangle, 0.35f, blocks: false);
         Picture(panel, "shopping_trolley", 0, -350, 120);
         Panel(panel, "Plate", 0, -120, 260, 260, ShopColors.Plate, ImageShape.Circle, blocks: false);
-        main.furniturePurchaseImg = Picture(panel, "grey_question", 0, -120, 230);
+        load.furniturePurchaseImg = Picture(panel, "grey_question", 0, -120, 230);
         furniture.txtFurniturePurchaseMent = Label(panel, "Content", 0, 80, 760, 120, 44, Palette.Ink, bold: true);
         var tag = Panel(panel, "PriceBack", 0, 190, 380, 90, ShopColors.InfoRow, ImageShape.RoundedRectangle, 0.5f, blocks: false);
         Picture(tag.Node, "coin", -140, 0, 64);
         var price = Label(tag.Node, "Price", 30, 0, 260, 80, 46, Palette.Ink, bold: true);
         price.Wrap = false;
-        main.txtFurniturePurchasePrice = price;
+        load.txtFurniturePurchasePrice = price;
         var cancel = Button(panel, "btnCancel", -190, 330, 320, 130, Palette.Coral, () => main.ClosePopupOf(popup));
         Picture(cancel.Node, "heavy_multiplication_x", 0, 0, 70);
-        var confirm = Button(panel, "btnConfirm", 190, 330, 320, 130, Palette.Green, main.BuyFurniture);
+        var confirm = Button(panel, "btnConfirm", 190, 330, 320, 130, Palette.Green, shop.BuyFurniture);
         Picture(confirm.Node, "white_check_mark", 0, 0, 90);
         return popup;
     }

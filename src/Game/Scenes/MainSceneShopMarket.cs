@@ -13,12 +13,14 @@ namespace SnackCorner.Game.Scenes;
 /// <summary>The ingredient market (layer 1), the ingredient detail over it, the purchase notice, and the row template.</summary>
 static class MainSceneShopMarket
 {
-    public static void Build(Node layer1, Node layer4, MainManager main, Cooking cooking)
+    public static void Build(Node layer1, Node layer4, MainManager main, ShopManager shop, Cooking cooking)
     {
-        main.PopupIngredientList = Market(layer1, main, cooking);
+        var load = shop.Load;
+        cooking.Rows = new ShopList<itemIngredient>();
+        load.PopupIngredientList = Market(layer1, main, cooking);
         // Shown by itself over the market, on no layer: inside the market, so it goes when the market goes.
-        main.PopupIngredientDetail = Detail(main.PopupIngredientList, main, cooking);
-        main.PopupIngredientPurchaseCompleted = Notice(layer4);
+        load.PopupIngredientDetail = Detail(load.PopupIngredientList, shop, cooking);
+        load.PopupIngredientPurchaseCompleted = Notice(layer4);
         cooking.itemObject = RowTemplate();
         cooking.categoryIcons = (string[])MainSceneShopRecipe.CategoryPictures.Clone();
     }
@@ -61,30 +63,31 @@ static class MainSceneShopMarket
         return node;
     }
 
-    static Node Detail(Node layer, MainManager main, Cooking cooking)
+    static Node Detail(Node layer, ShopManager shop, Cooking cooking)
     {
+        var load = shop.Load;
         var popup = MainSceneCanvas.Popup(layer, "PopupIngredientDetail", 780, 840, 0, out var panel);
         Panel(panel, "Band", 0, -340, 780, 160, Palette.Orange, ImageShape.RoundedRectangle, 0.3f, blocks: false);
-        main.txtIngredientDetailName = Label(panel, "Name", 0, -340, 600, 130, 52, Color.White, bold: true);
-        CloseButton(panel, 332, -348, main.CloseDetailView);
+        load.txtIngredientDetailName = Label(panel, "Name", 0, -340, 600, 130, 52, Color.White, bold: true);
+        CloseButton(panel, 332, -348, shop.CloseDetailView);
 
         Panel(panel, "Plate", 0, -60, 340, 340, ShopColors.Plate, ImageShape.Circle, blocks: false);
-        main.imgIngredientDetailImage = Picture(panel, "grey_question", 0, -60, 290);
+        load.imgIngredientDetailImage = Picture(panel, "grey_question", 0, -60, 290);
         var silhouette = Panel(panel, "Silhouette", 0, -60, 340, 340, new Color(0x4A, 0x34, 0x28, 0xB0), ImageShape.Circle, blocks: false);
-        main.IngredientDetailSilhouetteObj = silhouette.Node;
+        load.IngredientDetailSilhouetteObj = silhouette.Node;
         var lockBadge = Child(panel, "Lock", 120, 50);
         Panel(lockBadge, "Back", 0, 0, 110, 110, Color.White, ImageShape.Circle, blocks: false).Outline = Palette.CreamEdge;
         Picture(lockBadge, "lock", 0, -2, 76);
-        main.IngredientDetailLockObj = lockBadge;
+        load.IngredientDetailLockObj = lockBadge;
 
         cooking.txtIngredientDetailState = Pill(panel, "State", 0, 190, 360, 80, ShopColors.Owned, 36, ShopColors.OwnedInk);
 
         // The buy part: the price and its control. The rows open the detail with it hidden.
         var buy = Child(panel, "Buy", 0, 310);
-        PriceTag(buy, "PriceTag", -150, 0, 280, out main.txtIngredientDetailPrice);
-        var confirm = Button(buy, "btnBuy", 170, 0, 260, 120, Palette.Green, main.BuyIngredient);
+        PriceTag(buy, "PriceTag", -150, 0, 280, out load.txtIngredientDetailPrice);
+        var confirm = Button(buy, "btnBuy", 170, 0, 260, 120, Palette.Green, shop.BuyIngredient);
         Picture(confirm.Node, "shopping_trolley", 0, 0, 84);
-        main.IngredientDetailBuyObj = buy;
+        load.IngredientDetailBuyObj = buy;
         return popup;
     }
 

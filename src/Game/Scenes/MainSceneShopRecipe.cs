@@ -16,9 +16,10 @@ static class MainSceneShopRecipe
     /// <summary>The pictures that stand for each food category.</summary>
     public static readonly string[] CategoryPictures = ["rice_ball", "ramen", "hotdog", "shaved_ice"];
 
-    public static void Build(Node layer1, Node layer2, MainManager main, Recipe recipe)
+    public static void Build(Node layer1, Node layer2, MainManager main, ShopLoad load, Recipe recipe)
     {
-        main.PopupRecipeList = Book(layer1, main, recipe);
+        recipe.Rows = new ShopList<itemRecipe>();
+        load.PopupRecipeList = Book(layer1, main, recipe);
         recipe.PopupRecipeDetail = Detail(layer2, main, recipe);
         recipe.popupRecipePurchase = Purchase(layer2, main, recipe);
         recipe.itemObject = RowTemplate(DiagramTemplate());

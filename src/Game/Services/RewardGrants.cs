@@ -2,7 +2,7 @@ using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Shell;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Services;
 
@@ -45,7 +45,7 @@ public static class RewardGrants
         try
         {
             GrantHeld(code);
-            QuestManager.instance.IncreseDaily(1, 1);
+            Quest.instance.IncreseDaily(1, 1);
         }
         finally
         {

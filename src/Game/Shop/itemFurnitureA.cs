@@ -81,13 +81,13 @@ public sealed class itemFurnitureA : Behaviour
         shop.LoadSelectItemData(category, index);
         shop.inuseLevel = World.Prefs.GetInt(FurnitureKeys.Current(index), 0);
         shop.SetFurnitureDetail(category, index, shop.inuseLevel);
-        var main = MainManager.instance;
-        main.selectedFurnitureCategory = category;
-        main.selectedFurnitureIndex = index;
-        main.selectedFurnitureNum = num;
-        main.selectedFurnitureItemLevel = itemLevel;
-        main.selectedFurnitureAObj = this;
-        main.OpenPopup2(main.PopupFurnitureView);
+        var counter = ShopManager.instance;
+        counter.selectedFurnitureCategory = category;
+        counter.selectedFurnitureIndex = index;
+        counter.selectedFurnitureNum = num;
+        counter.selectedFurnitureItemLevel = itemLevel;
+        shop.Rows.Chosen = this;
+        MainManager.instance.OpenPopup2(counter.Load.PopupFurnitureView);
     }
 
     /// <summary>The row shows a level of its furniture (the one just put in use).</summary>

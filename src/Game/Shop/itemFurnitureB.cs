@@ -104,11 +104,11 @@ public sealed class itemFurnitureB : Behaviour
                 if (grid.GetChild(i).GetComponent<itemFurnitureB>()?.imgBg is { } bg) bg.Color = shop.itemBgOff;
         if (isLock) return;
 
-        var main = MainManager.instance;
-        main.selectedFurnitureCategory = category;
-        main.selectedFurnitureIndex = index;
-        main.selectedFurnitureItemLevel = itemLevel;
-        main.exp = 0;
+        var counter = ShopManager.instance;
+        counter.selectedFurnitureCategory = category;
+        counter.selectedFurnitureIndex = index;
+        counter.selectedFurnitureItemLevel = itemLevel;
+        MainManager.instance.exp = 0;
         shop.SetFurnitureDetail(category, index, itemLevel);
         if (imgBg is not null) imgBg.Color = shop.itemBgOn;
 
@@ -129,16 +129,18 @@ public sealed class itemFurnitureB : Behaviour
         // Only a level not bought and not locked is offered: a bought one would be paid for twice.
         if (type != 0 || isLock) return;
         var main = MainManager.instance;
-        main.selectedFurnitureCategory = category;
-        main.selectedFurnitureIndex = index;
-        main.selectedFurnitureItemLevel = itemLevel;
+        var counter = ShopManager.instance;
+        counter.selectedFurnitureCategory = category;
+        counter.selectedFurnitureIndex = index;
+        counter.selectedFurnitureItemLevel = itemLevel;
         main.exp = 0;
         Furniture.instance.SetFurnitureDetail(category, index, itemLevel);
-        Picture(main.furniturePurchaseImg, imgThumb?.PictureId);
-        Put(main.txtFurniturePurchasePrice, Util.instance.convertNumberLong(price));
+        var load = counter.Load;
+        Picture(load.furniturePurchaseImg, imgThumb?.PictureId);
+        Put(load.txtFurniturePurchasePrice, Util.instance.convertNumberLong(price));
         main.price = price;
         main.exp = exp;
-        main.OpenPopup3(main.PopupFurniturePurchase);
+        main.OpenPopup3(load.PopupFurniturePurchase);
         var sound = SoundManager.instance;
         sound.PlayOneTime(sound.soundSelect);
     }

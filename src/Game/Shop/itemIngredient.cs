@@ -64,17 +64,17 @@ public sealed class itemIngredient : Behaviour
     /// <summary>A row tapped: the detail's texts and price are filled; an available ingredient's detail opens, without its buy part.</summary>
     public void SelectItem()
     {
-        var main = MainManager.instance;
-        Put(main.txtIngredientDetailName, strName);
-        Put(main.txtIngredientDetailPrice, Util.instance.convertNumberLong(price));
-        main.price = price;
-        Picture(main.imgIngredientDetailImage, imgDetail);
+        var detail = ShopManager.instance.Load;
+        Put(detail.txtIngredientDetailName, strName);
+        Put(detail.txtIngredientDetailPrice, Util.instance.convertNumberLong(price));
+        MainManager.instance.price = price;
+        Picture(detail.imgIngredientDetailImage, imgDetail);
         if (isLock) return;
 
         Show(priceTagObj, false);
-        Show(main.IngredientDetailBuyObj, false);
-        Show(main.IngredientDetailSilhouetteObj, false);
-        Show(main.IngredientDetailLockObj, false);
+        Show(detail.IngredientDetailBuyObj, false);
+        Show(detail.IngredientDetailSilhouetteObj, false);
+        Show(detail.IngredientDetailLockObj, false);
         OpenDetailView();
         var sound = SoundManager.instance;
         sound.PlayOneTime(sound.soundSelect);
@@ -83,14 +83,13 @@ public sealed class itemIngredient : Behaviour
     /// <summary>The detail opens over the market by itself: no popup layer, no change of UI mode.</summary>
     public void OpenDetailView()
     {
-        var main = MainManager.instance;
-        main.priceTagObj = priceTagObj;
-        main.lockObj = lockObj;
-        main.isLock = isLock;
-        main.ingredientCategory = category;
-        main.ingredientIndex = index;
-        main.ingredientArrayNum = arrayNum;
-        Show(main.PopupIngredientDetail, true);
+        Cooking.instance.Rows.Chosen = this;
+        var counter = ShopManager.instance;
+        counter.isLock = isLock;
+        counter.ingredientCategory = category;
+        counter.ingredientIndex = index;
+        counter.ingredientArrayNum = arrayNum;
+        Show(counter.Load.PopupIngredientDetail, true);
     }
 
     public void Unlock()

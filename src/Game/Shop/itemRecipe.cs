@@ -115,8 +115,7 @@ public sealed class itemRecipe : Behaviour
             book.selectedIndex = index;
             book.selectedDbNum = dbNum;
             book.selectedArrayNum = arrayNum;
-            book.selectedPriceTagObj = priceTagObj;
-            book.selectedLockCoverObj = lockObj;
+            book.Rows.Chosen = this;
             main.OpenPopup2(book.PopupRecipeDetail);
         }
 

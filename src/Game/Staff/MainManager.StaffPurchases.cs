@@ -1,3 +1,4 @@
+using SnackCorner.Game.Quests;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Game.Floor;
 
@@ -60,7 +61,7 @@ public sealed partial class MainManager
             case Staff.OrderTaker:
                 if (guide <= HireOrderTakerMission)
                 {
-                    SnackCorner.Game.Quest.Quest.instance.AddMissionCount(HireOrderTakerMission);
+                    Quest.instance.AddMissionCount(HireOrderTakerMission);
                     screen = 0;
                 }
                 break;
@@ -70,7 +71,7 @@ public sealed partial class MainManager
             case 7:
                 if (guide <= HireRamenAssistantMission)
                 {
-                    SnackCorner.Game.Quest.Quest.instance.AddMissionCount(HireRamenAssistantMission);
+                    Quest.instance.AddMissionCount(HireRamenAssistantMission);
                     screen = 1;
                 }
                 break;

@@ -1,7 +1,7 @@
 using SnackCorner.Engine.Timing;
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Tests.Ads;
 
@@ -37,7 +37,7 @@ public class AdPassTests
         Assert.Equal(4, s.Prefs.Flushed[PrefKeys.AdPassAmount]);
         Assert.Equal("ticket", s.Rewards[^1].What);
         Assert.False(popup.ActiveSelf);
-        Assert.Equal(2, QuestManager.instance.Daily[1].CumulativeCnt);
+        Assert.Equal(2, Quest.instance.Daily[1].CumulativeCnt);
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public class AdPassTests
         s.Main.AdPassOK();
         Assert.Equal(tickets, Util.instance.GetAdPassInfo());
         Assert.Empty(s.Rewards);
-        Assert.Equal(0, QuestManager.instance.Daily[1].CumulativeCnt);
+        Assert.Equal(0, Quest.instance.Daily[1].CumulativeCnt);
     }
 
     [Fact]

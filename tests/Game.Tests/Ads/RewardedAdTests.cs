@@ -1,6 +1,6 @@
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Tests.Ads;
 
@@ -25,7 +25,7 @@ public class RewardedAdTests
         Assert.All(s.Rewards, r => Assert.Equal(("ad", Code), (r.What, r.Code)));
         Assert.Equal(0, s.Ads.FailCount);
         // Each watched ad counts once for today's ad quest.
-        Assert.Equal(6, QuestManager.instance.Daily[1].CumulativeCnt);
+        Assert.Equal(6, Quest.instance.Daily[1].CumulativeCnt);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class RewardedAdTests
         Assert.Equal(["Network A", "Network B", "Network A", "Network B", "Network A", "Network B"], failed);
         Assert.True(s.Ads.PopupCantShowAD!.ActiveSelf);
         Assert.Empty(s.Rewards);
-        Assert.Equal(0, QuestManager.instance.Daily[1].CumulativeCnt);
+        Assert.Equal(0, Quest.instance.Daily[1].CumulativeCnt);
         Assert.Equal(RewardCode.None, s.Ads.PendingVideoCode);
         // The popup's control closes it; the game goes on.
         s.Host.Click("btnCantShowOK");
@@ -119,7 +119,7 @@ public class RewardedAdTests
         s.Ads.OnVideoAdShowComplete("Rewarded_Video", AdManager.VideoCompleted);
         s.Settle();
         Assert.Single(s.Rewards);
-        Assert.Equal(1, QuestManager.instance.Daily[1].CumulativeCnt);
+        Assert.Equal(1, Quest.instance.Daily[1].CumulativeCnt);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using SnackCorner.Game.Content;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Tests.Catalogue;
 
@@ -22,7 +22,7 @@ public class QuestChecksTests
         ["a daily quest with no target"] = (d => d.DailyQuests[2].TargetCnt = 0, new[] { ("daily quest 2", "TargetCnt") }),
     };
 
-    static void Repeat(List<QuestManager.rewards> rewards, int count)
+    static void Repeat(List<Quest.rewards> rewards, int count)
     {
         while (rewards.Count < count) rewards.Add(rewards[0].Clone());
     }

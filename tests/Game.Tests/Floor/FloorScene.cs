@@ -6,7 +6,7 @@ using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Scenes;
 using SnackCorner.Game.Shell;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Services;
 
 namespace SnackCorner.Game.Tests.FloorTests;
@@ -120,7 +120,7 @@ sealed class FloorScene
     }
 
     public float Now => Host.Now;
-    public QuestManager Quest => QuestManager.instance;
+    public Quest Quest => Quest.instance;
 
     /// <summary>Every guest object, in the order they were made.</summary>
     public List<Node> Guests => Floor.guestParent!.Children.ToList();

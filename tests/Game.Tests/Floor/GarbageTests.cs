@@ -1,7 +1,7 @@
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Rendering;
 using SnackCorner.Game.Floor;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Game.Tests.FloorTests;
@@ -30,7 +30,7 @@ public class GarbageTests
     {
         var s = FirstMission();
         int spots = s.Floor.Garbages.Length;
-        Assert.Equal(SnackCorner.Game.Quest.Quest.CleaningTarget, spots);
+        Assert.Equal(Quest.CleaningTarget, spots);
         for (int k = 0; k < spots; k++)
         {
             Assert.True(Spot(s, k).isDirty);

@@ -1,3 +1,4 @@
+using SnackCorner.Game.Quests;
 using System.Numerics;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Minigame;
@@ -23,10 +24,10 @@ public class GimbapLabTests
         var trays = LabScene.TraysOf(LabScene.RecipeAt(recipe));
         lab.LayGimbap(trays.Reverse(), dragEvery: false);
         Assert.Equal(trays.Length + 1, lab.Floor.recipeStackNum);
-        int dishes = Quest.Quest.instance.Daily[2].CumulativeCnt;
+        int dishes = Quest.instance.Daily[2].CumulativeCnt;
         lab.Click("btnSubmitGimbap");
         Assert.Same(lab.Main.PopupCheckRecipeA, lab.Main.CurrentPopup2);
-        Assert.Equal(dishes + 1, Quest.Quest.instance.Daily[2].CumulativeCnt);
+        Assert.Equal(dishes + 1, Quest.instance.Daily[2].CumulativeCnt);
         lab.S.Run(1.35);
         Assert.Same(lab.Main.PopupSuccessfulA, lab.Main.CurrentPopup2);
         Assert.Equal(LabScene.RecipeAt(recipe).Image, lab.Main.PopupSuccessfulAimg!.PictureId);
@@ -44,7 +45,7 @@ public class GimbapLabTests
             again.Click("btnSubmitGimbap");
             again.S.Run(1.35);
             Assert.Same(again.Main.PopupFailA, again.Main.CurrentPopup2);
-            Assert.Equal(0, Quest.Quest.instance.Daily[2].CumulativeCnt);
+            Assert.Equal(0, Quest.instance.Daily[2].CumulativeCnt);
             Assert.Equal(0, CookingQuest.instance.CookingQuests[recipe].Type);
         }
     }
@@ -140,7 +141,7 @@ public class GimbapLabTests
         Assert.Equal(n, lab.Floor.recipeStackNum);
         lab.S.Run(3);
         Assert.Equal(1, lab.Host.Audio.Played.Count(p => p.Clip == "soundSuccess"));
-        Assert.Equal(1, Quest.Quest.instance.Daily[2].CumulativeCnt);
+        Assert.Equal(1, Quest.instance.Daily[2].CumulativeCnt);
         Assert.Same(lab.Main.PopupSuccessfulA, lab.Main.CurrentPopup2);
     }
 

@@ -3,7 +3,7 @@ using SnackCorner.Game.Floor;
 using SnackCorner.Game.Minigame;
 using SnackCorner.Game.Shell;
 using SnackCorner.Game.Tests.Support;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Tests.Shell;
 
@@ -217,26 +217,23 @@ public class PopupTests
     {
         var s = ShellTestScene.Returning();
         var m = s.Main;
-        m.PopupStaffView = Extra(s, "PopupStaffView");
-        m.PopupFinishRest = Extra(s, "PopupFinishRest");
-        m.PopupNewGuest = Extra(s, "PopupNewGuest");
         var popup = popupName switch
         {
             "PopupSetting" => m.PopupSetting!,
             "PopupAlert" => m.PopupAlert!,
             "PopupExit" => m.PopupExit!,
-            "PopupStaffView" => m.PopupStaffView,
-            "PopupFinishRest" => m.PopupFinishRest,
-            "PopupNewGuest" => m.PopupNewGuest,
+            "PopupStaffView" => m.PopupStaffView!,
+            "PopupFinishRest" => m.PopupFinishRest!,
+            "PopupNewGuest" => m.PopupNewGuest!,
             _ => Extra(s, popupName),
         };
         switch (setup)
         {
-            case Setup.QuestOpen: QuestManager.instance.isOpenPopup = true; break;
+            case Setup.QuestOpen: Quest.instance.isOpenPopup = true; break;
             case Setup.LayerOneHeld: m.OpenPopup(m.PopupShop); s.Host.Step(0.3); break;
             case Setup.ModeA: Staff.instance.mode = "A"; break;
             case Setup.ModeB: Staff.instance.mode = "B"; break;
-            case Setup.QuestPopupHeld: QuestManager.instance.CurrentPopup = Extra(s, "PopupQuest"); break;
+            case Setup.QuestPopupHeld: Quest.instance.CurrentPopup = Extra(s, "PopupQuest"); break;
             case Setup.HelpShown:
                 var help = Extra(s, "popupHelp");
                 help.SetActive(true);
@@ -273,8 +270,7 @@ public class PopupTests
     public void Opening_the_help_on_layer_1_puts_ui_mode_back_after_0_2_s()
     {
         var s = ShellTestScene.Returning();
-        var help = Extra(s, "PopupHelp");
-        s.Main.PopupHelp = help;
+        var help = s.Main.PopupHelp!;
         s.Main.OpenPopup(s.Main.PopupSetting);
         s.Host.Step(0.3);
 
@@ -299,7 +295,6 @@ public class PopupTests
     public void A_shop_or_help_closed_before_its_ui_mode_comes_back_leaves_the_floor_answering(string which, double closedAfter)
     {
         var s = ShellTestScene.Returning();
-        if (which == "PopupHelp") s.Main.PopupHelp = Extra(s, "PopupHelp");
         var popup = which == "PopupShop" ? s.Main.PopupShop! : s.Main.PopupHelp!;
         double t0 = s.Host.Now;
         s.Main.OpenPopup(popup);

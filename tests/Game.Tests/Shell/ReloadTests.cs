@@ -7,11 +7,10 @@ using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Minigame;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Scenes;
 using SnackCorner.Game.Shell;
 using SnackCorner.Game.Tests.Support;
-using QuestManager = SnackCorner.Game.Quest.Quest;
 
 namespace SnackCorner.Game.Tests.Shell;
 
@@ -25,7 +24,7 @@ public class ReloadTests
 
     static readonly Type[] KeptManagers =
     [
-        typeof(MainManager), typeof(GameManager), typeof(Staff), typeof(TipManager), typeof(QuestManager), typeof(CookingQuest),
+        typeof(MainManager), typeof(GameManager), typeof(Staff), typeof(TipManager), typeof(Quest), typeof(CookingQuest),
         typeof(Guides), typeof(Recipe), typeof(Cooking), typeof(Furniture), typeof(Guest), typeof(SoundManager), typeof(Util),
     ];
 

@@ -1,3 +1,4 @@
+using SnackCorner.Game.Quests;
 using System.Numerics;
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Scenes;
@@ -14,7 +15,7 @@ public class StartTests
         var expected = new[]
         {
             typeof(Swipable), typeof(Floor.GameManager), typeof(Floor.Staff), typeof(Floor.TipManager),
-            typeof(Quest.Quest), typeof(Minigame.CookingQuest), typeof(Quest.Guides),
+            typeof(Quest), typeof(Minigame.CookingQuest), typeof(Guides),
             typeof(SnackCorner.Game.Catalogue.Recipe), typeof(SnackCorner.Game.Catalogue.Cooking), typeof(SnackCorner.Game.Catalogue.Furniture), typeof(SnackCorner.Game.Catalogue.Guest),
             typeof(MainManager),
         };
@@ -81,7 +82,7 @@ public class StartTests
         var guide = new Engine.Core.Node("GuideFirst");
         s.Host.World.FindObjectOfType<Engine.UI.Canvas>(c => c.Node.Name == "Canvas")!.Node.AddChild(guide);
         guide.SetActive(false);
-        SnackCorner.Game.Quest.Guides.instance.GuideFirst = guide;
+        SnackCorner.Game.Quests.Guides.instance.GuideFirst = guide;
         s.Host.Step(0.5);
 
         int flushes = prefs.FlushCount;

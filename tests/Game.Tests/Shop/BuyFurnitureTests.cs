@@ -103,7 +103,7 @@ public class BuyFurnitureTests
     {
         var s = ShopScene.Start(new FloorStore().Furniture(12, 0).Set(PrefKeys.CashAmount, 100_000).Set(FurnitureKeys.CoinBuff(12), 20));
         s.OpenLevels(12);
-        s.Main.selectedFurnitureItemLevel = 0;
+        s.Counter.selectedFurnitureItemLevel = 0;
         s.Main.price = Level(s, 12, 0).Price;
         s.Main.BuyFurniture();
         Assert.Equal(100_000, s.Coins);

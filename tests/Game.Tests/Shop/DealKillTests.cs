@@ -3,7 +3,7 @@ using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Minigame;
 using SnackCorner.Game.Shell;
 using SnackCorner.Game.Tests.Catalogue;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Tests.FloorTests;
 using SnackCorner.Game.Tests.QuestTests;
 using SnackCorner.Game.Tests.Special;
@@ -126,9 +126,9 @@ public class DealKillTests
                     return (s.Prefs, () =>
                     {
                         s.Host.Click("btnQuest");
-                        s.Host.Click(s.Row(Quest.Quest.DailyPlayed).claimButton!);
+                        s.Host.Click(s.Row(Quest.DailyPlayed).claimButton!);
                     });
-                }, [PrefKeys.CashAmount, PrefKeys.DailyType(date, Quest.Quest.DailyPlayed), PrefKeys.DailyTotalNowCnt(date)]);
+                }, [PrefKeys.CashAmount, PrefKeys.DailyType(date, Quest.DailyPlayed), PrefKeys.DailyTotalNowCnt(date)]);
             case "attendance day":
                 const int outfit = 2;
                 var day = RealContent.Get.AttendanceOutfits[outfit].Item[0];

@@ -39,7 +39,7 @@ public class FirstRoadTests
         s.Click(row);
         Look(s);
         s.Click(s.LevelRow(0).buyButton!);
-        s.Click(s.Main.PopupFurniturePurchase!.FindDeep("btnConfirm")!);
+        s.Click(s.Load.PopupFurniturePurchase!.FindDeep("btnConfirm")!);
         Look(s);
     }
 
@@ -71,7 +71,7 @@ public class FirstRoadTests
         s.Click(s.Book.popupRecipePurchase!.FindDeep("btnConfirm")!);
         Assert.Equal(1, s.Book.Recipes[0].Type);
         Assert.Equal(1, s.Missions(3));
-        s.Click(s.Main.PopupRecipeList!.FindDeep("btnClose")!);
+        s.Click(s.Load.PopupRecipeList!.FindDeep("btnClose")!);
         Assert.Null(s.Main.CurrentPopup);
 
         // Every coin the first missions gave was spent on the three, bar what they left over.

@@ -62,14 +62,14 @@ public class FurnitureShopTests
         s.Main.currentShot = 1;
         s.Main.OpenFurniture(-1);
         Assert.Equal(1, s.Furniture.categoryNum);
-        Assert.Same(s.Main.PopupFurnitureList, s.Main.CurrentPopup);
+        Assert.Same(s.Load.PopupFurnitureList, s.Main.CurrentPopup);
         s.Main.ClosePopup();
 
         s.Main.goRecipe();
         s.Main.OpenFurniture(2);
         Assert.Equal(2, s.Furniture.categoryNum);
-        Assert.Same(s.Main.PopupRecipeList, s.Main.CurrentPopup);
-        Assert.False(s.Main.PopupFurnitureList!.ActiveSelf);
+        Assert.Same(s.Load.PopupRecipeList, s.Main.CurrentPopup);
+        Assert.False(s.Load.PopupFurnitureList!.ActiveSelf);
     }
 
     [Fact]
@@ -108,8 +108,8 @@ public class FurnitureShopTests
         s.Host.Step(1.0 / 60);
         s.Click(s.FurnitureRow(0));
 
-        Assert.Same(s.Main.PopupFurnitureView, s.Main.CurrentPopup2);
-        Assert.Equal((0, 0, 0, 1), (s.Main.selectedFurnitureCategory, s.Main.selectedFurnitureIndex, s.Main.selectedFurnitureNum, s.Main.selectedFurnitureItemLevel));
+        Assert.Same(s.Load.PopupFurnitureView, s.Main.CurrentPopup2);
+        Assert.Equal((0, 0, 0, 1), (s.Counter.selectedFurnitureCategory, s.Counter.selectedFurnitureIndex, s.Counter.selectedFurnitureNum, s.Counter.selectedFurnitureItemLevel));
         Assert.Equal(1, s.Furniture.inuseLevel);
         Assert.Equal(5, s.Furniture.itemsGridObject2!.ChildCount);
         Assert.Equal(Furniture.LevelListHeight(5), s.Furniture.listScrollbar2!.ContentHeight);
@@ -189,13 +189,13 @@ public class FurnitureShopTests
         s.Furniture.Furnitures[1].isLock = true;
         s.OpenLevels(0);
         s.Furniture.PreviousFurniture();
-        Assert.Equal(14, s.Main.selectedFurnitureNum);
+        Assert.Equal(14, s.Counter.selectedFurnitureNum);
         Assert.Equal(14, s.LevelRow(0).index);
         s.Furniture.NextFurniture();
-        Assert.Equal(0, s.Main.selectedFurnitureNum);
+        Assert.Equal(0, s.Counter.selectedFurnitureNum);
         s.Furniture.NextFurniture();
-        Assert.Equal(2, s.Main.selectedFurnitureNum);
-        Assert.Same(s.FurnitureRow(2), s.Main.selectedFurnitureAObj);
+        Assert.Equal(2, s.Counter.selectedFurnitureNum);
+        Assert.Same(s.FurnitureRow(2), s.Furniture.Rows.Chosen);
         Assert.Equal("Picnic Table Lv1", s.Furniture.txtFurnitureTitle!.Content);
     }
 
@@ -222,9 +222,9 @@ public class FurnitureShopTests
         s.Host.Step(1.0 / 60);
         var level = s.Furniture.Furnitures[3].itemFurn[0];
         s.Click(s.LevelRow(0).buyButton!);
-        Assert.Same(s.Main.PopupFurniturePurchase, s.Main.CurrentPopup3);
-        Assert.Equal(level.Thumb, s.Main.furniturePurchaseImg!.PictureId);
-        Assert.Equal(Util.instance.convertNumberLong(level.Price), s.Main.txtFurniturePurchasePrice!.Content);
+        Assert.Same(s.Load.PopupFurniturePurchase, s.Main.CurrentPopup3);
+        Assert.Equal(level.Thumb, s.Load.furniturePurchaseImg!.PictureId);
+        Assert.Equal(Util.instance.convertNumberLong(level.Price), s.Load.txtFurniturePurchasePrice!.Content);
         Assert.Equal((level.Price, level.BuffReputation), (s.Main.price, s.Main.exp));
         Assert.Equal("Would you like to purchase that item?", s.Furniture.txtFurniturePurchaseMent!.Content);
     }

@@ -168,6 +168,6 @@ public class LearnRecipeTests
         s.Click(s.Book.popupRecipePurchase!.FindDeep("btnConfirm")!);
         Assert.Equal(1, s.Book.Recipes[1].Type);
         Assert.Null(s.Main.CurrentPopup2);
-        Assert.Same(s.Main.PopupRecipeList, s.Main.CurrentPopup);
+        Assert.Same(s.Load.PopupRecipeList, s.Main.CurrentPopup);
     }
 }

@@ -52,10 +52,10 @@ public class MarketTests
         int sounds = s.Host.Audio.Played.Count;
 
         row.SelectItem();
-        Assert.Equal(row.strName, s.Main.txtIngredientDetailName!.Content);
-        Assert.Equal(Util.instance.convertNumberLong(row.price), s.Main.txtIngredientDetailPrice!.Content);
+        Assert.Equal(row.strName, s.Load.txtIngredientDetailName!.Content);
+        Assert.Equal(Util.instance.convertNumberLong(row.price), s.Load.txtIngredientDetailPrice!.Content);
         Assert.Equal(row.price, s.Main.price);
-        Assert.False(s.Main.PopupIngredientDetail!.ActiveSelf);
+        Assert.False(s.Load.PopupIngredientDetail!.ActiveSelf);
         Assert.Equal(sounds, s.Host.Audio.Played.Count);
     }
 
@@ -65,22 +65,22 @@ public class MarketTests
         var s = ShopScene.Start(new FloorStore());
         s.Main.goMarket();
         s.Host.Step(1.0 / 60);
-        Assert.Same(s.Main.PopupIngredientList, s.Main.CurrentPopup);
+        Assert.Same(s.Load.PopupIngredientList, s.Main.CurrentPopup);
         var row = s.IngredientRow(0);
         Assert.Equal("In possession", row.txtInPossession!.Content);
         Assert.True(row.priceTagObj!.ActiveSelf);
 
         s.Click(row);
-        Assert.True(s.Main.PopupIngredientDetail!.ActiveSelf);
+        Assert.True(s.Load.PopupIngredientDetail!.ActiveSelf);
         Assert.Null(s.Main.CurrentPopup2);
-        Assert.False(s.Main.IngredientDetailBuyObj!.ActiveSelf);
-        Assert.False(s.Main.IngredientDetailSilhouetteObj!.ActiveSelf);
-        Assert.False(s.Main.IngredientDetailLockObj!.ActiveSelf);
-        Assert.Equal(row.imgDetail, s.Main.imgIngredientDetailImage!.PictureId);
-        Assert.Equal((row.index, row.category), (s.Main.ingredientIndex, s.Main.ingredientCategory));
+        Assert.False(s.Load.IngredientDetailBuyObj!.ActiveSelf);
+        Assert.False(s.Load.IngredientDetailSilhouetteObj!.ActiveSelf);
+        Assert.False(s.Load.IngredientDetailLockObj!.ActiveSelf);
+        Assert.Equal(row.imgDetail, s.Load.imgIngredientDetailImage!.PictureId);
+        Assert.Equal((row.index, row.category), (s.Counter.ingredientIndex, s.Counter.ingredientCategory));
         // The row's tag is gone for good, also when its detail closes.
-        s.Click(s.Main.PopupIngredientDetail.FindDeep("btnClose")!);
-        Assert.False(s.Main.PopupIngredientDetail.ActiveSelf);
+        s.Click(s.Load.PopupIngredientDetail.FindDeep("btnClose")!);
+        Assert.False(s.Load.PopupIngredientDetail.ActiveSelf);
         Assert.False(row.priceTagObj.ActiveSelf);
     }
 
@@ -98,13 +98,13 @@ public class MarketTests
     {
         var s = ShopScene.Start(new FloorStore().Guide(44));
         s.Click(s.Find("btnMarket"));
-        Assert.Same(s.Main.PopupIngredientList, s.Main.CurrentPopup);
-        s.Click(s.Main.PopupIngredientList!.FindDeep("btnClose")!);
+        Assert.Same(s.Load.PopupIngredientList, s.Main.CurrentPopup);
+        s.Click(s.Load.PopupIngredientList!.FindDeep("btnClose")!);
         s.Host.Step(0.5);
         AssertFloorAnswers(s, "the market");
         Assert.False(CookingQuest.instance.isShowList);
 
-        foreach (var (button, popup) in new[] { ("btnRecipe", s.Main.PopupRecipeList), ("btnFurniture", s.Main.PopupFurnitureList), ("btnSetting", s.Main.PopupSetting) })
+        foreach (var (button, popup) in new[] { ("btnRecipe", s.Load.PopupRecipeList), ("btnFurniture", s.Load.PopupFurnitureList), ("btnSetting", s.Main.PopupSetting) })
         {
             s.Click(s.Find(button));
             Assert.Same(popup, s.Main.CurrentPopup);
@@ -130,8 +130,8 @@ public class MarketTests
         }
         else s.Main.PopupCookingQuest = null;
         s.Main.goMarketFromQuestList();
-        Assert.Same(s.Main.PopupIngredientList, s.Main.CurrentPopup);
-        s.Click(s.Main.PopupIngredientList!.FindDeep("btnClose")!);
+        Assert.Same(s.Load.PopupIngredientList, s.Main.CurrentPopup);
+        s.Click(s.Load.PopupIngredientList!.FindDeep("btnClose")!);
         s.Host.Step(0.5);
         if (list is null)
         {
@@ -150,13 +150,13 @@ public class MarketTests
         var s = ShopScene.Start(new FloorStore());
         s.Main.goMarket();
         s.IngredientRow(0).SelectItem();
-        Assert.True(s.Main.PopupIngredientDetail!.ActiveInHierarchy);
+        Assert.True(s.Load.PopupIngredientDetail!.ActiveInHierarchy);
         s.Host.PressBack();
-        Assert.False(s.Main.PopupIngredientDetail.ActiveInHierarchy);
+        Assert.False(s.Load.PopupIngredientDetail.ActiveInHierarchy);
         s.Main.ClosePopup5();
         s.Main.goMarket();
-        Assert.True(s.Main.PopupIngredientList!.ActiveInHierarchy);
-        Assert.False(s.Main.PopupIngredientDetail.ActiveInHierarchy);
+        Assert.True(s.Load.PopupIngredientList!.ActiveInHierarchy);
+        Assert.False(s.Load.PopupIngredientDetail.ActiveInHierarchy);
     }
 
     public static TheoryData<string, bool, int[], int, string?> Purchases() => new()
@@ -180,7 +180,7 @@ public class MarketTests
         var row = s.IngredientRow(0);
         Assert.Equal(number, row.index);
         row.SelectItem();
-        s.Main.isLock = locked;
+        s.Counter.isLock = locked;
 
         s.Main.BuyIngredient();
 
@@ -188,8 +188,8 @@ public class MarketTests
         bool bought = alert is null;
         Assert.Equal(bought ? 1 : 0, s.Prefs.GetInt(IngredientKeys.Type(number), 0));
         Assert.Equal(bought ? 0 : price + offset, s.Coins);
-        Assert.Equal(!bought, s.Main.PopupIngredientDetail!.ActiveSelf);
-        Assert.Equal(bought, s.Main.PopupIngredientPurchaseCompleted!.ActiveSelf);
+        Assert.Equal(!bought, s.Load.PopupIngredientDetail!.ActiveSelf);
+        Assert.Equal(bought, s.Load.PopupIngredientPurchaseCompleted!.ActiveSelf);
     }
 
     [Fact]
@@ -208,7 +208,7 @@ public class MarketTests
     public void The_notice_hides_one_second_after_its_purchase_and_a_second_purchase_keeps_its_own_full_second()
     {
         var s = ShopScene.With(10_000, stations: [17]);
-        var notice = s.Main.PopupIngredientPurchaseCompleted!;
+        var notice = s.Load.PopupIngredientPurchaseCompleted!;
         s.Market.SelectCategory(0);
         double first = s.Host.Now;
         s.IngredientRow(0).SelectItem();

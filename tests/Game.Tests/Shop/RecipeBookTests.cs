@@ -76,7 +76,7 @@ public class RecipeBookTests
         var s = ShopScene.Start(store);
         var record = s.Book.Recipes[5];
         s.Click(s.Find("btnRecipe"));
-        Assert.Same(s.Main.PopupRecipeList, s.Main.CurrentPopup);
+        Assert.Same(s.Load.PopupRecipeList, s.Main.CurrentPopup);
         s.Click(s.RecipeRow(5));
 
         Assert.Same(s.Book.PopupRecipeDetail, s.Main.CurrentPopup2);

@@ -37,7 +37,7 @@ public class ShopPressAnythingTests
             else
             {
                 buttons.Clear();
-                foreach (var popup in new[] { s.Main.CurrentPopup, s.Main.CurrentPopup2, s.Main.CurrentPopup3, s.Main.CurrentPopup4, s.Main.PopupIngredientDetail })
+                foreach (var popup in new[] { s.Main.CurrentPopup, s.Main.CurrentPopup2, s.Main.CurrentPopup3, s.Main.CurrentPopup4, s.Load.PopupIngredientDetail })
                     popup?.GetComponentsInChildren(buttons, includeInactive: false);
                 buttons.RemoveAll(b => !b.Node.ActiveInHierarchy);
                 if (buttons.Count > 0) s.Host.Click(buttons[random.Next(buttons.Count)]);

@@ -14,6 +14,9 @@ sealed class ShopScene
     public Engine.Hosting.HeadlessHost Host => Scene.Host;
     public Engine.Prefs.MemoryPrefStore Prefs => Scene.Prefs;
     public MainManager Main => Scene.Main;
+    public ShopManager Counter => ShopManager.instance;
+    /// <summary>This load's shop screens.</summary>
+    public ShopLoad Load => Counter.Load;
     public Floor.GameManager Floor => Scene.Floor;
     public Recipe Book => Recipe.instance;
     public Cooking Market => Cooking.instance;

@@ -16,24 +16,25 @@ public class ShopTabsTests
     {
         var s = ShopScene.Start(new FloorStore());
         var main = s.Main;
+        var counter = s.Counter;
         for (int k = 0; k < 3; k++)
         {
-            main.shopTabImgs[k] = new Node("Tab" + k).AddComponent<Image>();
-            main.shopTabTextImgs[k] = new Node("Label" + k).AddComponent<Image>();
-            main.ShopScrollView[k] = new Node("View" + k);
-            main.tabShopTextOnImgs_kr[k] = "on" + k;
-            main.tabShopTextOffImgs_kr[k] = "off" + k;
+            counter.Load.shopTabImgs[k] = new Node("Tab" + k).AddComponent<Image>();
+            counter.Load.shopTabTextImgs[k] = new Node("Label" + k).AddComponent<Image>();
+            counter.Load.ShopScrollView[k] = new Node("View" + k);
+            counter.tabShopTextOnImgs_kr[k] = "on" + k;
+            counter.tabShopTextOffImgs_kr[k] = "off" + k;
         }
         int sounds = s.Host.Audio.Played.Count;
 
-        main.SelectShopTab(num);
+        counter.SelectShopTab(num);
 
         for (int k = 0; k < 3; k++)
         {
             bool shown = k == num;
-            Assert.Equal(shown ? main.TabImgOn : main.TabImgOff, main.shopTabImgs[k]!.Color);
-            Assert.Equal((shown ? "on" : "off") + k, main.shopTabTextImgs[k]!.PictureId);
-            Assert.Equal(shown, main.ShopScrollView[k]!.ActiveSelf);
+            Assert.Equal(shown ? main.TabImgOn : main.TabImgOff, counter.Load.shopTabImgs[k]!.Color);
+            Assert.Equal((shown ? "on" : "off") + k, counter.Load.shopTabTextImgs[k]!.PictureId);
+            Assert.Equal(shown, counter.Load.ShopScrollView[k]!.ActiveSelf);
         }
         Assert.Equal(sounds + 1, s.Host.Audio.Played.Count);
     }

@@ -1,6 +1,7 @@
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Shop;
 using SnackCorner.Game.Tests.FloorTests;
 using SnackCorner.Game.Services;
 
@@ -80,9 +81,9 @@ public class TipBoxTests
     static void Buy(SpecialScene s, int furniture, int level)
     {
         var main = s.Main;
-        main.selectedFurnitureCategory = 0;
-        main.selectedFurnitureIndex = furniture;
-        main.selectedFurnitureItemLevel = level;
+        ShopManager.instance.selectedFurnitureCategory = 0;
+        ShopManager.instance.selectedFurnitureIndex = furniture;
+        ShopManager.instance.selectedFurnitureItemLevel = level;
         main.price = Furniture.instance.LevelOf(furniture, level)!.Price;
         main.BuyFurniture();
     }

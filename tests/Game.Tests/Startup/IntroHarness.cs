@@ -47,7 +47,11 @@ sealed class ScriptedBackend : IBackendClient
         return Task.FromResult(Reachable);
     }
     public Task<BackendReply> GetLatestVersion() => Reply("version", Latest);
-    public BackendReply? SignUpReply, LoginReply, InsertReply, RowsReply;
+    // Unset replies stay pending, as a backend that never answers.
+    public BackendReply? SignUpReply { get; set; }
+    public BackendReply? LoginReply { get; set; }
+    public BackendReply? InsertReply { get; set; }
+    public BackendReply? RowsReply { get; set; }
     public Task<BackendReply> SignUp(string id, string password) => Reply("signup " + id, SignUpReply);
     public Task<BackendReply> Login(string id, string password) => Reply("login " + id, LoginReply);
     public Task<BackendReply> InsertGameData(string version) => Reply("insert " + version, InsertReply);

@@ -1,7 +1,6 @@
 using SnackCorner.Engine.Prefs;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Shell;
-using QuestManager = SnackCorner.Game.Quest.Quest;
 
 namespace SnackCorner.Game.Tests.QuestTests;
 
@@ -17,7 +16,7 @@ public class DailyQuestTests
         var s = new QuestScene(Morning);
         Assert.Equal(1, s.Prefs.GetInt(PrefKeys.Attendance(Date)));
         Assert.Equal(1, s.Prefs.GetInt(PrefKeys.DailyNowCnt(Date, 0)));
-        Assert.Equal(QuestManager.Claimable, s.Prefs.GetInt(PrefKeys.DailyType(Date, 0)));
+        Assert.Equal(Quest.Claimable, s.Prefs.GetInt(PrefKeys.DailyType(Date, 0)));
         // The all-clear row, then the claimable quest, then the others in their order.
         Assert.Equal([itemQuest.GroupAllClear, itemQuest.GroupDaily, itemQuest.GroupDaily, itemQuest.GroupDaily], s.Rows.Select(r => r.groupName));
         Assert.Equal([0, 1, 2], s.Rows.Skip(1).Select(r => r.index));
@@ -26,7 +25,7 @@ public class DailyQuestTests
         Assert.Equal("1 / 1", s.Row(0).txtProgress!.Content);
         Assert.Equal("0 / 3", s.AllClear.txtProgress!.Content);
         int rows = s.Quest.Daily.Count;
-        Assert.Equal(rows * QuestManager.RowHeight2 + QuestManager.RowHeight2, s.Quest.itemListHeight[0]);
+        Assert.Equal(rows * Quest.RowHeight2 + Quest.RowHeight2, s.Quest.itemListHeight[0]);
 
         var again = s.Restart(Morning.AddHours(3));
         Assert.Equal(1, again.Prefs.GetInt(PrefKeys.DailyNowCnt(Date, 0)));
@@ -38,13 +37,13 @@ public class DailyQuestTests
     {
         var s = new QuestScene(Morning);
         var quest = s.Quest;
-        int target = quest.Daily[QuestManager.DailyMinigame].TargetCnt;
+        int target = quest.Daily[Quest.DailyMinigame].TargetCnt;
         for (int k = 1; k <= target + 1; k++)
         {
-            quest.IncreseDaily(QuestManager.DailyMinigame, 1);
+            quest.IncreseDaily(Quest.DailyMinigame, 1);
             Assert.Equal(Math.Min(k, target), s.Prefs.GetInt(PrefKeys.DailyNowCnt(Date, 2)));
             Assert.Equal(k, s.Prefs.GetInt(PrefKeys.DailyCumulativeCnt(Date, 2)));
-            Assert.Equal(k >= target ? QuestManager.Claimable : QuestManager.Ongoing, s.Prefs.GetInt(PrefKeys.DailyType(Date, 2)));
+            Assert.Equal(k >= target ? Quest.Claimable : Quest.Ongoing, s.Prefs.GetInt(PrefKeys.DailyType(Date, 2)));
             Assert.Equal(Math.Min(k, target) + " / " + target, s.Row(2).txtProgress!.Content);
             Assert.True(s.Prefs.AllFlushed);
         }
@@ -81,8 +80,8 @@ public class DailyQuestTests
         Assert.True(s.Prefs.AllFlushed);
         // What was saved before the claim held none of its sides.
         Assert.False(flushedBefore.ContainsKey(PrefKeys.DailyTotalNowCnt(Date)));
-        Assert.Equal(QuestManager.Claimable, flushedBefore[PrefKeys.DailyType(Date, 0)]);
-        Assert.Equal(QuestManager.Claimed, s.Prefs.GetInt(PrefKeys.DailyType(Date, 0)));
+        Assert.Equal(Quest.Claimable, flushedBefore[PrefKeys.DailyType(Date, 0)]);
+        Assert.Equal(Quest.Claimed, s.Prefs.GetInt(PrefKeys.DailyType(Date, 0)));
         Assert.Equal(1, s.Prefs.GetInt(PrefKeys.DailyTotalNowCnt(Date)));
         Assert.True(s.Row(0).closeObj!.ActiveSelf);
         Assert.False(s.Row(0).alertIcon!.ActiveSelf);
@@ -103,7 +102,7 @@ public class DailyQuestTests
     public void The_quest_badge_stays_while_another_row_can_still_be_claimed()
     {
         var s = new QuestScene(Morning);
-        s.Quest.IncreseDaily(QuestManager.DailyAd, 1);
+        s.Quest.IncreseDaily(Quest.DailyAd, 1);
         s.ClickClaim(s.Row(0));
         Assert.True(s.Quest.questAlert!.ActiveSelf);
         s.ClickClaim(s.Row(1));
@@ -115,25 +114,25 @@ public class DailyQuestTests
     {
         var s = new QuestScene(Morning);
         var quest = s.Quest;
-        quest.IncreseDaily(QuestManager.DailyAd, 1);
-        for (int k = 0; k < quest.Daily[2].TargetCnt; k++) quest.IncreseDaily(QuestManager.DailyMinigame, 1);
+        quest.IncreseDaily(Quest.DailyAd, 1);
+        for (int k = 0; k < quest.Daily[2].TargetCnt; k++) quest.IncreseDaily(Quest.DailyMinigame, 1);
         int exp = s.Exp;
         s.ClickClaim(s.Row(0));
         s.ClickClaim(s.Row(1));
-        Assert.Equal(QuestManager.Ongoing, s.AllClear.type);
+        Assert.Equal(Quest.Ongoing, s.AllClear.type);
         s.ClickClaim(s.Row(2));
         Assert.Equal(exp + quest.Daily[2].rewardValue, s.Exp);
-        Assert.Equal(QuestManager.Claimable, s.AllClear.type);
+        Assert.Equal(Quest.Claimable, s.AllClear.type);
         Assert.True(s.Quest.questAlert!.ActiveSelf);
 
         var again = s.Restart(Morning.AddHours(2));
-        Assert.Equal(QuestManager.Claimable, again.AllClear.type);
+        Assert.Equal(Quest.Claimable, again.AllClear.type);
         Assert.Equal("3 / 3", again.AllClear.txtProgress!.Content);
         int jewels = again.Jewels;
         again.ClickClaim(again.AllClear);
         again.ClickClaim(again.AllClear);
-        Assert.Equal(jewels + QuestManager.AllClearReward, again.Jewels);
-        Assert.Equal(QuestManager.Claimed, again.Prefs.GetInt(PrefKeys.DailyQuestAllClearType(Date)));
+        Assert.Equal(jewels + Quest.AllClearReward, again.Jewels);
+        Assert.Equal(Quest.Claimed, again.Prefs.GetInt(PrefKeys.DailyQuestAllClearType(Date)));
         Assert.True(again.AllClear.closeObj!.ActiveSelf);
         Assert.False(again.Quest.questAlert!.ActiveSelf);
     }

@@ -5,7 +5,7 @@ using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Shell;
 
-namespace SnackCorner.Game.Quest;
+namespace SnackCorner.Game.Quests;
 
 // The quest popup's list: the all-clear row first, then the claimable, ongoing and claimed quests.
 public sealed partial class Quest

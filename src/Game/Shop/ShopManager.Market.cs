@@ -1,30 +1,18 @@
-using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
-using SnackCorner.Engine.UI;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Minigame;
+using SnackCorner.Game.Shell;
 
-namespace SnackCorner.Game.Shell;
+namespace SnackCorner.Game.Shop;
 
 // The ingredient market: opening it, its detail, and the purchase of an ingredient.
-public sealed partial class MainManager
+public sealed partial class ShopManager
 {
-    // The row the detail was opened from, and what it holds.
-    public Node? priceTagObj;
-    public Node? lockObj;
+    // What the row the detail was opened from holds.
     public bool isLock;
     public int ingredientCategory;
     public int ingredientIndex;
     public int ingredientArrayNum;
-
-    public Node? PopupIngredientDetail;
-    public Text? txtIngredientDetailName;
-    public Text? txtIngredientDetailPrice;
-    public Image? imgIngredientDetailImage;
-    public Node? IngredientDetailBuyObj;
-    public Node? IngredientDetailSilhouetteObj;
-    public Node? IngredientDetailLockObj;
-    public Node? PopupIngredientPurchaseCompleted;
 
     /// <summary>Seconds the purchase notice stays.</summary>
     public const float PurchaseNoticeSeconds = 1f;
@@ -37,7 +25,7 @@ public sealed partial class MainManager
         if (Cooking.instance.listScrollbar is { } list) list.NormalizedPosition = 1f;
         // A detail left open when the market went is not what the market opens on.
         CloseDetailView();
-        ChangePopup(PopupIngredientList);
+        Main.ChangePopup(Load.PopupIngredientList);
     }
 
     /// <summary>The market from the cooking-quest list or the guide's market step: closing it brings the list back.</summary>
@@ -47,36 +35,41 @@ public sealed partial class MainManager
         goMarket();
     }
 
-    public void CloseDetailView() => PopupIngredientDetail?.SetActive(false);
+    public void CloseDetailView() => Load.PopupIngredientDetail?.SetActive(false);
 
     /// <summary>Locked ingredient, missing station and too few coins are refused in that order; otherwise the ingredient is saved as bought and paid for.</summary>
     public void BuyIngredient()
     {
         Log.Info("BuyIngredient()");
+        var main = Main;
         if (isLock)
         {
-            ShowAlert(strLockedItem);
+            main.ShowAlert(main.strLockedItem);
             return;
         }
         if (RefusedForStationOrCoins(ingredientCategory)) return;
-        if (!new Deal(World, "ingredient", ingredientIndex).Pay(PrefKeys.CashAmount, price).Set(IngredientKeys.Type(ingredientIndex), 1).Make()) return;
+        if (!new Deal(World, "ingredient", ingredientIndex).Pay(PrefKeys.CashAmount, main.price).Set(IngredientKeys.Type(ingredientIndex), 1).Make()) return;
 
-        lockObj?.SetActive(false);
-        priceTagObj?.SetActive(false);
+        if (Cooking.instance.Rows.Chosen is { } row)
+        {
+            row.lockObj?.SetActive(false);
+            row.priceTagObj?.SetActive(false);
+        }
         var sound = SoundManager.instance;
         sound.PlayOneTime(sound.soundCollectItem);
 
         CloseDetailView();
-        if (PopupIngredientPurchaseCompleted is { } notice)
+        if (Load.PopupIngredientPurchaseCompleted is { } notice)
         {
             notice.SetActive(true);
             int showing = ++noticeShowings;
-            After(PurchaseNoticeSeconds, () => { if (showing == noticeShowings) DeactivateObject(); }, nameof(DeactivateObject));
+            // The notice of this load: one of a scene loaded since is not this showing's.
+            After(PurchaseNoticeSeconds, () => { if (showing == noticeShowings && !notice.IsDestroyed) notice.SetActive(false); }, nameof(DeactivateObject));
         }
 
-        SetMoneyState();
+        main.SetMoneyState();
     }
 
     /// <summary>Hides the purchase notice.</summary>
-    public void DeactivateObject() => PopupIngredientPurchaseCompleted?.SetActive(false);
+    public void DeactivateObject() => Load.PopupIngredientPurchaseCompleted?.SetActive(false);
 }

@@ -1,6 +1,6 @@
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Floor;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Shell;
 
 namespace SnackCorner.Game.Tests.QuestTests;

@@ -2,7 +2,7 @@ using System.Numerics;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.UI;
 
-namespace SnackCorner.Game.Quest;
+namespace SnackCorner.Game.Quests;
 
 /// <summary>
 /// A pointing hand beside a control of the canvas or a point of the floor. The pointer is shown

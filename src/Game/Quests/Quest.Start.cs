@@ -4,7 +4,7 @@ using SnackCorner.Engine.UI;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Shell;
 
-namespace SnackCorner.Game.Quest;
+namespace SnackCorner.Game.Quests;
 
 // The start step and the texts of the quest popup and the mission popup.
 public sealed partial class Quest

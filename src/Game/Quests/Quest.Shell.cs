@@ -2,7 +2,7 @@ using SnackCorner.Engine.Core;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Shell;
 
-namespace SnackCorner.Game.Quest;
+namespace SnackCorner.Game.Quests;
 
 // The quest-side popup: the quest list or the mission popup, above the floor in UI mode.
 public sealed partial class Quest

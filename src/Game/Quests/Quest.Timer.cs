@@ -3,7 +3,7 @@ using System.Globalization;
 using SnackCorner.Engine.Timing;
 using SnackCorner.Game.Shell;
 
-namespace SnackCorner.Game.Quest;
+namespace SnackCorner.Game.Quests;
 
 // The countdown to the daily quests' refresh at local midnight, and the rollover itself.
 public sealed partial class Quest

@@ -2,18 +2,20 @@ using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Minigame;
-using SnackCorner.Game.Shop;
+using SnackCorner.Game.Quests;
+using SnackCorner.Game.Shell;
 
-namespace SnackCorner.Game.Shell;
+namespace SnackCorner.Game.Shop;
 
 // Opening the recipe book and learning the recipe its detail offers.
-public sealed partial class MainManager
+public sealed partial class ShopManager
 {
     public void goRecipe()
     {
         if (Recipe.instance.listScrollbar is { } list) list.NormalizedPosition = 1f;
-        ClosePopup();
-        OpenPopup(PopupRecipeList);
+        var main = Main;
+        main.ClosePopup();
+        main.OpenPopup(Load.PopupRecipeList);
     }
 
     /// <summary>The category's station and coins are tested, then the selected recipe is learned and paid for.</summary>
@@ -34,15 +36,19 @@ public sealed partial class MainManager
         if (RefusedForStationOrCoins(book.selectedCategory)) return;
 
         // The recipe, its menu entry, its cooking quests and the coins are one deal.
-        using var deal = new Deal(World, "recipe", n).Pay(PrefKeys.CashAmount, price)
+        var main = Main;
+        using var deal = new Deal(World, "recipe", n).Pay(PrefKeys.CashAmount, main.price)
             .Set(RecipeKeys.Type(n), 1).Set(PrefKeys.PossibleMenu(n), 1).Set(RecipeKeys.New(n), 0).Set(RecipeKeys.Unlocked(n), 0);
         var quests = CookingQuest.instance.CookingQuests;
         for (int q = 0; q < quests.Count; q++)
             if (quests[q].recipeIdx == n) deal.Set(CookingQuestKeys.Unlocked(q), 0);
         if (!deal.Open()) return;
 
-        book.selectedPriceTagObj?.SetActive(false);
-        book.selectedLockCoverObj?.SetActive(false);
+        if (book.Rows.Chosen is { } row)
+        {
+            row.priceTagObj?.SetActive(false);
+            row.lockObj?.SetActive(false);
+        }
         var sound = SoundManager.instance;
         sound.PlayOneTime(sound.soundCollectItem);
 
@@ -53,8 +59,8 @@ public sealed partial class MainManager
 
         PutOnMenu(n);
         UnlockCookingQuests(n);
-        SetMoneyState();
-        ShowToast(book.strLearnNewRecipe.Replace("{0}", book.GetRecipeName(n)));
+        main.SetMoneyState();
+        main.ShowToast(book.strLearnNewRecipe.Replace("{0}", book.GetRecipeName(n)));
         Guest.instance.UnlockGuest(n);
         switch (book.selectedCategory)
         {
@@ -64,31 +70,33 @@ public sealed partial class MainManager
             case Recipe.Dessert: book.dessertAbleCnt++; break;
         }
         int mission = ShopMissions.ForRecipe(n, World.Prefs.GetInt(PrefKeys.GuideOrder, 0));
-        if (mission >= 0) SnackCorner.Game.Quest.Quest.instance.AddMissionCount(mission);
+        if (mission >= 0) Quest.instance.AddMissionCount(mission);
     }
 
     /// <summary>A food purchase needs its category's station, then the coins: the first that is missing is said in an alert.</summary>
-    bool RefusedForStationOrCoins(int category)
+    static bool RefusedForStationOrCoins(int category)
     {
-        string? message = MissingStation(category) ?? (Util.instance.GetCoinInfo() < price ? strNotEnoughCoin : null);
+        var main = Main;
+        string? message = MissingStation(category) ?? (Util.instance.GetCoinInfo() < main.price ? main.strNotEnoughCoin : null);
         if (message is null) return false;
-        ShowAlert(message);
+        main.ShowAlert(message);
         return true;
     }
 
     /// <summary>The alert for a food category whose station is not bought yet; null when it is (or the category needs none).</summary>
-    public string? MissingStation(int category)
+    public static string? MissingStation(int category)
     {
         int station = ShopMissions.StationOf(category);
         if (station < 0) return null;
         var furniture = Furniture.instance.Furnitures;
         if ((uint)station < (uint)furniture.Count && furniture[station].Type == 1) return null;
+        var main = Main;
         return category switch
         {
-            Recipe.Gimbab => strNeedGimbabWorktop,
-            Recipe.Ramen => strNeedNoodleFirepit,
-            Recipe.Corndog => strNeedSkewersFryolator,
-            _ => strNeedDessertWorktop,
+            Recipe.Gimbab => main.strNeedGimbabWorktop,
+            Recipe.Ramen => main.strNeedNoodleFirepit,
+            Recipe.Corndog => main.strNeedSkewersFryolator,
+            _ => main.strNeedDessertWorktop,
         };
     }
 

@@ -1,4 +1,4 @@
-namespace SnackCorner.Game.Quest;
+namespace SnackCorner.Game.Quests;
 
 // The records keep the names the rest of the game knows them by, lower case included.
 #pragma warning disable CS8981

@@ -2,7 +2,7 @@ using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.UI;
 
-namespace SnackCorner.Game.Quest;
+namespace SnackCorner.Game.Quests;
 
 /// <summary>One row of the quest list: a daily quest or the all-clear bonus, with its progress and claim button.</summary>
 public sealed class itemQuest : Behaviour

@@ -3,36 +3,32 @@ using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
-using SnackCorner.Game.Shop;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Shell;
+using SnackCorner.Game.Quests;
 
-namespace SnackCorner.Game.Shell;
+namespace SnackCorner.Game.Shop;
 
 // The furniture shop's list and the purchase of a furniture level, and the shop popup's tabs.
-public sealed partial class MainManager
+public sealed partial class ShopManager
 {
+    // The furniture, its row and the level the player chose.
     public int selectedFurnitureCategory;
     public int selectedFurnitureIndex;
     public int selectedFurnitureNum;
     public int selectedFurnitureItemLevel;
-    public itemFurnitureA? selectedFurnitureAObj;
-    public Image? furniturePurchaseImg;
-    public Text? txtFurniturePurchasePrice;
 
-    // The shop popup's tabs; their label pictures are the same in every language.
-    public Image?[] shopTabImgs = new Image?[3];
-    public Image?[] shopTabTextImgs = new Image?[3];
+    // The shop popup's tab label pictures, the same in every language.
     public string[] tabShopTextOnImgs_kr = ["", "", ""];
     public string[] tabShopTextOffImgs_kr = ["", "", ""];
-    public Node?[] ShopScrollView = new Node?[3];
 
     /// <summary>Opens the furniture list on an area tab; -1 is the area the camera shows.</summary>
     public void OpenFurniture(int tabNum)
     {
-        int tab = tabNum == -1 ? currentShot : tabNum;
+        var main = Main;
+        int tab = tabNum == -1 ? main.currentShot : tabNum;
         Furniture.instance.SelectCategory(tab);
-        if (CurrentPopup is null && !isOpenPopup) OpenPopup(PopupFurnitureList);
-        SetStatus(0);
+        if (main.CurrentPopup is null && !main.isOpenPopup) main.OpenPopup(Load.PopupFurnitureList);
+        main.SetStatus(0);
     }
 
     public void SelectShopTab(int num)
@@ -40,19 +36,21 @@ public sealed partial class MainManager
         InitShopTab();
         var sound = SoundManager.instance;
         sound.PlayOneTime(sound.soundSelect);
-        if ((uint)num >= (uint)shopTabImgs.Length) return;
-        if (shopTabImgs[num] is { } back) back.Color = TabImgOn;
-        if (shopTabTextImgs[num] is { } label) label.PictureId = tabShopTextOnImgs_kr[num];
-        ShopScrollView[num]?.SetActive(true);
+        var load = Load;
+        if ((uint)num >= (uint)load.shopTabImgs.Length) return;
+        if (load.shopTabImgs[num] is { } back) back.Color = Main.TabImgOn;
+        if (load.shopTabTextImgs[num] is { } label) label.PictureId = tabShopTextOnImgs_kr[num];
+        load.ShopScrollView[num]?.SetActive(true);
     }
 
     public void InitShopTab()
     {
-        for (int k = 0; k < shopTabImgs.Length; k++)
+        var load = Load;
+        for (int k = 0; k < load.shopTabImgs.Length; k++)
         {
-            if (shopTabImgs[k] is { } back) back.Color = TabImgOff;
-            ShopScrollView[k]?.SetActive(false);
-            if (shopTabTextImgs[k] is { } label) label.PictureId = tabShopTextOffImgs_kr[k];
+            if (load.shopTabImgs[k] is { } back) back.Color = Main.TabImgOff;
+            load.ShopScrollView[k]?.SetActive(false);
+            if (load.shopTabTextImgs[k] is { } label) label.PictureId = tabShopTextOffImgs_kr[k];
         }
     }
 
@@ -70,29 +68,31 @@ public sealed partial class MainManager
         var shop = Furniture.instance;
         if (shop.LevelOf(n, l) is not { } level) return;
         var item = shop.Furnitures[n];
+        var main = Main;
         if (level.Type != 0)
         {
             Log.Info("BuyFurniture: level " + l + " of furniture " + n + " is already bought");
-            ClosePopup3();
+            main.ClosePopup3();
             return;
         }
 
+        int price = main.price, exp = main.exp;
         var util = Util.instance;
         if (util.GetCoinInfo() < price)
         {
-            ShowAlert(strNotEnoughCoin);
+            main.ShowAlert(main.strNotEnoughCoin);
             return;
         }
         if (util.GetExpInfo() < level.UnlockReputation)
         {
-            ShowAlert(strNotEnoughReputation);
+            main.ShowAlert(main.strNotEnoughReputation);
             return;
         }
         bool upgrade = l > shop.ChefTableLevel;
         if (upgrade && !(c == 1 && n == Furniture.ChefTableNum))
         {
-            ClosePopup3();
-            ShowAlert(strNeedChefTableUpgrade);
+            main.ClosePopup3();
+            main.ShowAlert(main.strNeedChefTableUpgrade);
             return;
         }
         // The piece, its placing, its mission and the payment are one deal.
@@ -136,16 +136,16 @@ public sealed partial class MainManager
 
         if (c is >= 0 and <= 2)
         {
-            currentShot = c;
-            setNavi();
+            main.currentShot = c;
+            main.setNavi();
         }
         int mission = ShopMissions.ForFurniture(n, l, prefs.GetInt(PrefKeys.GuideOrder, 0));
-        if (mission >= 0) QuestManager.instance.AddMissionCount(mission);
+        if (mission >= 0) Quest.instance.AddMissionCount(mission);
         TipManager.instance.FurnitureBought(n);
 
-        ClosePopup3();
-        ClosePopup2();
-        ClosePopup();
+        main.ClosePopup3();
+        main.ClosePopup2();
+        main.ClosePopup();
         Paid();
     }
 
@@ -199,28 +199,29 @@ public sealed partial class MainManager
         prefs.SetInt(FurnitureKeys.Img(n), l);
         prefs.Save();
         ShowBought(shop, item, level, l);
-        ClosePopup3();
-        ClosePopup2();
-        ClosePopup();
+        var main = Main;
+        main.ClosePopup3();
+        main.ClosePopup2();
+        main.ClosePopup();
         Paid();
-        currentShot = 1;
-        setNavi();
+        main.currentShot = 1;
+        main.setNavi();
         if (l == 1 && prefs.GetInt(PrefKeys.GuideOrder, 0) <= ShopMissions.ChefUpgradeMission)
-            QuestManager.instance.AddMissionCount(ShopMissions.ChefUpgradeMission);
+            Quest.instance.AddMissionCount(ShopMissions.ChefUpgradeMission);
     }
 
     /// <summary>The list row takes the bought look and the level's picture.</summary>
-    void ShowBought(Furniture shop, Furniture.Item item, Furniture.ItemFurn level, int l)
+    static void ShowBought(Furniture shop, Furniture.Item item, Furniture.ItemFurn level, int l)
     {
         item.Thumb = level.Thumb;
-        if (selectedFurnitureAObj is not { } row || row.IsDestroyed) return;
+        if (shop.Rows.Chosen is not { } row || row.IsDestroyed) return;
         row.ShowLevel(shop, level.Thumb, l);
         row.InUse();
     }
 
-    void Paid()
+    static void Paid()
     {
-        SetMoneyState();
+        Main.SetMoneyState();
         var sound = SoundManager.instance;
         sound.PlayOneTime(sound.soundCollectItem);
     }

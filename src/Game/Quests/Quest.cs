@@ -1,6 +1,6 @@
 using SnackCorner.Engine.Core;
 
-namespace SnackCorner.Game.Quest;
+namespace SnackCorner.Game.Quests;
 
 /// <summary>Daily quests and the tutorial mission chain.</summary>
 public sealed partial class Quest : Behaviour

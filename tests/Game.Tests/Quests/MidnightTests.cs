@@ -1,5 +1,5 @@
 using SnackCorner.Game.Shell;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Tests.QuestTests;
 
@@ -20,7 +20,7 @@ public class MidnightTests
         Assert.Equal(s.Quest.strRefresh + " <color=#9e3e37>" + expected + "</color>", s.Quest.txtRefreshTime!.Content);
     }
 
-    static int Played(QuestScene s, string date) => s.Prefs.GetInt(PrefKeys.DailyNowCnt(date, QuestManager.DailyPlayed));
+    static int Played(QuestScene s, string date) => s.Prefs.GetInt(PrefKeys.DailyNowCnt(date, Quest.DailyPlayed));
 
     [Fact]
     public void Midnight_starts_the_new_date_afresh_and_counts_played_today_for_it()
@@ -30,7 +30,7 @@ public class MidnightTests
         prefs.SetInt(PrefKeys.NowDailyAdRewardCnt("20260314"), 0);
         var s = new QuestScene(new DateTime(2026, 3, 14, 23, 59, 58), prefs);
         Assert.Equal(0, s.Main.nowAdRewardCnt);
-        s.Quest.IncreseDaily(QuestManager.DailyAd, 1);
+        s.Quest.IncreseDaily(Quest.DailyAd, 1);
         s.Host.Step(1.5);
         Assert.Equal("20260314", s.Quest.today);
         s.Host.Step(1.0);
@@ -38,11 +38,11 @@ public class MidnightTests
         Assert.Equal(s.Main.maxAdRewardCnt, s.Main.nowAdRewardCnt);
         Assert.Equal(1, Played(s, "20260315"));
         Assert.Equal(1, s.Prefs.GetInt(PrefKeys.Attendance("20260315")));
-        Assert.Equal(QuestManager.Claimable, s.Quest.Daily[0].Type);
+        Assert.Equal(Quest.Claimable, s.Quest.Daily[0].Type);
         Assert.Equal(0, s.Quest.Daily[1].NowCnt);
         Assert.Equal("0 / 1", s.Row(1).txtProgress!.Content);
         // The old date keeps its keys.
-        Assert.Equal(1, s.Prefs.GetInt(PrefKeys.DailyNowCnt("20260314", QuestManager.DailyAd)));
+        Assert.Equal(1, s.Prefs.GetInt(PrefKeys.DailyNowCnt("20260314", Quest.DailyAd)));
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class MidnightTests
         s.Clock.Advance(TimeSpan.FromHours(-1));
         s.Host.Step(3);
         Assert.Equal("20260315", s.Quest.today);
-        Assert.Equal(QuestManager.Claimed, s.Quest.Daily[0].Type);
+        Assert.Equal(Quest.Claimed, s.Quest.Daily[0].Type);
         Assert.Equal(coins, s.Coins);
         // The countdown runs to the midnight after the date kept, now over a day away.
         Assert.True(s.Quest.now > TimeSpan.FromHours(24));

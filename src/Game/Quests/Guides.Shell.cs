@@ -1,6 +1,6 @@
 using SnackCorner.Engine.Core;
 
-namespace SnackCorner.Game.Quest;
+namespace SnackCorner.Game.Quests;
 
 public sealed partial class Guides
 {

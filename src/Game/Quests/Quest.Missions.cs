@@ -4,7 +4,7 @@ using SnackCorner.Engine.UI;
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
 
-namespace SnackCorner.Game.Quest;
+namespace SnackCorner.Game.Quests;
 
 // The tutorial missions: one current mission at a time, counted by the Part that owns its action,
 // claimed from the mission popup once done.

@@ -3,10 +3,9 @@ using SnackCorner.Engine.Hosting;
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Engine.Timing;
 using SnackCorner.Engine.UI;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Scenes;
 using SnackCorner.Game.Shell;
-using QuestManager = SnackCorner.Game.Quest.Quest;
 
 namespace SnackCorner.Game.Tests.QuestTests;
 
@@ -15,7 +14,7 @@ sealed class QuestScene
 {
     public HeadlessHost Host { get; }
     public MemoryPrefStore Prefs => Host.Prefs;
-    public QuestManager Quest => QuestManager.instance;
+    public Quest Quest => Quest.instance;
     public MainManager Main => MainManager.instance;
 
     public QuestScene(DateTime localNow, MemoryPrefStore? prefs = null, bool returning = true, TimeSpan? utcOffset = null)

@@ -1,6 +1,6 @@
 using SnackCorner.Game.Shell;
 
-namespace SnackCorner.Game.Quest;
+namespace SnackCorner.Game.Quests;
 
 /// <summary>
 /// How a quest reward is paid: 0 coins, 1 reputation, 2 jewels, 3 ad-pass tickets. Any other

@@ -4,8 +4,9 @@ using SnackCorner.Engine.Prefs;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
-using SnackCorner.Game.Quest;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Shop;
 
 namespace SnackCorner.Game.Tests.QuestTests;
 
@@ -148,7 +149,7 @@ public class TutorialStartTests
         stove.ClickGuide(1);
         stove.ClickGuide(2);
         s.Host.Step(0.2);
-        Assert.False(MainManager.instance.PopupFurnitureView!.ActiveSelf);
+        Assert.False(ShopManager.instance.Load.PopupFurnitureView!.ActiveSelf);
         Assert.All(stove.touchGuideObj, p => Assert.False(p!.ActiveSelf));
     }
 }

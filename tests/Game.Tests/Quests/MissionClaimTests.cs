@@ -1,7 +1,7 @@
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
-using QuestManager = SnackCorner.Game.Quest.Quest;
+using SnackCorner.Game.Quests;
 
 namespace SnackCorner.Game.Tests.QuestTests;
 
@@ -20,7 +20,7 @@ public class MissionClaimTests
         return new QuestScene(Noon, prefs);
     }
 
-    static QuestScene Done(int mission) => At(mission, mission == 0 ? QuestManager.CleaningTarget : 1);
+    static QuestScene Done(int mission) => At(mission, mission == 0 ? Quest.CleaningTarget : 1);
 
     static void OpenAndClaim(QuestScene s)
     {
@@ -138,11 +138,11 @@ public class MissionClaimTests
     [Fact]
     public void The_last_claim_ends_the_chain_and_nothing_past_it_pays_or_shows()
     {
-        var s = Done(QuestManager.MissionCount - 1);
+        var s = Done(Quest.MissionCount - 1);
         var last = s.Quest.Tutorial[^1];
         int coins = s.Coins, jewels = s.Jewels, exp = s.Exp;
         OpenAndClaim(s);
-        Assert.Equal(QuestManager.MissionCount, s.Quest.GuideOrder);
+        Assert.Equal(Quest.MissionCount, s.Quest.GuideOrder);
         Assert.Equal(coins + last.missionRewards.Where(r => r.Category == 0).Sum(r => r.rewardValue), s.Coins);
         Assert.Equal(jewels + last.missionRewards.Where(r => r.Category == 2).Sum(r => r.rewardValue), s.Jewels);
         Assert.Equal(exp + last.missionRewards.Where(r => r.Category == 1).Sum(r => r.rewardValue), s.Exp);
@@ -152,8 +152,8 @@ public class MissionClaimTests
         // Past the chain: a claim pays nothing, a count is only stored, a restart keeps the button hidden.
         Assert.False(s.Quest.GetMissionReward());
         s.Quest.SetMission();
-        s.Quest.AddMissionCount(QuestManager.MissionCount);
-        Assert.Equal(1, s.Prefs.GetInt(PrefKeys.GuideOrderNowCnt(QuestManager.MissionCount)));
+        s.Quest.AddMissionCount(Quest.MissionCount);
+        Assert.Equal(1, s.Prefs.GetInt(PrefKeys.GuideOrderNowCnt(Quest.MissionCount)));
         Assert.Equal(coins + last.missionRewards.Where(r => r.Category == 0).Sum(r => r.rewardValue), s.Coins);
         var again = s.Restart(Noon.AddHours(1));
         Assert.False(again.Main.btnMission!.ActiveSelf);
@@ -163,10 +163,10 @@ public class MissionClaimTests
     public void Mission_0_shows_its_clear_badge_at_the_tenth_cleaning_not_before()
     {
         var s = At(0, 0);
-        for (int k = 1; k <= QuestManager.CleaningTarget; k++)
+        for (int k = 1; k <= Quest.CleaningTarget; k++)
         {
             s.Quest.AddMissionCount(0);
-            Assert.Equal(k >= QuestManager.CleaningTarget, s.Quest.missionClear!.ActiveSelf);
+            Assert.Equal(k >= Quest.CleaningTarget, s.Quest.missionClear!.ActiveSelf);
         }
     }
 }

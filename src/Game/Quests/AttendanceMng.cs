@@ -8,7 +8,7 @@ using SnackCorner.Game.Floor;
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
 
-namespace SnackCorner.Game.Quest;
+namespace SnackCorner.Game.Quests;
 
 /// <summary>
 /// The outfit attendance popup: the player chooses one of six outfits, then follows its track of

@@ -5,7 +5,7 @@ using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
 
-namespace SnackCorner.Game.Quest;
+namespace SnackCorner.Game.Quests;
 
 // The daily quests: each local date starts them afresh under keys that begin with that date.
 public sealed partial class Quest

@@ -5,7 +5,7 @@ using SnackCorner.Engine.Timing;
 using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Shell;
 
-namespace SnackCorner.Game.Quest;
+namespace SnackCorner.Game.Quests;
 
 /// <summary>
 /// A set of touch pointers that walk the player through a purchase: a tap on a pointer presses
@@ -59,9 +59,10 @@ public sealed class Guide : Behaviour
             case 6:
                 Hide(2);
                 if (!Press(shop.LevelRowAt(0), r => r.BuyItem(), "the first level row")) return;
-                main.selectedFurnitureCategory = 0;
-                main.selectedFurnitureNum = 0;
-                main.selectedFurnitureItemLevel = 0;
+                var counter = Shop.ShopManager.instance;
+                counter.selectedFurnitureCategory = 0;
+                counter.selectedFurnitureNum = 0;
+                counter.selectedFurnitureItemLevel = 0;
                 break;
             case 7:
                 Hide(0);
@@ -76,7 +77,7 @@ public sealed class Guide : Behaviour
                 break;
             case 9:
                 Hide(0);
-                main.OpenPopup(main.PopupRecipeList);
+                main.OpenPopup(Shop.ShopManager.instance.Load.PopupRecipeList);
                 main.SetStatus(1);
                 break;
         }

@@ -3,7 +3,7 @@ using SnackCorner.Engine.Rendering;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Shell;
 
-namespace SnackCorner.Game.Quest;
+namespace SnackCorner.Game.Quests;
 
 /// <summary>
 /// The tutorial guides: the guide popup with the current mission's picture and the words that
