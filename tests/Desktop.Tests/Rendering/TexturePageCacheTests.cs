@@ -46,6 +46,9 @@ public sealed class TexturePageCacheTests : IDisposable
         return composed;
     }
 
+    /// <summary>What the writing of the cache after a start that made its pages said: null when it went well.</summary>
+    static string? Written(TexturePages.Composed c) => c.CacheWrite.GetAwaiter().GetResult();
+
     /// <summary>Everything a start takes from the pages: each page's rows, where each picture is, and the problems.</summary>
     static string Describe(TexturePages.Composed c)
     {
@@ -62,7 +65,7 @@ public sealed class TexturePageCacheTests : IDisposable
         var made = Compose();
         Assert.False(made.FromCache);
         Assert.Equal("", made.CacheRefused); // no file yet: nothing to say
-        Assert.Null(made.CacheWrite.Result);
+        Assert.Null(Written(made));
         Assert.True(File.Exists(CacheFile));
 
         var read = Compose();
@@ -117,10 +120,10 @@ public sealed class TexturePageCacheTests : IDisposable
         if (Directory.Exists(CacheFile))
         {
             // The folder cannot be replaced: the start goes on, it is said, and nothing was trusted.
-            Assert.Contains(cache.Path, again.CacheWrite.Result, StringComparison.Ordinal);
+            Assert.Contains(cache.Path, Written(again), StringComparison.Ordinal);
             return;
         }
-        Assert.Null(again.CacheWrite.Result);
+        Assert.Null(Written(again));
         var third = Compose();
         Assert.True(third.FromCache);
         Assert.Equal(good, Describe(third));
@@ -156,7 +159,7 @@ public sealed class TexturePageCacheTests : IDisposable
         File.WriteAllText(blocked, "not a folder");
         var composed = Compose(folder: Path.Combine(blocked, "SnackCorner"));
         Assert.False(composed.FromCache);
-        Assert.Contains(blocked, composed.CacheWrite.Result, StringComparison.Ordinal);
+        Assert.Contains(blocked, Written(composed), StringComparison.Ordinal);
         Assert.Equal(Describe(Compose(folder: Path.Combine(cache.Path, "fresh"))), Describe(composed));
     }
 
