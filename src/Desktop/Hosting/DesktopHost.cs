@@ -121,10 +121,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(targetFps);
         Rlgl.DisableBackfaceCulling();
 
-        // The pictures need only the window: they go to the GPU while the game's data may still be checked.
         var lines = new List<(LogLevel, string)>();
-        var pages = TexturePages.Finish(pictures, (level, text) => lines.Add((level, text)), FontRowsFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        StartupPhases.Process.Mark("texture pages");
+        var pages = TexturePages.Read(pictures, (level, text) => lines.Add((level, text)));
         return new OpenedWindow(options, dataFolder, hostLog, ownLog, pages, characters, lines);
     }
 
@@ -148,6 +146,9 @@ public sealed class DesktopHost : IDisposable
         fontWindow = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Fonts.DrawAt(CanvasScaleOf(fontWindow));
         Fonts.Prepare(StoredLanguage(prefs));
+        // The pictures go to the GPU while the language's atlas is made, which the first frame waits for.
+        window.Pages.SendToGpu(FontRowsFor(fontWindow.Width, fontWindow.Height), (level, text) => window.Lines.Add((level, text)));
+        StartupPhases.Process.Mark("texture pages");
         WindowIcon.Apply(assets, log.Write);
         // Only now: a start refused for its data leaves no sound cache behind either. The device
         // opens after the first frame, on another thread; the game's sounds wait for it.

@@ -61,27 +61,36 @@ public sealed class TexturePages : IAtlasHost, IDisposable
         Task.Run(() => Compose(artFolder, side, cacheFolder, packerVersion));
 
     /// <summary>Reads, packs and uploads in one go; the window must be open.</summary>
-    public static TexturePages Load(string artFolder, Action<LogLevel, string> log, int side = DefaultSide, string? cacheFolder = null) =>
-        Finish(StartReading(artFolder, side, cacheFolder), log);
-
-    /// <summary>
-    /// Waits for the reading, sends the pages to the GPU and logs what could not be read; on the
-    /// window's thread. <paramref name="fontRows"/>: the rows the last page keeps below its pictures
-    /// for the fonts to come (it fits itself to them when they come).
-    /// </summary>
-    public static TexturePages Finish(Task<Composed> reading, Action<LogLevel, string> log, int fontRows = 0)
+    public static TexturePages Load(string artFolder, Action<LogLevel, string> log, int side = DefaultSide, string? cacheFolder = null)
     {
-        long waited = Stopwatch.GetTimestamp();
+        var pages = Read(StartReading(artFolder, side, cacheFolder), log);
+        pages.SendToGpu(0, log);
+        return pages;
+    }
+
+    /// <summary>Waits for the reading and logs what could not be read; <see cref="SendToGpu"/> then uploads the pages.</summary>
+    public static TexturePages Read(Task<Composed> reading, Action<LogLevel, string> log)
+    {
+        long began = Stopwatch.GetTimestamp();
         var composed = reading.GetAwaiter().GetResult();
-        long uploaded = Stopwatch.GetTimestamp();
         foreach (var problem in composed.Problems) log(LogLevel.Error, problem);
         if (composed.CacheRefused.Length > 0) log(LogLevel.Info, $"The texture page cache is not used and is made again: {composed.CacheRefused}");
-        for (int i = 0; i < composed.Pages.Count; i++) composed.Pages[i].Upload(i == composed.Pages.Count - 1 ? fontRows + TexturePage.MadeRows : 0);
-        string made = composed.FromCache ? "read from the cache" : "read and packed";
-        var last = composed.Pages[^1];
+        return new TexturePages(composed) { waited = Stopwatch.GetElapsedTime(began), took = composed.Took };
+    }
+
+    TimeSpan waited, took;
+
+    /// <summary>
+    /// Sends the pages to the GPU, on the window's thread. <paramref name="fontRows"/>: the rows the
+    /// last page keeps below its pictures for the fonts to come (it fits itself to them when they come).
+    /// </summary>
+    public void SendToGpu(int fontRows, Action<LogLevel, string> log)
+    {
+        long began = Stopwatch.GetTimestamp();
+        for (int i = 0; i < pages.Count; i++) pages[i].Upload(i == pages.Count - 1 ? fontRows + TexturePage.MadeRows : 0);
+        string made = FromCache ? "read from the cache" : "read and packed";
         log(LogLevel.Debug, string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Texture pages: {composed.Regions.Count} pictures on {composed.Pages.Count} of {composed.Side} wide (the last {last.Height} rows), {made} in {composed.Took.TotalMilliseconds:F0} ms on other threads (waited {Stopwatch.GetElapsedTime(waited, uploaded).TotalMilliseconds:F0} ms), sent to the GPU in {Stopwatch.GetElapsedTime(uploaded).TotalMilliseconds:F0} ms"));
-        return new TexturePages(composed);
+            $"Texture pages: {regions.Count} pictures on {pages.Count} of {pages[0].Side} wide (the last {pages[^1].Height} rows), {made} in {took.TotalMilliseconds:F0} ms on other threads (waited {waited.TotalMilliseconds:F0} ms), sent to the GPU in {Stopwatch.GetElapsedTime(began).TotalMilliseconds:F0} ms"));
     }
 
     /// <summary>What was written to the cache after this start's pages were made: null when nothing went wrong.</summary>
