@@ -98,6 +98,12 @@ public sealed unsafe class TexturePage : IDisposable
 
     int TopOfFonts(int rows) => Math.Min(Side, (rows + 3) / 4 * 4);
 
+    /// <summary>
+    /// The texture's height for this many rows: a power of two, so that a texel's place in texture
+    /// coordinates is exact and a picture is filtered alike whatever the page holds besides it.
+    /// </summary>
+    int RowsFor(int rows) => Math.Min(Side, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, rows)));
+
     /// <summary>The rows in use, as composed and not yet sent to the GPU.</summary>
     internal ReadOnlySpan<byte> Composed => staging;
     /// <summary>The composed rows' array itself, for keeping (it is not changed once composed).</summary>
@@ -106,7 +112,7 @@ public sealed unsafe class TexturePage : IDisposable
     /// <summary>
     /// Sends the page to the GPU, on the window's thread, as a texture of the pictures' rows and
     /// <paramref name="roomBelow"/> more (for fonts and made pictures; the page grows or shrinks to
-    /// its fonts when they come, see <see cref="HostFonts"/>).
+    /// its fonts when they come, see <see cref="HostFonts"/>), rounded up to a power of two.
     /// </summary>
     public void Upload(int roomBelow = MadeRows)
     {
@@ -114,7 +120,7 @@ public sealed unsafe class TexturePage : IDisposable
         Compose();
         var pixels = staging!;
         staging = null;
-        int rows = Math.Clamp(FontTop + Math.Max(0, roomBelow), pixels.Length / (Side * 4), Side);
+        int rows = RowsFor(Math.Max(FontTop + Math.Max(0, roomBelow), pixels.Length / (Side * 4)));
         Texture = NewTexture(rows);
         fixed (byte* p = pixels) Rlgl.UpdateTexture(Texture.Id, 0, 0, Side, pixels.Length / (Side * 4), PixelFormat.UncompressedR8G8B8A8, p);
     }
@@ -233,7 +239,7 @@ public sealed unsafe class TexturePage : IDisposable
 
     /// <summary>
     /// Before fonts come in: the texture made as tall as the pictures, these fonts and the made
-    /// pictures' rows need, when it is far from that (too short to hold them, or a good deal taller).
+    /// pictures' rows need, when it is far from that (too short to hold them, or twice as tall or more).
     /// </summary>
     void Fit(FontAtlas? first, FontAtlas? second)
     {
@@ -241,8 +247,8 @@ public sealed unsafe class TexturePage : IDisposable
         int end = FontTop;
         foreach (var atlas in (ReadOnlySpan<FontAtlas?>)[first, second])
             if (atlas is not null && atlas.Width <= Side && end + atlas.Height <= Side) end += (atlas.Height + 3) / 4 * 4;
-        int want = Math.Min(Side, end + MadeRows);
-        if (Height < Math.Min(Side, end + MadeRows / 2) || Height > want + MadeRows) Resize(want);
+        int want = RowsFor(end + MadeRows);
+        if (Height < Math.Min(Side, end + MadeRows / 2) || Height > want) Resize(want);
     }
 
     bool Host(FontAtlas? atlas, ref int y)

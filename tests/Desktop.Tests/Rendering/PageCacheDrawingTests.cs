@@ -9,8 +9,8 @@ namespace SnackCorner.Desktop.Tests.Rendering;
 
 /// <summary>
 /// Pages on the GPU: those a start reads from the cache draw every picture as those made from the
-/// files, and a page is as tall as its pictures, its fonts and the rows for made pictures, keeping
-/// every texel when it grows or shrinks to its fonts.
+/// files, and a page is as tall as its pictures, its fonts and the rows for made pictures need (to a
+/// power of two), keeping every texel when it grows or shrinks to its fonts.
 /// </summary>
 [Collection("Window")]
 public sealed class PageCacheDrawingTests(WindowFixture window)
@@ -94,8 +94,8 @@ public sealed class PageCacheDrawingTests(WindowFixture window)
     public void A_page_fits_its_height_to_its_fonts_and_keeps_its_pictures_and_fonts_when_it_does()
     {
         using var small = FontHostingTests.Atlas("small", "ABC", 16);
-        using var large = FontHostingTests.Atlas("large", string.Concat(Enumerable.Range(0x21, 0x24F - 0x21).Select(char.ConvertFromUtf32)), 64);
-        Assert.True(large.Height > Up4(small.Height) + TexturePage.MadeRows, "the test needs atlases far apart in height");
+        using var large = FontHostingTests.Atlas("large", string.Concat(Enumerable.Range(0x21, 0x52F - 0x21).Select(char.ConvertFromUtf32)), 64);
+
 
         var steps = window.Run(() =>
         {
@@ -140,12 +140,15 @@ public sealed class PageCacheDrawingTests(WindowFixture window)
         });
 
         int top = steps.FontTop;
+        static int Pow2(int rows) => (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)rows);
+        int forSmall = Pow2(top + Up4(small.Height) + TexturePage.MadeRows), forLarge = Pow2(top + Up4(large.Height) + TexturePage.MadeRows);
+        Assert.True(forSmall < forLarge && forLarge < Pow2(top + 2000) && top + large.Height > forSmall, "the test needs three heights, the large atlas too tall for the small one's");
         Assert.Equal(
             [
-                (top + 2000, top + 2000, true, true),
-                (top + Up4(small.Height) + TexturePage.MadeRows, top + Up4(small.Height) + TexturePage.MadeRows, true, true),
-                (top + Up4(large.Height) + TexturePage.MadeRows, top + Up4(large.Height) + TexturePage.MadeRows, true, true),
-                (top + Up4(large.Height) + TexturePage.MadeRows, top + Up4(large.Height) + TexturePage.MadeRows, true, true),
+                (Pow2(top + 2000), Pow2(top + 2000), true, true),
+                (forSmall, forSmall, true, true),
+                (forLarge, forLarge, true, true),
+                (forLarge, forLarge, true, true),
             ], steps.seen);
         Assert.Equal(2, steps.Resizes);
     }
