@@ -170,6 +170,7 @@ public sealed class DesktopHost : IDisposable
         foreach (var p in problems) World.Log.Warning(p);
         Renderer = new Renderer(World, assets, Fonts, Write, window.Pages);
         pageCacheWrite = window.Pages.CacheWrite;
+        leftovers = new LeftoverArrays(Fonts, World.Log.Write);
         StartupPhases.Process.Mark("world and fonts");
         World.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
@@ -340,12 +341,12 @@ public sealed class DesktopHost : IDisposable
                 audioOpenBegan = Stopwatch.GetTimestamp();
                 deferredAudio.Open();
             }
-            if (FramesDrawn == StartupLeftoversFrame) ReturnStartupLeftovers();
         }
         FramesRendered++;
 
         Fonts.BuildPending();
         if (pageCacheWrite is { IsCompleted: true } written) NotePageCache(written);
+        leftovers.ReturnIfDue(FramesDrawn);
         if (Raylib.WindowShouldClose()) World.Quit();
         return !World.QuitRequested;
     }
@@ -360,18 +361,7 @@ public sealed class DesktopHost : IDisposable
         else if (!written.IsCompletedSuccessfully) World.Log.Warning("The texture pages could not be kept for the next start: " + written.Exception?.GetBaseException().Message);
     }
 
-    // A few frames in, when the start-up's arrays (pictures read, pages composed) are all garbage.
-    const int StartupLeftoversFrame = 3;
-
-    /// <summary>
-    /// The start-up's large arrays are freed but their memory stays with the process until a
-    /// collection compacts the heap and gives it back; done once, so the game idles smaller.
-    /// </summary>
-    static void ReturnStartupLeftovers()
-    {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    }
+    readonly LeftoverArrays leftovers;
 
     // Glyphs are made again at the size the window draws them once its size has stood still this long.
     const int FontSettleFrames = 15;
