@@ -7,7 +7,7 @@ using SnackCorner.Game.Quests;
 namespace SnackCorner.Game.Tests.Shell;
 
 /// <summary>
-/// The staff, the quests and the guides keep only lasting state: every scene object they work on
+/// The floor, the staff, the quests and the guides keep only lasting state: every scene object they work on
 /// is in the per-load view the scene builder hands them, so a field added for one lands there and
 /// not on the kept manager, where a reload would leave it pointing at the scene that went.
 /// </summary>
@@ -30,6 +30,9 @@ public class LoadViewTests
         { typeof(Staff), typeof(StaffLoad) },
         { typeof(Quest), typeof(QuestLoad) },
         { typeof(Guides), typeof(GuidesLoad) },
+        { typeof(GameManager), typeof(FloorView) },
+        { typeof(GameManager), typeof(LabsView) },
+        { typeof(GameManager), typeof(StaffFloor) },
     };
 
     [Theory]
