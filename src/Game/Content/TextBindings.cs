@@ -28,7 +28,7 @@ public sealed class TextBindings
 
     public int Count => labels.Count + messages.Count + lines.Count;
 
-    /// <summary>Binds every slot to the owner's field of that name as it holds now; a slot with no such field is logged.</summary>
+    /// <summary>Binds every slot to the owner's field (or label property) of that name as it holds now; a slot with no such member is logged.</summary>
     public static TextBindings Bind(object owner, TextTable table, IReadOnlyList<string> slots)
     {
         var bindings = new TextBindings(owner, table);
@@ -36,11 +36,17 @@ public sealed class TextBindings
         foreach (var slot in slots)
         {
             var field = type.GetField(slot, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance);
+            // A label may be held by the load's view, read through a property of the owner.
+            var label = field is null ? type.GetProperty(slot, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance) : null;
             if (field?.FieldType == typeof(string)) bindings.messages.Add((field, slot));
             else if (field is not null && typeof(Text).IsAssignableFrom(field.FieldType))
             {
                 // A label the scene does not build has nothing to fill.
                 if (field.GetValue(owner) is Text text) bindings.labels.Add((text, slot));
+            }
+            else if (label is not null && typeof(Text).IsAssignableFrom(label.PropertyType))
+            {
+                if (label.GetValue(owner) is Text text) bindings.labels.Add((text, slot));
             }
             else if (Entry(owner, slot) is { } entry) bindings.lines.Add((entry.Lines, entry.Index, slot));
             else Log.Error(type.Name + ": the text slot " + slot + " names no text or message field");

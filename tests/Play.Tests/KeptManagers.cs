@@ -2,7 +2,7 @@ using System.Collections;
 using System.Reflection;
 using SnackCorner.Engine.Core;
 
-namespace SnackCorner.Game.Tests.Shop;
+namespace SnackCorner.Play.Tests;
 
 /// <summary>What the managers kept across scene loads still hold of a scene that went.</summary>
 static class KeptManagers
@@ -27,7 +27,7 @@ static class KeptManagers
         return held;
     }
 
-    static readonly Assembly GameAssembly = typeof(Game.Shell.MainManager).Assembly;
+    static readonly Assembly GameAssembly = typeof(SnackCorner.Game.Shell.MainManager).Assembly;
 
     static void Walk(object owner, string where, int depth, HashSet<object> seen, List<(string, Node)> held)
     {
