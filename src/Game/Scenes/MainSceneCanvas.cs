@@ -109,23 +109,31 @@ static class MainSceneCanvas
 
     static void Popups(Node canvas, MainManager main)
     {
-        var layer1 = Child(canvas, "Layer1");
+        var layer1 = Layer(canvas, main, 1);
         main.PopupGuideStart = GuideStart(layer1, main);
         main.PopupShop = Shop(layer1, main);
         main.PopupSetting = Settings(layer1, main);
         main.PopupAlert3 = Alert(layer1, "PopupAlert3", main, out main.txtAlertContent3);
         main.PopupDailyAdReward = DailyAdReward(layer1, main);
 
-        Child(canvas, "Layer2");
-        Child(canvas, "Layer3");
+        Layer(canvas, main, 2);
+        Layer(canvas, main, 3);
 
-        var layer4 = Child(canvas, "Layer4");
+        var layer4 = Layer(canvas, main, 4);
         main.PopupAlert = Alert(layer4, "PopupAlert", main, out main.txtAlertContent);
         main.PopupAlert2 = Alert(layer4, "PopupAlert2", main, out main.txtAlertContent2);
         main.PopupToast = Toast(layer4, main);
 
-        var layer5 = Child(canvas, "Layer5");
+        var layer5 = Layer(canvas, main, 5);
         main.PopupExit = Exit(layer5, main);
+    }
+
+    /// <summary>Popup layer N ("LayerN"), with the rules its layer asks the builders of other popups.</summary>
+    static Node Layer(Node canvas, MainManager main, int n)
+    {
+        var layer = Child(canvas, "Layer" + n);
+        main.UseLayer(n, layer);
+        return layer;
     }
 
     /// <summary>A hidden popup: a dimmed backdrop that takes the pointer, and its panel.</summary>
@@ -167,6 +175,22 @@ static class MainSceneCanvas
         Picture(panel, "convenience_store", 0, -690, 140);
         // Its shelves are the jewel exchange's (MainSceneStaffExchange).
         CloseButton(panel, 440, -700, () => main.ClosePopupOf(popup));
+        var rules = PopupRules.On(popup);
+        // The shop comes alone: whatever shows goes first.
+        rules.Opening = () =>
+        {
+            main.ClosePopup4();
+            main.ClosePopup3();
+            main.ClosePopup2();
+            main.ClosePopup();
+        };
+        rules.Opened = () =>
+        {
+            main.SetStatus(2);
+            // After the pending clear of the layer-1 close above.
+            main.SetUiModeLaterWhileOpen(popup, 0.2f);
+            Staff.instance.StopStaminaDetail();
+        };
         return popup;
     }
 
@@ -244,6 +268,7 @@ static class MainSceneCanvas
         main.txtExitCancel = Label(no.Node, "Label", 0, 0, 300, 110, 48, Color.White, bold: true);
         var yes = Button(panel, "btnYes", 190, 170, 320, 130, Palette.Green, main.Quit);
         main.txtExitOK = Label(yes.Node, "Label", 0, 0, 300, 110, 48, Color.White, bold: true);
+        PopupRules.On(popup).Closed = main.ExitDialogClosed;
         return popup;
     }
 

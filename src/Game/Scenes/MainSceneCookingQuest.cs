@@ -53,6 +53,23 @@ static class MainSceneCookingQuest
         quests.itemObject = Row(panel, quests);
 
         quests.popupHelp = Help(layer4, quests);
+        // A message closed over the help (pushed out of layer 4's slot, still shown) leaves the floor locked.
+        main.LayerRules(4)?.KeepUiModeWhile(() => quests.popupHelp is { ActiveInHierarchy: true });
+        main.LayerRules(1)?.ComeBack = () => ListComesBack(main, quests);
+    }
+
+    /// <summary>
+    /// Closing layer 1's popup while the list is to show goes back to the list, under its bar. A
+    /// list that is not built cannot come back: the close is then a plain one, or the floor stays locked.
+    /// </summary>
+    static bool ListComesBack(MainManager main, CookingQuest quests)
+    {
+        if (!quests.isShowList || main.PopupCookingQuest is not { } list) return false;
+        main.OpenPopup(list);
+        // Back on after the pending clear of the close.
+        main.SetUiModeLaterWhileOpen(list, 0.02f);
+        main.SetStatus(1);
+        return true;
     }
 
     /// <summary>The main screen's button opens the list; its dot shows while a quest waits for the player.</summary>

@@ -148,6 +148,8 @@ static class MainSceneGuest
         main.NewGuestDetailBuff = Condition(lines, "Buff", "sparkles", out main.txtNewGuestConditionBuff);
         var ok = Button(panel, "btnNewGuestOK", 0, 590, 380, 130, Palette.Green, floor.CloseNewGuest);
         main.txtNewGuestOK = Label(ok.Node, "Label", 0, 0, 340, 110, 48, Color.White, bold: true);
+        // Its close gives the floor back even over a detail of layers 2 and 3.
+        PopupRules.On(popup).Closed = () => main.GiveFloorBackAfterMessage(overLayers2And3: true);
         return popup;
     }
 

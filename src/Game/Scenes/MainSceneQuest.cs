@@ -42,6 +42,9 @@ static class MainSceneQuest
 
         quest.PopupQuest = QuestPopup(layer1, quest);
         quest.PopupMission = MissionPopup(layer1, quest);
+        // The quest popup is shown outside the layers' slots: a close under it leaves the floor locked.
+        main.LayerRules(1)?.KeepUiModeWhile(() => quest.isOpenPopup);
+        main.LayerRules(4)?.KeepUiModeWhile(() => quest.CurrentPopup is not null);
     }
 
     static Node MissionPopup(Node layer, Quest quest)

@@ -41,7 +41,7 @@ static class MainSceneStaff
         main.PopupOpenLounge = LoungeQuestion(layer1, main);
         main.PopupHelp = LoungeHelp(layer1, main);
         main.PopupStaffView = Detail(layer2, main, staff);
-        main.PopupFinishRest = FinishRest(layer3, main);
+        main.PopupFinishRest = FinishRest(layer3, main, staff);
         main.PopupStopRest = StopRest(layer3, main, staff);
         main.PopupStaffMessage = Message(layer4, main, staff);
         MainSceneStaffFloor.Dress(floor);
@@ -165,6 +165,11 @@ static class MainSceneStaff
 
         StaminaBlock(panel, main, staff);
         Purchase(panel, main);
+        // Its close gives the floor back a moment later, unless a popup of layer 1 lies under it.
+        PopupRules.On(popup).Closed = () =>
+        {
+            if (main.CurrentPopup is null) main.Invoke(nameof(MainManager.ClearUiMode), 0.1f);
+        };
         return popup;
     }
 
@@ -253,13 +258,18 @@ static class MainSceneStaff
         return popup;
     }
 
-    static Node FinishRest(Node layer, MainManager main)
+    static Node FinishRest(Node layer, MainManager main, Staff staff)
     {
         var popup = MainSceneCanvas.Popup(layer, "PopupFinishRest", 840, 760, 0, out var panel);
         Picture(panel, "battery", -60, -250, 120);
         Picture(panel, "tv", 70, -250, 100);
         main.txtFinishRestContent = Label(panel, "Content", 0, -20, 760, 260, 42, Palette.Ink);
         (main.txtFinishRestCancel, main.txtFinishRestOK) = Answers(panel, 250, "btnCancel", () => main.ClosePopupOf(popup), "btnOK", main.FillStaffStamina);
+        // In mode A its close gives the floor back a moment later.
+        PopupRules.On(popup).Closed = () =>
+        {
+            if (staff.mode == "A") main.Invoke(nameof(MainManager.ClearUiMode), 0.1f);
+        };
         return popup;
     }
 
@@ -300,6 +310,8 @@ static class MainSceneStaff
         main.helpImg = Label(page.Node, "Help", 0, 60, 780, 260, 38, Palette.Ink);
         var ok = Button(panel, "btnConfirm", 0, 350, 380, 140, Palette.Green, () => main.ClosePopupOf(popup));
         Picture(ok.Node, "white_check_mark", 0, 0, 96);
+        // Opened right after the lounge's question closed: UI mode back on after that close's pending clear.
+        PopupRules.On(popup).Opened = () => main.SetUiModeLaterWhileOpen(popup, 0.2f);
         return popup;
     }
 

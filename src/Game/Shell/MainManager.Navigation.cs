@@ -107,6 +107,13 @@ public sealed partial class MainManager
         HideStatus();
     }
 
+    /// <summary>The exit dialog's close: the floor answers again, and the bar the back key hid for the dialog comes back.</summary>
+    public void ExitDialogClosed()
+    {
+        ClearUiMode();
+        if (statusBeforeExit >= 0) SetStatus(statusBeforeExit);
+    }
+
     void Glide()
     {
         var cam = mainCamera;

@@ -1,7 +1,5 @@
-using SnackCorner.Game.Quests;
 using SnackCorner.Engine.Core;
 using SnackCorner.Game.Floor;
-using SnackCorner.Game.Minigame;
 
 namespace SnackCorner.Game.Shell;
 
@@ -17,11 +15,12 @@ public sealed partial class MainManager
 
     public int ShownStatus => shownStatus;
 
-    /// <summary>One popup layer: the popup its slot holds and its open flag.</summary>
+    /// <summary>One popup layer: the popup its slot holds, its open flag and the rules the scene gave it.</summary>
     sealed class PopupLayer
     {
         public Node? Popup;
         public bool IsOpen;
+        public PopupLayerRules? Rules;
     }
 
     const int LayerCount = 5;
@@ -42,6 +41,13 @@ public sealed partial class MainManager
     /// <summary>The popup a layer (1 to 5) holds, or null.</summary>
     public Node? PopupOn(int layer) => layers[layer - 1].Popup;
 
+    /// <summary>Layer N's node gets the rules its layer asks others; the builders of popups outside its slot add to them.</summary>
+    public void UseLayer(int layer, Node node)
+        => layers[layer - 1].Rules = node.GetComponent<PopupLayerRules>() ?? node.AddComponent<PopupLayerRules>();
+
+    /// <summary>The rules of a layer (1 to 5) of this scene, or null when the scene has no popup layers.</summary>
+    public PopupLayerRules? LayerRules(int layer) => layers[layer - 1].Rules;
+
     /// <summary>A scene starts with every layer empty, UI mode off and no bar remembered for the exit dialog.</summary>
     void ResetLayers()
     {
@@ -49,6 +55,8 @@ public sealed partial class MainManager
         {
             layer.Popup = null;
             layer.IsOpen = false;
+            // A scene built without popup layers asks nothing of the last one's.
+            if (layer.Rules is { IsDestroyed: true }) layer.Rules = null;
         }
         layer4Openings.Clear();
         statusBeforeExit = -1;
@@ -74,78 +82,61 @@ public sealed partial class MainManager
         if (popup is not null)
         {
             HideWithSound(popup);
-            LeaveUiModeAfterClosing(layer, popup);
+            if (PopupRules.Of(popup)?.Closed is { } own) own();
+            else LeaveUiModeAfterClosing(layer);
         }
         l.Popup = null;
         l.IsOpen = false;
     }
 
-    /// <summary>Each layer's rule for leaving UI mode when the popup it held closes.</summary>
-    void LeaveUiModeAfterClosing(int layer, Node closed)
+    /// <summary>Each layer's own rule for leaving UI mode when a popup without a rule of its own closes.</summary>
+    void LeaveUiModeAfterClosing(int layer)
     {
         switch (layer)
         {
             case 1:
-                if (!Quest.instance.isOpenPopup) Invoke(nameof(ClearUiMode), 0.01f);
-                break;
-            case 2:
-                if (closed == PopupStaffView && CurrentPopup is null) Invoke(nameof(ClearUiMode), 0.1f);
-                break;
-            case 3:
-                if (closed == PopupFinishRest && Staff.instance.mode == "A") Invoke(nameof(ClearUiMode), 0.1f);
+                if (!UiModeKept(1)) Invoke(nameof(ClearUiMode), 0.01f);
                 break;
             case 4:
-                var help = CookingQuest.instance.popupHelp;
-                bool noListOrHelp = Quest.instance.CurrentPopup is null && (help is null || !help.ActiveInHierarchy);
-                // A message over nothing else (one the developer log shows, or one left when its popup closed) gives the floor back.
-                if (noListOrHelp && CurrentPopup is null && (closed == PopupNewGuest || (CurrentPopup2 is null && CurrentPopup3 is null)))
-                    ClearUiMode();
-                break;
-            case 5:
-                if (closed == PopupExit)
-                {
-                    ClearUiMode();
-                    // The back key hid the status bars for the dialog; give the player theirs back.
-                    if (statusBeforeExit >= 0) SetStatus(statusBeforeExit);
-                }
+                GiveFloorBackAfterMessage(overLayers2And3: false);
                 break;
         }
     }
 
-    public void OpenPopup(Node? popup)
+    bool UiModeKept(int layer) => layers[layer - 1].Rules is { UiModeKept: true };
+
+    /// <summary>
+    /// A message over nothing else (one the developer log shows, or one left when its popup closed)
+    /// gives the floor back. One that answers the floor itself gives it back over the details of
+    /// layers 2 and 3 too.
+    /// </summary>
+    public void GiveFloorBackAfterMessage(bool overLayers2And3)
     {
-        if (popup is not null && popup == PopupShop)
-        {
-            ClosePopup4();
-            ClosePopup3();
-            ClosePopup2();
-            ClosePopup();
-        }
+        if (UiModeKept(4) || CurrentPopup is not null) return;
+        if (overLayers2And3 || (CurrentPopup2 is null && CurrentPopup3 is null)) ClearUiMode();
+    }
+
+    public void OpenPopup(Node? popup) => OpenOn(1, popup);
+    public void OpenPopup2(Node? popup) => OpenOn(2, popup);
+    public void OpenPopup3(Node? popup) => OpenOn(3, popup);
+    public void OpenPopup4(Node? popup) => OpenOn(4, popup);
+    public void OpenPopup5(Node? popup) => OpenOn(5, popup);
+
+    void OpenOn(int layer, Node? popup)
+    {
         if (popup is null) return;
-        Open(1, popup);
-        if (popup == PopupShop)
-        {
-            SetStatus(2);
-            SetUiModeLaterWhileOpen(popup, 0.2f);
-            Staff.instance.StopStaminaDetail();
-        }
-        else if (popup == PopupHelp)
-        {
-            SetUiModeLaterWhileOpen(popup, 0.2f);
-        }
+        var rules = PopupRules.Of(popup);
+        rules?.Opening?.Invoke();
+        Open(layer, popup);
+        rules?.Opened?.Invoke();
     }
 
     /// <summary>
     /// UI mode back on once the pending clear of an earlier close has run, if the popup is still
     /// the one layer 1 holds: a popup closed before then leaves the floor answering.
     /// </summary>
-    void SetUiModeLaterWhileOpen(Node popup, float seconds)
+    public void SetUiModeLaterWhileOpen(Node popup, float seconds)
         => After(seconds, () => { if (CurrentPopup == popup && popup.ActiveSelf) SetUiMode(); }, nameof(SetUiMode));
-
-    public void OpenPopup2(Node? popup) { if (popup is not null) Open(2, popup); }
-    public void OpenPopup3(Node? popup) { if (popup is not null) Open(3, popup); }
-    public void OpenPopup4(Node? popup) { if (popup is not null) Open(4, popup); }
-    public void OpenPopup5(Node? popup) { if (popup is not null) Open(5, popup); }
 
     /// <summary>Swaps the layer-1 popup without a sound and without touching the status bar.</summary>
     public void ChangePopup(Node? popup)
@@ -158,21 +149,12 @@ public sealed partial class MainManager
         if (popup is not null) Open(1, popup);
     }
 
+    /// <summary>Layer 1's close does more than the shared steps: what comes back comes back, else the bar of normal play.</summary>
     public void ClosePopup()
     {
         Close(1);
-        // A list that is not built cannot come back: the close is then a plain one, or the floor stays locked.
-        if (CookingQuest.instance.isShowList && PopupCookingQuest is { } list)
-        {
-            OpenPopup(list);
-            // Back on after the pending clear of the close above.
-            SetUiModeLaterWhileOpen(list, 0.02f);
-            SetStatus(1);
-        }
-        else
-        {
-            SetStatus(0);
-        }
+        if (layers[0].Rules?.ComeBack is { } comeBack && comeBack()) return;
+        SetStatus(0);
     }
 
     public void ClosePopup2() => Close(2);

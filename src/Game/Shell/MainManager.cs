@@ -38,7 +38,7 @@ public sealed partial class MainManager : Behaviour
     // Popups; the five layers that show them are in MainManager.Popups.
     public Node? PopupGuideStart, PopupShop, PopupHelp, PopupToast, PopupAlert, PopupAlert2, PopupAlert3, PopupExit;
     public Node? PopupSetting;
-    // Opened by other screens; the closing rules name them.
+    // Opened by other screens; each carries its own opening and closing rules (PopupRules), given where it is built.
     public Node? PopupCookingQuest, PopupStaffView, PopupFinishRest, PopupNewGuest;
 
     // Messages.

@@ -217,17 +217,14 @@ public class PopupTests
     {
         var s = ShellTestScene.Returning();
         var m = s.Main;
-        m.PopupStaffView = Extra(s, "PopupStaffView");
-        m.PopupFinishRest = Extra(s, "PopupFinishRest");
-        m.PopupNewGuest = Extra(s, "PopupNewGuest");
         var popup = popupName switch
         {
             "PopupSetting" => m.PopupSetting!,
             "PopupAlert" => m.PopupAlert!,
             "PopupExit" => m.PopupExit!,
-            "PopupStaffView" => m.PopupStaffView,
-            "PopupFinishRest" => m.PopupFinishRest,
-            "PopupNewGuest" => m.PopupNewGuest,
+            "PopupStaffView" => m.PopupStaffView!,
+            "PopupFinishRest" => m.PopupFinishRest!,
+            "PopupNewGuest" => m.PopupNewGuest!,
             _ => Extra(s, popupName),
         };
         switch (setup)
@@ -273,8 +270,7 @@ public class PopupTests
     public void Opening_the_help_on_layer_1_puts_ui_mode_back_after_0_2_s()
     {
         var s = ShellTestScene.Returning();
-        var help = Extra(s, "PopupHelp");
-        s.Main.PopupHelp = help;
+        var help = s.Main.PopupHelp!;
         s.Main.OpenPopup(s.Main.PopupSetting);
         s.Host.Step(0.3);
 
@@ -299,7 +295,6 @@ public class PopupTests
     public void A_shop_or_help_closed_before_its_ui_mode_comes_back_leaves_the_floor_answering(string which, double closedAfter)
     {
         var s = ShellTestScene.Returning();
-        if (which == "PopupHelp") s.Main.PopupHelp = Extra(s, "PopupHelp");
         var popup = which == "PopupShop" ? s.Main.PopupShop! : s.Main.PopupHelp!;
         double t0 = s.Host.Now;
         s.Main.OpenPopup(popup);

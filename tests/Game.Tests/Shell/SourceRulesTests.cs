@@ -69,4 +69,13 @@ public class SourceRulesTests
         var found = Find("Engine", new Regex(@"""(" + clips + @")""|""[\w-]+\.json""|""texts/"));
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
+
+    [Fact]
+    public void The_popup_layers_name_no_popup_but_the_shells_own_messages_and_no_other_subsystem()
+    {
+        // Another popup's opening and closing are its own rules, given where it is built.
+        var found = Find("Game", new Regex(@"\bPopup(?!Toast\b|Alert\d?\b|On\b|Layer\b|LayerRules\b|Rules\b)\w+|\b(Quest|CookingQuest|Staff|Guides|AttendanceMng|Guest)\b"),
+            file => file != Path.Combine("Game", "Shell", "MainManager.Popups.cs"));
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
 }
