@@ -7,6 +7,7 @@ using SnackCorner.Engine.Prefs;
 using SnackCorner.Engine.Timing;
 using SnackCorner.Game.Content;
 using SnackCorner.Game.Floor;
+using SnackCorner.Game.Quests;
 using SnackCorner.Game.Scenes;
 using SnackCorner.Game.Services;
 using SnackCorner.Game.Shell;
@@ -29,6 +30,9 @@ public class ReloadPlayTests
         var store = new MemoryPrefStore();
         // A set day and hour for the save and the play, so that the run is the same whenever it runs.
         Assert.Null(Presets.Prepare("staffed", assets, content, store, new FakeClock(day)));
+        // Two beds placed for nine members: some rest in them, the others wear out where they stand.
+        for (int j = 2; j < GameManager.BedCount; j++) store.SetInt(PrefKeys.PossibleBedNum(j), 0);
+        store.Save();
         var host = new HeadlessHost(assets, new FakeClock(day.AddMinutes(1)), prefs: store);
         GameScenes.Register(host.World, content);
         host.Load(GameScenes.Main);
@@ -48,40 +52,29 @@ public class ReloadPlayTests
         }
     }
 
-    /// <summary>A guest walking, a dish cooking and a member in a bed at once.</summary>
+    /// <summary>A guest walking, a dish cooking, a member in a bed and one worn out with its mark showing, at once.</summary>
     static bool MidPlay()
     {
         var f = GameManager.instance;
         bool walking = f.guestParent!.ChildCount > 0 && f.TableInGuest.Any(g => g is not null);
         bool cooking = f.worktops_in_use.Any(u => u);
         bool resting = f.staffNumInBed.Any(s => s != Staff.NoBed);
-        return walking && cooking && resting && f.currentCoins.Any(c => c > 0);
+        return walking && cooking && resting && WornOut().Any() && f.currentCoins.Any(c => c > 0);
     }
+
+    /// <summary>The members worn out where they stand.</summary>
+    static IEnumerable<int> WornOut()
+    {
+        var roster = Staff.instance.Employee;
+        return Enumerable.Range(1, roster.Count - 1).Where(n => roster[n].EmploymentStatus >= Staff.Hired && roster[n].WorkingStatus == Staff.WornOut);
+    }
+
+    /// <summary>The routines a kept manager runs, by name.</summary>
+    static IEnumerable<string> Running(Behaviour manager)
+        => ((IEnumerable<Engine.Timing.Routine>?)typeof(Behaviour).GetField("Routines", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(manager) ?? [])
+            .Where(r => r.IsRunning).Select(r => r.Name ?? "");
 
     static bool Flying() => GameManager.instance.Coins.Any(c => c?.GetComponent<Coin>() is { InFlight: true });
-
-    /// <summary>Every scene object a kept manager holds in a field, an array or a list, named by where it is held.</summary>
-    static IEnumerable<(string Where, Node Node)> Held(Behaviour manager)
-    {
-        for (var type = manager.GetType(); type is not null && type != typeof(Behaviour); type = type.BaseType)
-            foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
-            {
-                string where = manager.GetType().Name + "." + f.Name;
-                switch (f.GetValue(manager))
-                {
-                    case Node n: yield return (where, n); break;
-                    case Component c when c.Node is { } node: yield return (where, node); break;
-                    case string: break;
-                    case IEnumerable items:
-                        foreach (var item in items)
-                        {
-                            if (item is Node n2) yield return (where + "[]", n2);
-                            else if (item is Component c2 && c2.Node is { } node2) yield return (where + "[]", node2);
-                        }
-                        break;
-                }
-            }
-    }
 
     static long CoinsHeld(MemoryPrefStore prefs)
     {
@@ -98,13 +91,19 @@ public class ReloadPlayTests
     {
         var (host, floor, staff) = Staffed(new DateTime(2026, 3, 14, hour, minute, 0));
         PlayFor(host, floor, staff, 1200, MidPlay);
-        Assert.True(MidPlay(), "no moment in 20 minutes had a guest walking, a dish cooking, a member in a bed and coins on the floor");
+        Assert.True(MidPlay(), "no moment in 20 minutes had a guest walking, a dish cooking, a member in a bed, one worn out and coins on the floor");
         // A pile sent on its way, as a tap sends it, is in flight when the scene goes.
         var spot = Array.FindIndex(GameManager.instance.currentCoins, c => c > 0);
         Assert.True(GameManager.instance.CollectPile(spot) > 0);
         host.Frame(1 / Fps);
         Assert.True(Flying());
         int bedsTaken = GameManager.instance.staffNumInBed.Count(s => s != Staff.NoBed);
+        // The staff list's rows refresh themselves, and the quest popup shows over it.
+        host.Click("btnStaffList");
+        Quest.instance.OpenQuestPopup();
+        host.Frame(1 / Fps);
+        Assert.True(Quest.instance.PopupQuest!.ActiveInHierarchy);
+        Assert.Contains(nameof(Staff.StaffsWorkingTimer), Running(Staff.instance));
 
         long coinsBefore = CoinsHeld(host.Prefs);
         // A member's work step runs as its timer starts again, so a bed can drop its pile in the load
@@ -124,12 +123,22 @@ public class ReloadPlayTests
         Assert.Contains(managers, m => m is GameManager);
         Assert.Contains(managers, m => m is Staff);
         // A template the builder keeps out of the tree (a row, a guest, a flying dish) belongs to no scene.
-        var stale = managers.SelectMany(Held).Where(h => h.Node.IsDestroyed || h.Node.Scene is { IsLoaded: false })
-            .Select(h => h.Where + (h.Node.IsDestroyed ? " (destroyed)" : " (unloaded)")).Distinct().ToList();
+        Assert.Contains(managers, m => m is Quest);
+        var stale = SceneHolds.Stale(managers);
         Assert.True(stale.Count == 0, "kept managers hold objects of the scene that went: " + string.Join(", ", stale));
-        // What the last load's floor was doing went with it: the kept floor manager runs no routine but the invitation.
-        var routines = (IEnumerable<Engine.Timing.Routine>?)typeof(Behaviour).GetField("Routines", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(GameManager.instance) ?? [];
-        Assert.Equal([], routines.Where(r => r.IsRunning && r.Name != nameof(GameManager.GuestInviteRepetition)).Select(r => r.Name));
+        // What the last load was doing with its objects went with it: the kept floor manager runs no
+        // routine but the invitation, and the staff manager none but the members' work timers.
+        Assert.Equal([], Running(GameManager.instance).Where(r => r != nameof(GameManager.GuestInviteRepetition)));
+        Assert.Equal([], Running(Staff.instance).Where(r => r != nameof(Staff.StaffsWorkingTimer)));
+        // The worn-out members show their marks on this scene's figures; no quest popup is held open.
+        var worn = WornOut().ToList();
+        Assert.NotEmpty(worn);
+        Assert.All(worn, n => Assert.True(GameManager.instance.staminaMarks[n] is { ActiveInHierarchy: true }, "the mark of member " + n));
+        var quest = Quest.instance;
+        Assert.False(quest.isOpenPopup);
+        Assert.Null(quest.CurrentPopup);
+        Assert.False(quest.PopupQuest!.ActiveSelf);
+        Assert.False(GameManager.instance.isUImode);
         // The beds' occupants are saved state: they lie in their beds again.
         Assert.Equal(bedsTaken, GameManager.instance.staffNumInBed.Count(s => s != Staff.NoBed));
         // Coins are kept across the reload: the wallet and the piles grow only by the piles dropped since.
@@ -140,9 +149,63 @@ public class ReloadPlayTests
         PlayFor(host, floor, staff, 3);
         Assert.Equal(coinsBefore + dropped, CoinsHeld(host.Prefs));
 
+        // The quest button opens this scene's popup, and its close gives the floor back.
+        host.Click("btnQuest");
+        Assert.Same(quest.PopupQuest, quest.CurrentPopup);
+        Assert.True(quest.PopupQuest.ActiveInHierarchy);
+        quest.ClosePopup();
+        PlayFor(host, floor, staff, 1);
+        Assert.False(GameManager.instance.isUImode);
+
         int served = floor.Counts[(int)GameEventKind.Serve], paid = floor.Counts[(int)GameEventKind.Pay];
         PlayFor(host, floor, staff, 600);
         Assert.True(floor.Counts[(int)GameEventKind.Serve] > served, "nothing was served after the reload");
         Assert.True(floor.Counts[(int)GameEventKind.Pay] > paid, "nothing was paid after the reload");
+    }
+
+    [Fact]
+    public void Main_loaded_again_with_the_first_mission_s_pointer_and_popup_up_shows_the_new_scene_s_and_the_mission_goes_on()
+    {
+        var assets = new AssetFolder(AssetFolder.Locate());
+        Assert.True(ContentValidator.TryLoadForStart(assets, out var content, out var problems), problems);
+        var store = new MemoryPrefStore();
+        store.SetInt(PrefKeys.GameStarted, 1);
+        store.Save();
+        var host = new HeadlessHost(assets, new FakeClock(new DateTime(2026, 3, 14, 12, 0, 0)), prefs: store);
+        GameScenes.Register(host.World, content);
+        host.Load(GameScenes.Main);
+        host.Step(0.5);
+        var guides = Guides.instance;
+        var quest = Quest.instance;
+        var pointer = guides.GuideFirst;
+        Assert.True(pointer is { ActiveSelf: true });
+        host.Click("btnMission");
+        Assert.Same(quest.PopupMission, quest.CurrentPopup);
+
+        host.Load(GameScenes.Main);
+        host.Step(0.5);
+        var managers = new List<Behaviour>();
+        host.World.KeptScene.Root.GetComponentsInChildren(managers);
+        var stale = SceneHolds.Stale(managers);
+        Assert.True(stale.Count == 0, "kept managers hold objects of the scene that went: " + string.Join(", ", stale));
+        Assert.Same(guides, Guides.instance);
+        Assert.NotSame(pointer, guides.GuideFirst);
+        Assert.True(guides.GuideFirst is { ActiveSelf: true, Scene.IsLoaded: true });
+        Assert.Null(quest.CurrentPopup);
+        Assert.False(quest.PopupMission!.ActiveSelf);
+        Assert.False(GameManager.instance.isUImode);
+
+        // The mission goes on on this scene: the cleanings count, the next pointer shows, the claim pays.
+        for (int k = 0; k < Quest.CleaningTarget; k++) host.Tap("Garbage" + k);
+        Assert.Equal(Quest.CleaningTarget, store.GetInt(PrefKeys.GuideOrderNowCnt(0)));
+        Assert.False(guides.GuideFirst.ActiveSelf);
+        Assert.True(guides.GuideSecond is { ActiveSelf: true });
+        Assert.True(quest.missionClear is { ActiveSelf: true });
+        host.Step(0.5);
+        host.Click("btnMission");
+        Assert.True(quest.PopupMission.ActiveInHierarchy);
+        host.Click("btnMissionComplete");
+        Assert.Equal(1, store.GetInt(PrefKeys.GuideOrder));
+        Assert.False(guides.GuideSecond.ActiveSelf);
     }
 }

@@ -26,8 +26,6 @@ public sealed partial class GameManager
     public string playLang = "";
     int langNum = Shell.Languages.English;
     public int[] screenMode = new int[3];
-    public Node?[] Staffs = new Node?[StaffCount];
-    public Node?[] staminaMarks = new Node?[StaffCount];
 
     // Guests, waiting line and invitation.
     public int maxWaitingCnt;
@@ -78,15 +76,10 @@ public sealed partial class GameManager
     public Node?[] HallInteriors = Array.Empty<Node?>();
     public Node?[] KitchenInteriors = Array.Empty<Node?>();
     public Node?[] LoungeInteriors = Array.Empty<Node?>();
-    public Node?[] Beds = new Node?[BedCount];
     public bool[] possibleBedNum = new bool[BedCount];
     public float[] timeReductionBeds = new float[BedCount];
-    public Node?[] restingStaffs = new Node?[BedCount];
-    public Node?[] restingGauges = new Node?[BedCount];
-    public Node?[] restingPrograss = new Node?[BedCount];
     public int[] staffNumInBed = [Staff.NoBed, Staff.NoBed, Staff.NoBed, Staff.NoBed, Staff.NoBed, Staff.NoBed, Staff.NoBed];
     public int possibleBedCount;
-    public int selectedBedSlotNum = Staff.NoBed;
     public bool isSpOrder;
     public int spOrderCategory;
     public int spOrderRecipeIndex;

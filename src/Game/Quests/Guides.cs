@@ -26,15 +26,8 @@ public sealed partial class Guides : Behaviour
     /// <summary>The mission whose picture is shown.</summary>
     public int currentGuideNum;
 
-    public Image? imgGuide;
-    /// <summary>What the picture shows, said in words.</summary>
-    public Text? txtGuide;
-
     /// <summary>The guides by mission number; null where a mission has none.</summary>
     GuideInfo?[] guides = [];
-
-    /// <summary>The step pointers of the first missions, shown as the guide popup closes.</summary>
-    public Node?[] GuideSteps = [];
 
     /// <summary>The scene builder hands over the guides.</summary>
     public void UseRecords(IEnumerable<GuideInfo> records)
@@ -147,9 +140,6 @@ public sealed partial class Guides : Behaviour
             foreach (var pointer in guide.touchGuideObj) pointer?.SetActive(false);
         }
     }
-
-    /// <summary>The scene's guides, each with the mission its pointers walk through.</summary>
-    public Guide[] guideSets = [];
 
     public void ShowObject(Node obj) => obj.SetActive(true);
     public void HideObject(Node obj) => obj.SetActive(false);

@@ -13,29 +13,15 @@ public sealed partial class Quest
     /// <summary>The list height while fewer than two rows are listed, and the height of one row.</summary>
     public const int RowHeight = 265, RowHeight2 = 291;
 
-    /// <summary>The two list containers: 0 daily tab, 1 achievement tab.</summary>
-    public Node?[] itemsGridObject = new Node?[2];
-    /// <summary>Templates of a quest row and of the all-clear row.</summary>
-    public Node? itemObject, itemObjectAllClear;
-    /// <summary>The two tab pages and their backgrounds and captions.</summary>
-    public Node?[] TabList = new Node?[2];
-    public Image?[] questTabImgs = new Image?[2];
-    public Text?[] questTabTexts = new Text?[2];
     /// <summary>The claim button's two faces: 0 normal, 1 claimable.</summary>
     public Color[] stateBtnImgs = [Color.Hex("#C9BEB3"), Color.Hex("#7CC36B")];
-    public ScrollView?[] ScrollContent = new ScrollView?[2];
     /// <summary>The list height per tab.</summary>
     public int[] itemListHeight = [RowHeight + RowHeight2, RowHeight];
-    public Text? txtRefreshTime;
-    /// <summary>The quest button's badge: something can be claimed.</summary>
-    public Node? questAlert;
 
     public string nowCategory = itemQuest.GroupDaily;
     public int categoryNum, itemCnt, calculatedHeight;
     /// <summary>Today's random picks, kept and saved; the list shows the first records whatever they are.</summary>
     public int[] DailyMissions = [];
-
-    itemQuest? allClearRow;
 
     /// <summary>Reloads today's state, rebuilds the daily list and shows the daily tab at its top.</summary>
     public void RefreshList()

@@ -12,19 +12,6 @@ public sealed partial class Quest
 {
     public const int CleaningTarget = 10;
 
-    /// <summary>The mission button's badge: the current mission is not done.</summary>
-    public Node? missionAlert;
-    /// <summary>The mission button's badge: the current mission can be claimed.</summary>
-    public Node? missionClear;
-    public Text? txtMissionContent;
-    public Node? missionTipBalloon;
-
-    // The mission popup.
-    public Text? txtMissionTitle, txtMissionTip, txtMissionTargetCnt;
-    public Node? btnMissionOK, btnMissionComplete;
-    public Node?[] missionRewardItems = [];
-    public Image?[] missionRewardImgs = [];
-    public Text?[] missionRewardTxts = [];
     /// <summary>The reward pictures of missions by category.</summary>
     public string[] RewardIcons = [RewardCategory.Picture(0), RewardCategory.Picture(1), RewardCategory.Picture(2), RewardCategory.Picture(3)];
 

@@ -7,15 +7,6 @@ namespace SnackCorner.Game.Quests;
 // The quest-side popup: the quest list or the mission popup, above the floor in UI mode.
 public sealed partial class Quest
 {
-    /// <summary>The quest popup is open; it keeps UI mode on when layer 1 closes under it.</summary>
-    public bool isOpenPopup;
-
-    /// <summary>The quest popup being shown, or null.</summary>
-    public Node? CurrentPopup;
-
-    /// <summary>The daily quest popup and the mission popup, both opened here.</summary>
-    public Node? PopupQuest, PopupMission;
-
     /// <summary>Keeps one across scene loads; a later copy removes itself.</summary>
     protected override void Awake() => Singleton<Quest>.Claim(this);
 

@@ -10,14 +10,8 @@ namespace SnackCorner.Game.Quests;
 public sealed partial class Quest
 {
     public int langNum = Languages.English;
-    public bool isShowQuestPopup;
 
     public string strAllClear = "", strRefresh = "", strOngoing = "", strCompletion = "";
-    /// <summary>The mission popup's labels.</summary>
-    public Text? txtMissionReward, txtMissionOK, txtMissionComplete;
-    /// <summary>The quest popup's tab captions.</summary>
-    public Text? txtTabDaily, txtTabAchievement;
-
     /// <summary>The quest popup's and mission popup's texts by language, handed over by the scene builder.</summary>
     public TextTable texts = TextTable.Empty;
 
@@ -34,15 +28,9 @@ public sealed partial class Quest
 
     protected override void Start()
     {
-        var prefs = World.Prefs;
-        // A scene loaded again brings its own rows: the old ones went with the old scene.
-        allClearRow = null;
-        CurrentPopup = null;
-        isOpenPopup = false;
+        // A scene loaded again brings its own popups and rows (its QuestLoad).
         today = PrefKeys.Date(World.Clock.Now);
-        string playLang = Languages.Current(World);
-        isShowQuestPopup = false;
-        setLanguage(playLang);
+        setLanguage(Languages.Current(World));
         StartMissions();
         CountAttendance();
     }

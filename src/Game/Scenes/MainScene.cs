@@ -61,12 +61,14 @@ public sealed partial class MainScene : ISceneBuilder
         Manager<GameManager>(scene, out var floor);
         if (Manager<Staff>(scene, out var staff)) staff.UseRecords(data.Staffs);
         staff.texts = data.TextsOf(GameContent.StaffTextsFile);
+        MainSceneStaff.NewLoad(root, staff, floor, data.Staffs.Count);
         Manager<TipManager>(scene, out var tip);
         if (Manager<Quest>(scene, out var quest)) quest.UseRecords(data.DailyQuests, data.Achievements, data.TutorialMissions);
         quest.texts = data.TextsOf(GameContent.QuestTextsFile);
         if (Manager<CookingQuest>(scene, out var cookingQuest)) cookingQuest.UseRecords(data.CookingQuests);
         cookingQuest.texts = data.TextsOf(GameContent.CookingQuestTextsFile);
         if (Manager<Guides>(scene, out var guides)) guides.UseRecords(data.GuideRecords);
+        MainSceneQuest.NewLoad(quest, guides);
         // The catalogues load in their first after-frame step, in this order.
         if (Manager<Recipe>(scene, out var recipe)) recipe.UseRecords(data.Recipes);
         recipe.texts = data.TextsOf(GameContent.RecipeTextsFile);

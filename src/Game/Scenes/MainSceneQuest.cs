@@ -21,6 +21,13 @@ static class MainSceneQuest
     static readonly Color GaugeBack = Color.Hex("#EADCCB");
     static readonly Color AlertRed = Color.Hex("#E5534B");
 
+    /// <summary>The quests' and the guides' objects of the load being built.</summary>
+    public static void NewLoad(Quest quest, Guides guides)
+    {
+        quest.UseLoad(new QuestLoad());
+        guides.UseLoad(new GuidesLoad());
+    }
+
     public static void Build(Node canvas, MainManager main, Quest quest)
     {
         var layer1 = canvas.Find("Layer1") ?? throw new InvalidOperationException("The canvas has no popup layer 1.");

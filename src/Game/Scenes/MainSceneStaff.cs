@@ -21,6 +21,13 @@ static class MainSceneStaff
     static readonly Color GaugeBack = Color.Hex("#E8D2B4");
     static readonly Color Lounge = Color.Hex("#B9A3CB");
 
+    /// <summary>The staff's objects of the load being built, on the floor and in the popups, with the owner of their refreshes.</summary>
+    public static void NewLoad(Node root, Staff staff, GameManager floor, int roster)
+    {
+        staff.UseLoad(new StaffLoad(roster, root.AddChild(new Node(nameof(StaffRoutines))).AddComponent<StaffRoutines>()));
+        floor.UseStaffFloor(new StaffFloor());
+    }
+
     public static void Build(Node canvas, MainManager main, Staff staff, GameManager floor)
     {
         var layer1 = canvas.Find("Layer1") ?? throw new InvalidOperationException("The canvas has no popup layer 1.");

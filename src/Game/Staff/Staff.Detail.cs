@@ -18,10 +18,6 @@ public sealed partial class Staff
     public static readonly Color ExpReadyColor = new(84, 203, 86);
 
     // The stamina block.
-    public Node? btnGoLounge, StaffStaminaState, InWorking, InResting, InRelaxing, btnCompleteRest;
-    public Image? imgStateBg, imgStateIcon, imgStateGauge;
-    public Text? txtViewStateGauge;
-    public Routine? staminaDetailCoroutine;
 
     /// <summary>Fills the detail popup with a staff member and selects it.</summary>
     public void SetStaffDetail(int staffNum)
@@ -249,7 +245,7 @@ public sealed partial class Staff
     void StartStaminaRefresh(int staffNum)
     {
         StopStaminaRefresh();
-        staminaDetailCoroutine = StartCoroutine(ShowStaffsStaminaStateDetail(staffNum), nameof(ShowStaffsStaminaStateDetail));
+        staminaDetailCoroutine = LoadRoutine(ShowStaffsStaminaStateDetail(staffNum), nameof(ShowStaffsStaminaStateDetail));
     }
 
     /// <summary>The previous staff member that is not locked; from 6 the arrow goes to 3, past 4 and 5.</summary>

@@ -20,17 +20,7 @@ public sealed partial class Staff
     public const int RowHeight = 572;
     public const int RowHeight2 = 607;
 
-    public Text? txtTitle;
-    /// <summary>The list's scroll area; its content holds the grid of rows.</summary>
-    public ScrollView? ScrollContent;
-    public Node? itemsGridObject;
-    /// <summary>The row template, kept out of the scene.</summary>
-    public Node? itemObject;
     public int itemIndex, itemCnt, itemListHeight, calculatedHeight;
-
-    /// <summary>Per staff number: its row refreshes itself every second.</summary>
-    public bool[] isShowStaffs = [];
-    Routine?[] rowRefresh = [];
 
     // The gauges' looks: the work and rest colours, the four backgrounds (at least 50 % left,
     // between, at most 10 %, resting) and the three state icons (working, worn out, in a bed).
@@ -205,7 +195,7 @@ public sealed partial class Staff
     {
         if ((uint)num >= (uint)rowRefresh.Length) return;
         rowRefresh[num]?.Stop();
-        rowRefresh[num] = StartCoroutine(ShowStaffsStaminaState(num), nameof(ShowStaffsStaminaState));
+        rowRefresh[num] = LoadRoutine(ShowStaffsStaminaState(num), nameof(ShowStaffsStaminaState));
     }
 
     IEnumerator ShowStaffsStaminaState(int num)

@@ -21,15 +21,14 @@ public sealed partial class Staff
     /// <summary>
     /// Runs after the floor's start, which has marked every placed bed free: the saved roster and
     /// cycle are laid over the records and the beds, then each hired member's timer starts. On a
-    /// scene loaded again the members' state so far is saved first, so they go on from it.
+    /// scene loaded again the members' state so far is saved first, so they go on from it; the
+    /// rows, the detail and their refreshes went with the last load's <see cref="StaffLoad"/>.
     /// </summary>
     protected override void Start()
     {
         bool again = m_workingTimer.Length > 0;
         if (again) SaveStaffTimeInfo();
         StopWorkTimers();
-        StopStaminaRefresh();
-        foreach (var refresh in rowRefresh) refresh?.Stop();
 
         playLang = Languages.Current(World);
         Log.Info("Staff Start playLang : " + LogText.Short(playLang));
@@ -37,8 +36,7 @@ public sealed partial class Staff
 
         int count = Employee.Count;
         m_workingTimer = new Engine.Timing.Routine?[count];
-        rowRefresh = new Engine.Timing.Routine?[count];
-        isShowStaffs = new bool[count];
+        load.Size(count);
         int beds = GameManager.instance.Beds.Length;
         if (restingTime.Length != beds) restingTime = new float[beds];
         if (bedPiles.Length != beds)
@@ -47,7 +45,6 @@ public sealed partial class Staff
             bedPileCoins = new long[beds];
         }
         isPause = false;
-        GameManager.instance.selectedBedSlotNum = NoBed;
         ListTaps();
         LoadItemsData();
     }

@@ -25,9 +25,6 @@ public sealed partial class Staff
     public string strLocked = "", strReadyToUpgrade = "", strMaster = "", strTitle = "", strTitle2 = "";
     public string strLoungeHelp = "";
 
-    // Fixed labels of the staff popups.
-    public Text? txtFillStamina_L, txtFillStamina_S, txtRest, txtCompleteRest, txtGoLounge, txtPromoted;
-
     /// <summary>The slots that fill <see cref="strPart"/>, by role.</summary>
     static readonly string[] PartSlots =
         ["strPart0", "strPart1", "strPart2", "strPart3", "strPart4", "strPart5", "strPart6", "strPart7", "strPart8", "strPart9"];

@@ -18,6 +18,10 @@ public class TextBindingsTests
         public string strMessage = "";
         public int strWrongKind = 7;
         public string[] strLines = ["", ""];
+        // A label of the load's view, read through a property.
+        readonly (Text? Label, int Unused) view = (new Text(), 0);
+        public Text? txtHeld => view.Label;
+        public int strNotALabel => 3;
     }
 
     static TextTable Table(params string[] slots)
@@ -30,12 +34,13 @@ public class TextBindingsTests
     public void Each_slot_fills_its_field_of_the_same_name_and_a_slot_with_no_such_field_is_named()
     {
         var host = new HeadlessHost();
-        string[] slots = ["txtTitle", "txtNotBuilt", "strMessage", "strWrongKind", "strMissing", "strLines1", "strLines2"];
+        string[] slots = ["txtTitle", "txtNotBuilt", "strMessage", "strWrongKind", "strMissing", "strLines1", "strLines2", "txtHeld", "strNotALabel"];
         var owner = new Owner();
         var bindings = TextBindings.Bind(owner, Table(slots), slots);
-        Assert.Equal(3, bindings.Count);
+        Assert.Equal(4, bindings.Count);
         bindings.Apply(Languages.Number(Languages.Kr));
         Assert.Equal("k-txtTitle", owner.txtTitle!.Content);
+        Assert.Equal("k-txtHeld", owner.txtHeld!.Content);
         Assert.Equal("k-strMessage", owner.strMessage);
         Assert.Equal(["", "k-strLines1"], owner.strLines);
         // A missing cell falls back to English.
@@ -44,6 +49,7 @@ public class TextBindingsTests
         Assert.Equal("e-strMessage", owner.strMessage);
         Assert.True(host.World.Log.Contains("Owner: the text slot strWrongKind names no text or message field", LogLevel.Error));
         Assert.True(host.World.Log.Contains("Owner: the text slot strMissing names no text or message field", LogLevel.Error));
+        Assert.True(host.World.Log.Contains("Owner: the text slot strNotALabel names no text or message field", LogLevel.Error));
         // An entry past the list's end is no entry.
         Assert.True(host.World.Log.Contains("Owner: the text slot strLines2 names no text or message field", LogLevel.Error));
     }
