@@ -55,7 +55,9 @@ public class ShopReloadTests
 
         var scene = host.Load(GameScenes.Main);
         host.Step(0.1);
-        var stale = KeptManagers.StaleHeld(host.World);
+        var managers = new List<Engine.Core.Behaviour>();
+        host.World.KeptScene.Root.GetComponentsInChildren(managers);
+        var stale = SceneHolds.Stale(managers);
         Assert.True(stale.Count == 0, "kept managers hold objects of the scene that went: " + string.Join(", ", stale));
 
         var book = Recipe.instance;
