@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Reflection;
 using SnackCorner.Engine.Core;
+using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Quests;
+using SnackCorner.Game.Shop;
 
 namespace SnackCorner.Game.Tests.Shell;
 
@@ -30,7 +32,14 @@ public class LoadViewTests
         { typeof(Staff), typeof(StaffLoad) },
         { typeof(Quest), typeof(QuestLoad) },
         { typeof(Guides), typeof(GuidesLoad) },
+        { typeof(Recipe), typeof(RecipeBookLoad) },
+        { typeof(Cooking), typeof(MarketLoad) },
+        { typeof(Furniture), typeof(FurnitureShopLoad) },
     };
+
+    /// <summary>The shop's counter reaches its screens through its view alone.</summary>
+    [Fact]
+    public void The_shop_s_counter_holds_no_scene_object_of_its_own() => Assert.Equal([], SceneFields(typeof(ShopManager)));
 
     [Theory]
     [MemberData(nameof(Managers))]
