@@ -1,4 +1,6 @@
+using System.IO.Compression;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 
@@ -43,21 +45,36 @@ public sealed unsafe class FontAtlas : IDisposable
     const int MaxSide = 8192;
 
     readonly Dictionary<int, AtlasGlyph> glyphs;
-    // Grey-alpha: white everywhere, the glyphs' coverage in alpha.
-    readonly byte[] pixels;
+    // Each texel's coverage (the glyphs are white): as built until its deflated copy is made, which
+    // an upload after that (the language shown once more, the page made again) inflates.
+    readonly object gate = new();
+    byte[]? coverage;
+    byte[]? deflated;
     Texture2D own;
     Texture2D host;
 
-    FontAtlas(string name, float em, int width, int height, byte[] pixels, Dictionary<int, AtlasGlyph> glyphs, List<int> missing, string[] fonts)
+    FontAtlas(string name, float em, int width, int height, byte[] coverage, Dictionary<int, AtlasGlyph> glyphs, List<int> missing, string[] fonts, List<string> problems)
     {
         Name = name;
         Em = em;
         Width = width;
         Height = height;
-        this.pixels = pixels;
+        this.coverage = coverage;
+        // Deflated on another thread: the atlas is wanted at once (its first upload mostly comes
+        // before the copy is made), its copy only for a later upload.
+        Packing = Task.Run(() =>
+        {
+            var packed = Deflate(coverage);
+            lock (gate)
+            {
+                deflated = packed;
+                this.coverage = null;
+            }
+        });
         this.glyphs = glyphs;
         Missing = missing;
         Fonts = fonts;
+        Problems = problems;
     }
 
     public string Name { get; }
@@ -83,6 +100,20 @@ public sealed unsafe class FontAtlas : IDisposable
     public IReadOnlyList<int> Missing { get; }
     /// <summary>The chain's font names, for <see cref="AtlasGlyph.Font"/>.</summary>
     public IReadOnlyList<string> Fonts { get; }
+    /// <summary>Fonts of the chain left out because their files could no longer be read; for the caller to log.</summary>
+    public IReadOnlyList<string> Problems { get; }
+    /// <summary>True until the deflated copy is made: the texels as built go then.</summary>
+    public bool HoldsPixels
+    {
+        get { lock (gate) return coverage is not null; }
+    }
+    /// <summary>Bytes of texels the atlas keeps in memory.</summary>
+    public int KeptBytes
+    {
+        get { lock (gate) return (deflated?.Length ?? 0) + (coverage?.Length ?? 0); }
+    }
+    /// <summary>The deflated copy being made.</summary>
+    internal Task Packing { get; }
     public int GlyphCount => glyphs.Count;
     public IEnumerable<int> Codepoints => glyphs.Keys;
 
@@ -94,6 +125,9 @@ public sealed unsafe class FontAtlas : IDisposable
         var remaining = new List<int>(new SortedSet<int>(codepoints));
         var loaded = new List<(IntPtr Glyphs, int Count)>();
         var found = new List<Found>();
+        var problems = new List<string>();
+        // Held to the end: a build running beside this one (another size, another language) reads them once.
+        var held = new List<FontFile>();
         try
         {
             for (int f = 0; f < chain.Count && remaining.Count > 0; f++)
@@ -103,10 +137,18 @@ public sealed unsafe class FontAtlas : IDisposable
                 float scale = px / (float)(font.Ascent - font.Descent);
                 int ascentPx = (int)(font.Ascent * scale); // the rasteriser adds this, truncated, to every glyph's top
                 var cps = remaining.ToArray();
+                byte[] bytes;
+                try { bytes = font.Acquire(); }
+                catch (InvalidDataException ex)
+                {
+                    problems.Add(ex.Message);
+                    continue;
+                }
+                held.Add(font);
                 GlyphInfo* g;
-                fixed (byte* data = font.Data)
+                fixed (byte* data = bytes)
                 fixed (int* cp = cps)
-                    g = Raylib.LoadFontData(data, font.Data.Length, px, cp, cps.Length, FontType.Default);
+                    g = Raylib.LoadFontData(data, bytes.Length, px, cp, cps.Length, FontType.Default);
                 if (g == null) continue;
                 loaded.Add(((IntPtr)g, cps.Length));
                 var next = new List<int>();
@@ -120,11 +162,12 @@ public sealed unsafe class FontAtlas : IDisposable
             }
             var fonts = new string[chain.Count];
             for (int i = 0; i < chain.Count; i++) fonts[i] = chain[i].Name;
-            return Pack(name, em, found, remaining, fonts);
+            return Pack(name, em, found, remaining, fonts, problems);
         }
         finally
         {
             foreach (var (ptr, count) in loaded) Raylib.UnloadFontData((GlyphInfo*)ptr, count);
+            foreach (var font in held) font.Release();
         }
     }
 
@@ -145,7 +188,7 @@ public sealed unsafe class FontAtlas : IDisposable
         public bool Drawn => Info->Image.Data != null && Info->Image.Width > 0 && Info->Image.Height > 0 && !Rune.IsWhiteSpace(new Rune(Codepoint));
     }
 
-    static FontAtlas Pack(string name, int em, List<Found> found, List<int> missing, string[] fonts)
+    static FontAtlas Pack(string name, int em, List<Found> found, List<int> missing, string[] fonts, List<string> problems)
     {
         var order = new List<int>();
         long area = 0;
@@ -182,9 +225,7 @@ public sealed unsafe class FontAtlas : IDisposable
         }
         if (height > MaxSide) throw new InvalidOperationException($"The {name} font atlas needs {width}x{height} pixels, more than a texture holds.");
 
-        // Grey-alpha: white everywhere, the glyph's coverage in alpha.
-        var pixels = new byte[width * height * 2];
-        for (int i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
+        var coverage = new byte[width * height];
         var glyphs = new Dictionary<int, AtlasGlyph>(found.Count);
         for (int i = 0; i < found.Count; i++)
         {
@@ -196,45 +237,89 @@ public sealed unsafe class FontAtlas : IDisposable
             {
                 var img = info->Image;
                 var (sx, sy) = spots[i];
-                Blit(img, pixels, width, sx, sy);
+                Blit(img, coverage, width, sx, sy);
                 src = new Rectangle(sx, sy, img.Width, img.Height);
             }
             glyphs[f.Codepoint] = new AtlasGlyph(src, info->OffsetX, info->OffsetY - f.AscentPx, info->AdvanceX, drawn, f.Font);
         }
 
-        return new FontAtlas(name, em, width, height, pixels, glyphs, missing, fonts);
+        return new FontAtlas(name, em, width, height, coverage, glyphs, missing, fonts, problems);
     }
 
     Texture2D MakeTexture()
     {
-        Texture2D texture;
-        fixed (byte* p = pixels)
-        {
-            var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+        uint id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedGrayAlpha, 1);
+        if (id == 0) return default;
+        UploadTo(id, 0, 0, PixelFormat.UncompressedGrayAlpha);
+        var texture = new Texture2D { Id = id, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
 
-    /// <summary>The atlas as white RGBA texels with the coverage in alpha, for a texture page.</summary>
-    public byte[] ToRgba()
+    // An upload's band of rows, on the stack: the atlas is never copied whole for the GPU.
+    const int BandBytes = 64 * 1024;
+
+    /// <summary>
+    /// Sends the texels, white with the coverage in alpha, into a texture (RGBA or grey-alpha) with
+    /// the atlas's corner at (x, y), a band of rows at a time.
+    /// </summary>
+    internal void UploadTo(uint texture, int x, int y, PixelFormat format)
     {
-        var rgba = new byte[Width * Height * 4];
-        RowsToRgba(0, Height, rgba);
-        return rgba;
+        int texel = format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 2;
+        int bandRows = Math.Max(1, BandBytes / (Width * texel));
+        Span<byte> texels = stackalloc byte[BandBytes];
+        Span<byte> band = stackalloc byte[BandBytes / texel];
+        using (var source = OpenCoverage())
+        {
+            for (int row = 0; row < Height; row += bandRows)
+            {
+                int rows = Math.Min(bandRows, Height - row), count = rows * Width;
+                source.ReadExactly(band[..count]);
+                Expand(band[..count], texels, texel);
+                fixed (byte* p = texels) Rlgl.UpdateTexture(texture, x, y + row, Width, rows, format, p);
+            }
+        }
     }
 
-    /// <summary>Some rows of the atlas as white RGBA texels with the coverage in alpha.</summary>
-    public void RowsToRgba(int firstRow, int rows, Span<byte> into)
+    /// <summary>Coverage to white texels (RGBA or grey-alpha) with it in alpha.</summary>
+    static void Expand(ReadOnlySpan<byte> coverage, Span<byte> into, int texel)
     {
-        int from = firstRow * Width * 2, count = rows * Width;
-        for (int i = 0; i < count; i++)
+        if (texel == 4)
         {
-            byte grey = pixels[from + i * 2];
-            into[i * 4] = into[i * 4 + 1] = into[i * 4 + 2] = grey;
-            into[i * 4 + 3] = pixels[from + i * 2 + 1];
+            var rgba = MemoryMarshal.Cast<byte, uint>(into);
+            for (int i = 0; i < coverage.Length; i++) rgba[i] = BitConverter.IsLittleEndian ? 0x00FFFFFFu | (uint)coverage[i] << 24 : 0xFFFFFF00u | coverage[i];
         }
+        else
+        {
+            var greyAlpha = MemoryMarshal.Cast<byte, ushort>(into);
+            for (int i = 0; i < coverage.Length; i++) greyAlpha[i] = (ushort)(BitConverter.IsLittleEndian ? 0x00FF | coverage[i] << 8 : 0xFF00 | coverage[i]);
+        }
+    }
+
+    Stream OpenCoverage()
+    {
+        lock (gate)
+            return coverage is { } raw
+                ? new MemoryStream(raw, writable: false)
+                : new ZLibStream(new MemoryStream(deflated!, writable: false), CompressionMode.Decompress);
+    }
+
+    static byte[] Deflate(byte[] coverage)
+    {
+        // Glyphs are mostly empty space: they deflate to about an eighth.
+        using var packed = new MemoryStream(coverage.Length / 6);
+        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(coverage);
+        return packed.ToArray();
+    }
+
+    /// <summary>The atlas as white RGBA texels with the coverage in alpha.</summary>
+    public byte[] ToRgba()
+    {
+        var band = new byte[Width * Height];
+        using (var source = OpenCoverage()) source.ReadExactly(band);
+        var rgba = new byte[band.Length * 4];
+        Expand(band, rgba, 4);
+        return rgba;
     }
 
     /// <summary>The glyphs now come from this texture, the atlas's corner at (x, y); the own texture goes.</summary>
@@ -252,7 +337,7 @@ public sealed unsafe class FontAtlas : IDisposable
         Origin = Vector2.Zero;
     }
 
-    static void Blit(Image img, byte[] pixels, int atlasWidth, int x0, int y0)
+    static void Blit(Image img, byte[] coverage, int atlasWidth, int x0, int y0)
     {
         var src = (byte*)img.Data;
         int bytesPerPixel = img.Format switch
@@ -264,12 +349,9 @@ public sealed unsafe class FontAtlas : IDisposable
         if (bytesPerPixel == 0) return;
         for (int y = 0; y < img.Height; y++)
         {
-            int row = ((y0 + y) * atlasWidth + x0) * 2;
+            int row = (y0 + y) * atlasWidth + x0;
             for (int x = 0; x < img.Width; x++)
-            {
-                byte coverage = bytesPerPixel == 1 ? src[y * img.Width + x] : src[(y * img.Width + x) * 2 + 1];
-                pixels[row + x * 2 + 1] = coverage;
-            }
+                coverage[row + x] = bytesPerPixel == 1 ? src[y * img.Width + x] : src[(y * img.Width + x) * 2 + 1];
         }
     }
 

@@ -32,6 +32,7 @@ public sealed class FontLibrary : IDisposable
     readonly HashSet<int> extraCodepoints = new();
     readonly HashSet<int> pending = new();
     readonly HashSet<int> reported = new();
+    readonly HashSet<string> reportedProblems = new(StringComparer.Ordinal);
     FontAtlas? extras;
     // Where the window draws text smaller than Em: each language's glyphs drawn at that size, for
     // drawing only (layout keeps the Em atlas's advances, so a line breaks alike at every size).
@@ -85,6 +86,7 @@ public sealed class FontLibrary : IDisposable
         if (drawnAtlases.TryGetValue(code, out var d) && (int)d.Em == DrawEm) return;
         if (sharpening.TryGetValue(code, out var going) && going.Em == DrawEm) return;
         int em = DrawEm;
+        BuildsStarted++;
         sharpening[code] = (em, Task.Run(() =>
         {
             long started = Stopwatch.GetTimestamp();
@@ -107,7 +109,7 @@ public sealed class FontLibrary : IDisposable
         if (!going.Task.IsCompleted && drawnAtlases.ContainsKey(code)) return;
         sharpening.Remove(code);
         var (atlas, took) = going.Task.GetAwaiter().GetResult();
-        LogUnreadable();
+        LogUnreadable(atlas);
         log(LogLevel.Debug, string.Create(CultureInfo.InvariantCulture, $"Font atlas \"{code}\" for drawing at {going.Em} px an em: {atlas.Width}x{atlas.Height}, built in {took.TotalMilliseconds:F0} ms on another thread"));
         if (going.Em != DrawEm) { atlas.Dispose(); return; } // the size changed again meanwhile
         if (drawnAtlases.Remove(code, out var old)) old.Dispose();
@@ -137,9 +139,43 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
-    void LogUnreadable()
+    /// <summary>Atlases begun so far; what each reads and makes meanwhile is garbage once the fonts are <see cref="Quiet"/>.</summary>
+    public int BuildsStarted { get; private set; }
+
+    /// <summary>No atlas is being built or deflated.</summary>
+    public bool Quiet
+    {
+        get
+        {
+            foreach (var task in building.Values) if (!Done(task)) return false;
+            foreach (var (_, task) in sharpening.Values) if (!Done(task)) return false;
+            foreach (var a in atlases.Values) if (!a.Packing.IsCompleted) return false;
+            foreach (var a in drawnAtlases.Values) if (!a.Packing.IsCompleted) return false;
+            return extras is null || extras.Packing.IsCompleted;
+        }
+    }
+
+    static bool Done(Task<(FontAtlas Atlas, TimeSpan)> task) =>
+        task.IsCompleted && (!task.IsCompletedSuccessfully || task.Result.Atlas.Packing.IsCompleted);
+
+    /// <summary>True while some font file's bytes are in memory: only while an atlas is being built.</summary>
+    public bool HoldsFontBytes
+    {
+        get
+        {
+            lock (files)
+                foreach (var f in files.Values)
+                    if (f is not null && f.HoldsBytes) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Logs, once each, the fonts that could not be read, on the window's thread.</summary>
+    void LogUnreadable(FontAtlas built)
     {
         while (unreadable.TryDequeue(out var problem)) log(LogLevel.Error, problem);
+        foreach (var problem in built.Problems)
+            if (reportedProblems.Add(problem)) log(LogLevel.Error, problem);
     }
 
     List<FontFile> Chain(string language, bool lastResort)
@@ -165,6 +201,7 @@ public sealed class FontLibrary : IDisposable
         string code = Languages.Normalize(languageCode);
         Sharpen(code);
         if (atlases.ContainsKey(code) || building.ContainsKey(code)) return;
+        BuildsStarted++;
         building[code] = Task.Run(() =>
         {
             // Thai lines break at words that ICU finds: its dictionary loads here rather than in the first frame.
@@ -180,9 +217,10 @@ public sealed class FontLibrary : IDisposable
         if (atlases.TryGetValue(code, out var atlas)) return atlas;
         long asked = Stopwatch.GetTimestamp();
         bool prepared = building.Remove(code, out var task);
+        if (!prepared) BuildsStarted++;
         // The language's two fonts first; the others only for what neither has (another language's name, say).
         var (built, took) = prepared ? task!.GetAwaiter().GetResult() : Build(code, Chain(code, lastResort: true));
-        LogUnreadable();
+        LogUnreadable(built);
         atlas = built;
         string where = prepared ? $" on another thread (waited {Stopwatch.GetElapsedTime(asked).TotalMilliseconds:F0} ms)" : "";
         log(LogLevel.Debug, string.Create(CultureInfo.InvariantCulture, $"Font atlas \"{code}\": {atlas.GlyphCount} glyphs in {atlas.Width}x{atlas.Height}, built in {took.TotalMilliseconds:F0} ms{where}"));
@@ -247,8 +285,9 @@ public sealed class FontLibrary : IDisposable
             log(LogLevel.Warning, $"The character U+{cp:X4} \"{char.ConvertFromUtf32(cp)}\" is not in the text tables; it was added to the extra font atlas");
         }
         pending.Clear();
+        BuildsStarted++;
         var next = FontAtlas.Build("extra", Chain(Game.Shell.Languages.En, lastResort: true), extraCodepoints, Em);
-        LogUnreadable();
+        LogUnreadable(next);
         extras?.Dispose();
         extras = next;
         Version++;

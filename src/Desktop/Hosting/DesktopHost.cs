@@ -160,6 +160,7 @@ public sealed class DesktopHost : IDisposable
 
         foreach (var p in problems) World.Log.Warning(p);
         Renderer = new Renderer(World, assets, Fonts, Write, window.Pages);
+        leftovers = new LeftoverArrays(Fonts, World.Log.Write);
         StartupPhases.Process.Mark("world and fonts");
         World.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
@@ -296,11 +297,11 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             FramesDrawn++;
             if (FramesDrawn == 1) StartupPhases.Process.FirstFrameDrawn(World.Log.Write);
-            if (FramesDrawn == StartupLeftoversFrame) ReturnStartupLeftovers();
         }
         FramesRendered++;
 
         Fonts.BuildPending();
+        leftovers.ReturnIfDue(FramesDrawn);
         if (Raylib.WindowShouldClose()) World.Quit();
         return !World.QuitRequested;
     }
@@ -308,18 +309,7 @@ public sealed class DesktopHost : IDisposable
     bool rehearsed;
     bool focusChanged;
 
-    // A few frames in, when the start-up's arrays (pictures read, pages composed) are all garbage.
-    const int StartupLeftoversFrame = 3;
-
-    /// <summary>
-    /// The start-up's large arrays are freed but their memory stays with the process until a
-    /// collection compacts the heap and gives it back; done once, so the game idles smaller.
-    /// </summary>
-    static void ReturnStartupLeftovers()
-    {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    }
+    readonly LeftoverArrays leftovers;
 
     // Glyphs are made again at the size the window draws them once its size has stood still this long.
     const int FontSettleFrames = 15;

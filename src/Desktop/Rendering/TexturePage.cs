@@ -143,15 +143,7 @@ public sealed unsafe class TexturePage : IDisposable
         if (at < 0 || fonts[at].Y != y || !atlas.IsHosted)
         {
             FontChanges++;
-            // A band at a time: the atlas in RGBA would be a large array made for one upload.
-            const int band = 64;
-            var rgba = new byte[atlas.Width * band * 4];
-            for (int row = 0; row < atlas.Height; row += band)
-            {
-                int rows = Math.Min(band, atlas.Height - row);
-                atlas.RowsToRgba(row, rows, rgba);
-                fixed (byte* p = rgba) Rlgl.UpdateTexture(Texture.Id, 0, y + row, atlas.Width, rows, PixelFormat.UncompressedR8G8B8A8, p);
-            }
+            atlas.UploadTo(Texture.Id, 0, y, PixelFormat.UncompressedR8G8B8A8);
             atlas.HostIn(Texture, 0, y);
             if (at >= 0) fonts[at] = (atlas, y);
             else fonts.Add((atlas, y));

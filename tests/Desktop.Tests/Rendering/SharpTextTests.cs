@@ -56,6 +56,12 @@ public sealed class SharpTextTests(WindowFixture window)
         var before = Placed();
         int emBefore = window.Run(() => window.Host.Fonts.EmFor(window.Host.World.Screen.CanvasScale));
         Assert.Equal(emBefore, before.DrawnEm);
+        // The glyphs at the new size come from the font files read again: none is kept meanwhile.
+        window.WaitForQuietFonts();
+        Assert.False(window.Run(() => window.Host.Fonts.HoldsFontBytes), "a font file's bytes stayed in memory");
+        int returns = 0;
+        void Count(Engine.Diagnostics.LogLine line) { if (line.Text.StartsWith("Freed arrays returned", StringComparison.Ordinal)) returns++; }
+        window.Run(() => window.Host.World.Log.LineWritten += Count);
 
         try
         {
@@ -63,6 +69,11 @@ public sealed class SharpTextTests(WindowFixture window)
             // Until the size has stood still and the new glyphs are made, the old ones are drawn.
             window.RunFrames(40);
             var smaller = Placed();
+            // What the rebuild read and made goes back once it is done, once.
+            window.WaitForQuietFonts();
+            window.RunFrames(20);
+            Assert.Equal(1, returns);
+            Assert.False(window.Run(() => window.Host.Fonts.HoldsFontBytes));
             int emSmaller = window.Run(() => window.Host.Fonts.EmFor(window.Host.World.Screen.CanvasScale));
             Assert.True(emSmaller < emBefore, $"{emSmaller} px an em at 60% of {emBefore}");
             Assert.Equal(emSmaller, smaller.DrawnEm);
@@ -74,6 +85,7 @@ public sealed class SharpTextTests(WindowFixture window)
         }
         finally
         {
+            window.Run(() => window.Host.World.Log.LineWritten -= Count);
             window.Run(() => Raylib_cs.Raylib.SetWindowSize(w, h));
             window.RunFrames(40);
         }

@@ -119,6 +119,10 @@ public sealed class WindowFixture : IDisposable
         for (long t = 0; t < (long)(seconds * 1_000_000); t += FrameTicks) Host.Frame(FrameTicks);
     });
 
+    /// <summary>Waits (on the real clock: other threads are at work) until no atlas is being built or deflated.</summary>
+    public void WaitForQuietFonts() =>
+        Xunit.Assert.True(SpinWait.SpinUntil(() => Run(() => Host.Fonts.Quiet), TimeSpan.FromSeconds(20)), "the atlases were not made");
+
     /// <summary>Runs this many frames.</summary>
     public void RunFrames(int count) => Run(() =>
     {
