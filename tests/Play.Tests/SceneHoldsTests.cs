@@ -1,6 +1,7 @@
 using SnackCorner.Engine;
 using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Hosting;
+using SnackCorner.Engine.Physics;
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Engine.UI;
 using SnackCorner.Game.Catalogue;
@@ -29,7 +30,7 @@ public class SceneHoldsTests
     });
 
     /// <summary>Objects of the first load, gone once "Main" is loaded again.</summary>
-    sealed record Old(Node Node, Text Label, itemQuest Row, Guide Guide);
+    sealed record Old(Node Node, Text Label, itemQuest Row, Guide Guide, Collider2D Tap, Image Picture);
 
     static (HeadlessHost Host, Old Old) Reloaded()
     {
@@ -41,10 +42,11 @@ public class SceneHoldsTests
         host.Step(0.5);
         var world = host.World;
         var old = new Old(world.FindObjectOfType<Canvas>(c => c.Node.Name == "Canvas")!.Node, MainManager.instance.txtCoin!,
-            Quest.instance.itemsGridObject[0]!.GetChild(0).GetComponent<itemQuest>()!, Guides.instance.guideSets[0]);
+            Quest.instance.itemsGridObject[0]!.GetChild(0).GetComponent<itemQuest>()!, Guides.instance.guideSets[0],
+            world.FindObjectOfType<Collider2D>()!, GameManager.instance.gimbabLayers[0]!);
         host.Load(new MainScene(Content.Value));
         host.Step(0.5);
-        Assert.All([old.Node, old.Label.Node, old.Row.Node, old.Guide.Node], n => Assert.True(n.IsDestroyed || n.Scene is { IsLoaded: false }, n.Path));
+        Assert.All([old.Node, old.Label.Node, old.Row.Node, old.Guide.Node, old.Tap.Node, old.Picture.Node], n => Assert.True(n.IsDestroyed || n.Scene is { IsLoaded: false }, n.Path));
         return (host, old);
     }
 
@@ -60,7 +62,14 @@ public class SceneHoldsTests
     {
         ["a node in a field of the shell"] = old => { MainManager.instance.PopupExit = old.Node; return "MainManager.PopupExit"; },
         ["a label in a field of the tip box"] = old => { TipManager.instance.txtPopupTip = old.Label; return "TipManager.txtPopupTip"; },
-        ["an entry of the floor's tables"] = old => { GameManager.instance.Tables[3] = old.Node; return "GameManager.Tables[]"; },
+        ["an entry of the floor's tables"] = old => { GameManager.instance.Tables[3] = old.Node; return "GameManager.view.Tables[]"; },
+        ["a cooking place's gauge"] = old => { GameManager.instance.FoodGauges[5] = old.Node; return "GameManager.view.FoodGauges[]"; },
+        ["where the guests stand"] = old => { GameManager.instance.guestParent = old.Node; return "GameManager.view.guestParent"; },
+        ["a hall decoration"] = old => { GameManager.instance.HallInteriors = [null, old.Node]; return "GameManager.view.HallInteriors[]"; },
+        ["the collider a tap was released on"] = old => { GameManager.instance.View.released = old.Tap; return "GameManager.view.released"; },
+        ["the tutorial's first guest"] = old => { GameManager.instance.tmpGuestObj = old.Node; return "GameManager.load.tmpGuestObj"; },
+        ["a lab's board"] = old => { GameManager.instance.incompleteGimbab = old.Node; return "GameManager.labs.incompleteGimbab"; },
+        ["a lab's ingredient picture"] = old => { GameManager.instance.gimbabLayers[1] = old.Picture; return "GameManager.labs.gimbabLayers[]"; },
         ["a guest on its way out in the floor's load"] = old => { GameManager.instance.OutgoingGuest[0] = old.Node; return "GameManager.load.OutgoingGuest[]"; },
         ["a staff member's tired mark"] = old => { GameManager.instance.staminaMarks[4] = old.Node; return "GameManager.staffFloor.staminaMarks[]"; },
         ["a bed"] = old => { GameManager.instance.Beds[2] = old.Node; return "GameManager.staffFloor.Beds[]"; },

@@ -17,6 +17,7 @@ public sealed class FloorLoad(int outgoingGuests)
     public bool isMakingGuest;
     public bool isGuidingGuest;
     public bool isOrderGuest;
+    public Node? tmpGuestObj;
 
     public readonly Node?[] TableInGuest = new Node?[GameManager.TableCount];
     public readonly List<Node?> OutgoingGuest = new(new Node?[Math.Max(0, outgoingGuests)]);
@@ -48,6 +49,8 @@ public sealed partial class GameManager
     public bool isMakingGuest { get => load.isMakingGuest; set => load.isMakingGuest = value; }
     public bool isGuidingGuest { get => load.isGuidingGuest; set => load.isGuidingGuest = value; }
     bool isOrderGuest { get => load.isOrderGuest; set => load.isOrderGuest = value; }
+    /// <summary>The tutorial's first guest, seated at table 0.</summary>
+    public Node? tmpGuestObj { get => load.tmpGuestObj; set => load.tmpGuestObj = value; }
     public Node?[] TableInGuest => load.TableInGuest;
     public List<Node?> OutgoingGuest => load.OutgoingGuest;
     public int[] table_in_order => load.table_in_order;

@@ -15,9 +15,6 @@ public sealed class FloorRoutines : Behaviour
 
 public sealed partial class GameManager
 {
-    /// <summary>This load's owner of the scene routines, handed by the scene builder.</summary>
-    public FloorRoutines? sceneRoutines;
-
     /// <summary>Starts a routine of this load's floor (the manager itself owns it where no scene gave an owner).</summary>
     Routine SceneRoutine(IEnumerator body, string name)
         => sceneRoutines is { IsDestroyed: false } owner ? owner.StartCoroutine(body, name) : StartCoroutine(body, name);

@@ -18,8 +18,6 @@ public sealed partial class GameManager
     public const int MilliPerSecond = 1000;
     static readonly WaitForSeconds CookingTick = new(1f);
 
-    /// <summary>Template of the dish that flies from the slot to the serving point (kept out of the scene).</summary>
-    public Node? finishedFoodObj;
 
     /// <summary>Puts a table's dish on a slot: the slot is taken, the dish and its gauge show, the countdown starts.</summary>
     public IEnumerator StartCooking(int worktopNum, int tableNum)

@@ -5,9 +5,8 @@ using SnackCorner.Engine.Timing;
 
 namespace SnackCorner.Game.Floor;
 
-// The floor controller's state: its scene objects and what goes with them. Lists indexed by a
-// table, a worktop slot, a bed or a coin spot have one entry per such place; the scene builder
-// fills the scene objects, the code the rest.
+// The floor controller's lasting state; the scene's objects are in this load's view (FloorView).
+// Lists indexed by a table, a worktop slot, a bed or a coin spot have one entry per such place.
 public sealed partial class GameManager
 {
     public const int TableCount = 7;
@@ -29,8 +28,6 @@ public sealed partial class GameManager
 
     // Guests, waiting line and invitation.
     public int maxWaitingCnt;
-    public WorldText? txtWaitNum;
-    public Node? guestParent;
     int guestCnt;
     public Routine? m_InviteRepetition;
     bool FirstOrder = true;
@@ -40,42 +37,22 @@ public sealed partial class GameManager
     public int orderGuestCnt;
     public int spOrderGuestNum;
     public int randomTableNum;
-    public Node? tmpGuestObj;
-    /// <summary>One template per guest type, by guest number, made by the scene builder and kept out of the scene.</summary>
-    public Node?[] guestTemplates = Array.Empty<Node?>();
 
     // Tables, orders and coins.
-    public Node?[] Tables = new Node?[TableCount];
-    public Node?[] Chairs = new Node?[TableCount];
     public bool[] possibleTableNum = new bool[TableCount];
     public float[] orderTime = new float[TableCount];
     public float mealtime;
-    public Node?[] Orders = new Node?[TableCount];
-    public Node?[] SpecialOrders = new Node?[TableCount];
     public int SpecialOrderTableNum;
-    public Node?[] Coins = new Node?[CoinSpotCount];
     public int[] currentCoins = new int[CoinSpotCount];
-    public Node?[] Garbages = Array.Empty<Node?>();
     public string[] GarbageImgs = Array.Empty<string>();
     public int[] newGuests = Array.Empty<int>();
     public int currentShowNum;
     public int lastShowNum;
 
     // Kitchen, menu, decorations and lounge.
-    public Node?[] Worktops = new Node?[WorktopCount];
     public bool[] worktops_in_able = new bool[SlotCount];
-    public Node?[] WorktopSlots = new Node?[SlotCount];
-    public Node?[] WorktopFoods = new Node?[SlotCount];
-    public Node?[] FoodGauges = new Node?[SlotCount];
-    public Node?[] CookingPrograss = new Node?[SlotCount];
-    public Node?[] CookingEffects = new Node?[SlotCount];
     public int[] worktopsFromTable = new int[SlotCount];
-    public Node? foodServePoint;
-    public Vector3 foodTargetPos;
     readonly float[] cookingTime = new float[SlotCount];
-    public Node?[] HallInteriors = Array.Empty<Node?>();
-    public Node?[] KitchenInteriors = Array.Empty<Node?>();
-    public Node?[] LoungeInteriors = Array.Empty<Node?>();
     public bool[] possibleBedNum = new bool[BedCount];
     public float[] timeReductionBeds = new float[BedCount];
     public int[] staffNumInBed = [Staff.NoBed, Staff.NoBed, Staff.NoBed, Staff.NoBed, Staff.NoBed, Staff.NoBed, Staff.NoBed];

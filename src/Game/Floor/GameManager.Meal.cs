@@ -20,11 +20,6 @@ public sealed partial class GameManager
     static readonly WaitForSeconds DropToPile = new(DropToPileSeconds);
     WaitForSeconds mealWait = new(0f);
 
-    /// <summary>Template of the "+N" text shown where coins are picked up (kept out of the scene).</summary>
-    public Node? GatherCoin;
-    /// <summary>Where the gain texts are put.</summary>
-    public Node? GatherCoinParent;
-
     /// <summary>The guest at the table the slot cooked for eats, then pays the table's income and the dish's profit, and leaves.</summary>
     public IEnumerator FinishedEating(int worktopNum, float time)
     {
@@ -179,9 +174,6 @@ public sealed partial class GameManager
     }
 
     // ---- the tap under the pointer ----
-
-    long releasedFrame = -1;
-    Engine.Physics.Collider2D? released;
 
     /// <summary>The collider under the pointer on the frame the primary button is released outside the UI; null otherwise.</summary>
     public Engine.Physics.Collider2D? ReleasedCollider()

@@ -12,17 +12,26 @@ namespace SnackCorner.Game.Floor;
 // and its verdict 2 s later.
 public sealed partial class GameManager
 {
-    public Node? corndogGuide, corndogStep1, corndogStep2, corndogStep3, corndogStick, btnCorndogBack;
-    public ScrollView? corndogScrollView;
-    public ItemDrag?[] corndogIngredients = new ItemDrag?[LabLayout.CorndogPieceCount];
+    public Node? corndogGuide { get => labs.corndogGuide; set => labs.corndogGuide = value; }
+    public Node? corndogStep1 { get => labs.corndogStep1; set => labs.corndogStep1 = value; }
+    public Node? corndogStep2 { get => labs.corndogStep2; set => labs.corndogStep2 = value; }
+    public Node? corndogStep3 { get => labs.corndogStep3; set => labs.corndogStep3 = value; }
+    public Node? corndogStick { get => labs.corndogStick; set => labs.corndogStick = value; }
+    public Node? btnCorndogBack { get => labs.btnCorndogBack; set => labs.btnCorndogBack = value; }
+    public ScrollView? corndogScrollView { get => labs.corndogScrollView; set => labs.corndogScrollView = value; }
+    public ItemDrag?[] corndogIngredients => labs.corndogIngredients;
     /// <summary>The two pieces on the stick: 0 the inner, 1 the outer.</summary>
-    public Image?[] corndogLayers = new Image?[2];
-    public Node?[] corndogLayerGuides = new Node?[2];
-    public DropTarget? corndogTargetPos1, corndogTargetPos2;
-    public Node?[] corndogToppingLock = new Node?[9];
-    public Image? BeforeFryingCorndog, AfterFryingCorndog, corndogBtnSubmit;
+    public Image?[] corndogLayers => labs.corndogLayers;
+    public Node?[] corndogLayerGuides => labs.corndogLayerGuides;
+    public DropTarget? corndogTargetPos1 { get => labs.corndogTargetPos1; set => labs.corndogTargetPos1 = value; }
+    public DropTarget? corndogTargetPos2 { get => labs.corndogTargetPos2; set => labs.corndogTargetPos2 = value; }
+    public Node?[] corndogToppingLock => labs.corndogToppingLock;
+    public Image? BeforeFryingCorndog { get => labs.BeforeFryingCorndog; set => labs.BeforeFryingCorndog = value; }
+    public Image? AfterFryingCorndog { get => labs.AfterFryingCorndog; set => labs.AfterFryingCorndog = value; }
+    public Image? corndogBtnSubmit { get => labs.corndogBtnSubmit; set => labs.corndogBtnSubmit = value; }
     /// <summary>The corndog itself before and after frying, under the topping pictures above.</summary>
-    public Node? corndogRaw, corndogFried;
+    public Node? corndogRaw { get => labs.corndogRaw; set => labs.corndogRaw = value; }
+    public Node? corndogFried { get => labs.corndogFried; set => labs.corndogFried = value; }
     public string[] BeforeFryingCorndogImgs = new string[LabLayout.LastTopping + 1];
     public string[] AfterFryingCorndogImgs = new string[LabLayout.LastTopping + 1];
     /// <summary>Pieces on the stick: the targets that hold one.</summary>

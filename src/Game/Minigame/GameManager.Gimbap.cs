@@ -11,13 +11,16 @@ namespace SnackCorner.Game.Floor;
 // undo takes the top filling off; the submit rolls it and the check's verdict follows 1.3 s later.
 public sealed partial class GameManager
 {
-    public Node?[] gimbabTrays = new Node?[LabLayout.GimbapTrays.Length];
-    public Image?[] gimbabIngredients = new Image?[LabLayout.GimbapTrays.Length];
-    public Node?[] gimbabLocks = new Node?[LabLayout.GimbapTrays.Length];
+    public Node?[] gimbabTrays => labs.gimbabTrays;
+    public Image?[] gimbabIngredients => labs.gimbabIngredients;
+    public Node?[] gimbabLocks => labs.gimbabLocks;
     /// <summary>The roll's layers by stack entry: 0 seaweed, 1 rice, 2-9 fillings.</summary>
-    public Image?[] gimbabLayers = new Image?[LabLayout.GimbapMaxFillings + 2];
-    public Node? gimbabUndo, incompleteGimbab, CompleteGimbab, btnGimbabBack;
-    public Image? gimbabBtnSubmit;
+    public Image?[] gimbabLayers => labs.gimbabLayers;
+    public Node? gimbabUndo { get => labs.gimbabUndo; set => labs.gimbabUndo = value; }
+    public Node? incompleteGimbab { get => labs.incompleteGimbab; set => labs.incompleteGimbab = value; }
+    public Node? CompleteGimbab { get => labs.CompleteGimbab; set => labs.CompleteGimbab = value; }
+    public Node? btnGimbabBack { get => labs.btnGimbabBack; set => labs.btnGimbabBack = value; }
+    public Image? gimbabBtnSubmit { get => labs.gimbabBtnSubmit; set => labs.gimbabBtnSubmit = value; }
     /// <summary>The submit picture while a dish cannot be submitted (0) and once it can (1).</summary>
     public string[] labOkBtnImgs = ["", ""];
 

@@ -11,17 +11,29 @@ namespace SnackCorner.Game.Floor;
 // closes the lid, the check follows and its verdict 2 s after it.
 public sealed partial class GameManager
 {
-    public Node? ramenPotA, ramenPotB, ramenPotC, ramenThrowingAwayWater, ramenThrowingAwayWater2;
-    public Node? ramenStep1, ramenStep2, ramenBottomUI, ramenNoodle, ramenWater, ramenSteam, ramenIngredient;
-    public Node? ramenDriedIngredientsSoup, ramenDriedIngredientsSoup2;
-    public Node?[] ramenSoupTypes = new Node?[LabLayout.RamenSoups.Length];
-    public DropTarget? ramenTargetPos;
-    public ScrollView? ramenScrollView;
-    public ItemDrag?[] ramenIngredients = new ItemDrag?[LabLayout.RamenIconCount];
+    public Node? ramenPotA { get => labs.ramenPotA; set => labs.ramenPotA = value; }
+    public Node? ramenPotB { get => labs.ramenPotB; set => labs.ramenPotB = value; }
+    public Node? ramenPotC { get => labs.ramenPotC; set => labs.ramenPotC = value; }
+    public Node? ramenThrowingAwayWater { get => labs.ramenThrowingAwayWater; set => labs.ramenThrowingAwayWater = value; }
+    public Node? ramenThrowingAwayWater2 { get => labs.ramenThrowingAwayWater2; set => labs.ramenThrowingAwayWater2 = value; }
+    public Node? ramenStep1 { get => labs.ramenStep1; set => labs.ramenStep1 = value; }
+    public Node? ramenStep2 { get => labs.ramenStep2; set => labs.ramenStep2 = value; }
+    public Node? ramenBottomUI { get => labs.ramenBottomUI; set => labs.ramenBottomUI = value; }
+    public Node? ramenNoodle { get => labs.ramenNoodle; set => labs.ramenNoodle = value; }
+    public Node? ramenWater { get => labs.ramenWater; set => labs.ramenWater = value; }
+    public Node? ramenSteam { get => labs.ramenSteam; set => labs.ramenSteam = value; }
+    public Node? ramenIngredient { get => labs.ramenIngredient; set => labs.ramenIngredient = value; }
+    public Node? ramenDriedIngredientsSoup { get => labs.ramenDriedIngredientsSoup; set => labs.ramenDriedIngredientsSoup = value; }
+    public Node? ramenDriedIngredientsSoup2 { get => labs.ramenDriedIngredientsSoup2; set => labs.ramenDriedIngredientsSoup2 = value; }
+    public Node?[] ramenSoupTypes => labs.ramenSoupTypes;
+    public DropTarget? ramenTargetPos { get => labs.ramenTargetPos; set => labs.ramenTargetPos = value; }
+    public ScrollView? ramenScrollView { get => labs.ramenScrollView; set => labs.ramenScrollView = value; }
+    public ItemDrag?[] ramenIngredients => labs.ramenIngredients;
     /// <summary>The ingredients' pictures in the pot, by icon layer number.</summary>
-    public Image?[] ramenLayers = new Image?[LabLayout.StackSize];
-    public Node? ramenUndo, btnRamenBack;
-    public Image? ramenBtnSubmit;
+    public Image?[] ramenLayers => labs.ramenLayers;
+    public Node? ramenUndo { get => labs.ramenUndo; set => labs.ramenUndo = value; }
+    public Node? btnRamenBack { get => labs.btnRamenBack; set => labs.btnRamenBack = value; }
+    public Image? ramenBtnSubmit { get => labs.ramenBtnSubmit; set => labs.ramenBtnSubmit = value; }
     /// <summary>The chosen ramen type (its soup).</summary>
     public int remenType;
     public bool ramenStep2Start;

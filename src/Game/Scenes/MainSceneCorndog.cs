@@ -34,8 +34,9 @@ static class MainSceneCorndog
         MainSceneLabs.Control(step3, "btnFry", 0, 120, 240, "fire", Palette.Orange, floor.StartCorndogStep3, out _);
         floor.corndogStep3 = step3;
 
-        floor.corndogRaw = Corndog(panel, "corndogRaw", Color.Hex("#F4E1B8"), out floor.BeforeFryingCorndog);
-        floor.corndogFried = Corndog(panel, "corndogFried", Color.White, out floor.AfterFryingCorndog);
+        floor.corndogRaw = Corndog(panel, "corndogRaw", Color.Hex("#F4E1B8"), out var beforeFrying);
+        floor.corndogFried = Corndog(panel, "corndogFried", Color.White, out var afterFrying);
+        (floor.BeforeFryingCorndog, floor.AfterFryingCorndog) = (beforeFrying, afterFrying);
         floor.BeforeFryingCorndogImgs[0] = floor.AfterFryingCorndogImgs[0] = "";
         for (int t = LabLayout.FirstTopping; t <= LabLayout.LastTopping; t++)
             floor.BeforeFryingCorndogImgs[t] = floor.AfterFryingCorndogImgs[t] = LabLayout.ToppingCode(t);

@@ -41,7 +41,7 @@ static class MainSceneFloor
         var staff = data.Staffs;
 
         var world = Child(root, "Floor");
-        floor.sceneRoutines = world.AddChild(new Node(nameof(FloorRoutines))).AddComponent<FloorRoutines>();
+        floor.UseView(new FloorView(world.AddChild(new Node(nameof(FloorRoutines))).AddComponent<FloorRoutines>()));
         var hall = Child(world, "HallFloor", 0f);
         var kitchen = Child(world, "KitchenFloor", 7f);
         var lounge = Child(world, "LoungeFloor", 14f);

@@ -24,6 +24,7 @@ static class MainSceneLabs
     {
         var layer1 = canvas.Find("Layer1") ?? throw new InvalidOperationException("The canvas has no popup layer 1.");
         var layer2 = canvas.Find("Layer2")!;
+        floor.UseLabs(new LabsView());
         floor.labOkBtnImgs = ["heavy_check_mark", "white_check_mark"];
         (main.PopupCheckRecipeA, main.PopupCheckRecipeB, main.PopupCheckRecipeC) =
             (Check(layer2, "PopupCheckRecipeA", "rice_ball"), Check(layer2, "PopupCheckRecipeB", "ramen"), Check(layer2, "PopupCheckRecipeC", "hotdog"));

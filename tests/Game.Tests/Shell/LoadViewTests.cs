@@ -9,9 +9,10 @@ using SnackCorner.Game.Shop;
 namespace SnackCorner.Game.Tests.Shell;
 
 /// <summary>
-/// The staff, the quests and the guides keep only lasting state: every scene object they work on
-/// is in the per-load view the scene builder hands them, so a field added for one lands there and
-/// not on the kept manager, where a reload would leave it pointing at the scene that went.
+/// The floor, the staff, the quests, the guides and the shop keep only lasting state: every scene
+/// object they work on is in the per-load view the scene builder hands them, so a field added for
+/// one lands there and not on the kept manager, where a reload would leave it pointing at the
+/// scene that went.
 /// </summary>
 public class LoadViewTests
 {
@@ -32,6 +33,9 @@ public class LoadViewTests
         { typeof(Staff), typeof(StaffLoad) },
         { typeof(Quest), typeof(QuestLoad) },
         { typeof(Guides), typeof(GuidesLoad) },
+        { typeof(GameManager), typeof(FloorView) },
+        { typeof(GameManager), typeof(LabsView) },
+        { typeof(GameManager), typeof(StaffFloor) },
         { typeof(Recipe), typeof(RecipeBookLoad) },
         { typeof(Cooking), typeof(MarketLoad) },
         { typeof(Furniture), typeof(FurnitureShopLoad) },
