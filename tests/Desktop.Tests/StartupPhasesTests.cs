@@ -86,6 +86,20 @@ public sealed class StartupPhasesTests
         phases.FirstFrameDrawn((_, text) => logged.Add(text));
         Assert.Equal(["Start-up: window 300 ms (at 300 ms)", "Start-up: first frame 150 ms (at 450 ms)", "Start-up: the first frame was drawn 450 ms after the process started"], logged);
     }
+
+    [Fact]
+    public void The_processor_time_is_read_when_the_first_frame_is_out_and_not_after()
+    {
+        var clock = new Clock { Ms = 0 };
+        var cpu = TimeSpan.FromMilliseconds(420);
+        var phases = new StartupPhases(processStart: 0, clock.Now, () => cpu);
+        clock.Ms = 200;
+        var logged = new List<string>();
+        phases.FirstFrameDrawn((_, text) => logged.Add(text));
+        cpu = TimeSpan.FromSeconds(3);
+        Assert.Equal("Start-up: 0.42 s of processor time by the first frame, every thread's", logged[^1]);
+        Assert.Equal(logged, phases.Lines());
+    }
 }
 
 [Collection("Window")]
@@ -96,8 +110,9 @@ public sealed class HostStartupTests(WindowFixture window)
     {
         window.Run(() => window.Host.Frame(1_000_000 / 60)); // the first frame, if no test drew one yet
         var lines = StartupPhases.Process.Lines();
-        foreach (var phase in new[] { "window", "texture pages", "audio", "world and fonts", "first frame" })
+        foreach (var phase in new[] { "window", "texture pages", "world and fonts", "first frame" })
             Assert.Contains(lines, l => l.StartsWith($"Start-up: {phase} ", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("Start-up: the first frame was drawn ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith(" s of processor time by the first frame, every thread's", StringComparison.Ordinal));
     }
 }

@@ -9,6 +9,7 @@ using SnackCorner.Engine.Core;
 using SnackCorner.Engine.Diagnostics;
 using SnackCorner.Engine.Prefs;
 using SnackCorner.Engine.Timing;
+using SoundBank = SnackCorner.Game.Audio.SoundBank;
 
 namespace SnackCorner.Desktop.Hosting;
 
@@ -97,8 +98,8 @@ public sealed class DesktopHost : IDisposable
 
     static OpenedWindow OpenWindow(DesktopOptions options, string assetsRoot, bool hiddenWindow, int targetFps, HostLog? log)
     {
-        // Read while the window opens: the pictures, and the characters the texts use.
-        var pictures = TexturePages.StartReading(Renderer.ArtFolder(assetsRoot));
+        // Read while the window opens: the pictures (kept packed in the cache folder), and the characters the texts use.
+        var pictures = TexturePages.StartReading(Renderer.ArtFolder(assetsRoot), cacheFolder: TexturePageCache.Folder(Environment.GetEnvironmentVariable));
         var characters = Task.Run(() => { var found = new List<string>(); return (TextCodepoints.FromDataFolder(Path.Combine(assetsRoot, "data"), found), found); });
         string dataFolder = PrefStoreFactory.DataFolder(options.DataDir);
         HostLog? ownLog = log is null ? new HostLog(dataFolder) : null;
@@ -120,12 +121,16 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(targetFps);
         Rlgl.DisableBackfaceCulling();
 
-        // The pictures need only the window: they go to the GPU while the game's data may still be checked.
         var lines = new List<(LogLevel, string)>();
-        var pages = TexturePages.Finish(pictures, (level, text) => lines.Add((level, text)));
-        StartupPhases.Process.Mark("texture pages");
+        var pages = TexturePages.Read(pictures, (level, text) => lines.Add((level, text)));
         return new OpenedWindow(options, dataFolder, hostLog, ownLog, pages, characters, lines);
     }
+
+    // The game's atlases hold some 1,800 glyphs: about this many rows of a page at the full canvas size,
+    // fewer in a smaller window. Only a first guess: the page fits itself to the fonts when they come.
+    const int FontRowsAtFullSize = 1600;
+
+    static int FontRowsFor(int width, int height) => (int)(FontRowsAtFullSize * Math.Min(1f, CanvasScaleOf((width, height))));
 
     DesktopHost(OpenedWindow window, AssetFolder assets, IPrefStore prefs, int targetFps)
     {
@@ -141,11 +146,15 @@ public sealed class DesktopHost : IDisposable
         fontWindow = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Fonts.DrawAt(CanvasScaleOf(fontWindow));
         Fonts.Prepare(StoredLanguage(prefs));
+        // The pictures go to the GPU while the language's atlas is made, which the first frame waits for.
+        window.Pages.SendToGpu(FontRowsFor(fontWindow.Width, fontWindow.Height), (level, text) => window.Lines.Add((level, text)));
+        StartupPhases.Process.Mark("texture pages");
         WindowIcon.Apply(assets, log.Write);
-        // Only now: a start refused for its data leaves no sound cache behind either.
-        var audio = RaylibAudio.Open(Path.Combine(DataFolder, "sound-cache"), log.Write);
-        audioToClose = audio as IDisposable;
-        StartupPhases.Process.Mark("audio");
+        // Only now: a start refused for its data leaves no sound cache behind either. The device
+        // opens after the first frame, on another thread; the game's sounds wait for it.
+        var audio = new DeferredAudio(ids => OpenAudio(Path.Combine(DataFolder, "sound-cache"), ids), SoundBank.Clips(), _ => WriteAudioLines());
+        deferredAudio = audio;
+        audioToClose = audio;
         // In play a failed save ends no step: the game says so on screen and keeps trying.
         var services = new WorldServices(new SystemClock(), new GuardedPrefStore(prefs), audio, new GameRandom(Environment.TickCount), assets) { DebugMode = Options.Debug };
         World = new World(services);
@@ -160,10 +169,40 @@ public sealed class DesktopHost : IDisposable
 
         foreach (var p in problems) World.Log.Warning(p);
         Renderer = new Renderer(World, assets, Fonts, Write, window.Pages);
+        pageCacheWrite = window.Pages.CacheWrite;
         leftovers = new LeftoverArrays(Fonts, World.Log.Write);
         StartupPhases.Process.Mark("world and fonts");
         World.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
+
+    readonly DeferredAudio deferredAudio;
+    readonly System.Collections.Concurrent.ConcurrentQueue<(LogLevel Level, string Text)> audioLines = new();
+    long audioOpenBegan;
+    Task<string?>? pageCacheWrite;
+
+    /// <summary>Opens the device and loads the clips asked for so far; on another thread, its log lines kept for the game's.</summary>
+    IAudio OpenAudio(string cacheRoot, IReadOnlyCollection<string> ids)
+    {
+        void Keep(LogLevel level, string text) => audioLines.Enqueue((level, text));
+        RaylibLog.ThreadSink = Keep;
+        try
+        {
+            var audio = RaylibAudio.Open(cacheRoot, Keep);
+            foreach (var id in ids) audio.GetClip(id);
+            return audio;
+        }
+        finally { RaylibLog.ThreadSink = null; }
+    }
+
+    void WriteAudioLines()
+    {
+        while (audioLines.TryDequeue(out var line)) World.Log.Write(line.Level, line.Text);
+        World.Log.Write(LogLevel.Debug, string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Audio: the device was opened {Stopwatch.GetElapsedTime(audioOpenBegan).TotalMilliseconds:F0} ms after the first frame, on another thread"));
+    }
+
+    /// <summary>The game's audio: the device's once it is open (after the first frame), silence that keeps every channel's state until then.</summary>
+    public DeferredAudio DeferredAudio => deferredAudio;
 
     public DesktopOptions Options { get; }
     public AssetFolder Assets { get; }
@@ -296,11 +335,17 @@ public sealed class DesktopHost : IDisposable
             }
             Raylib.EndDrawing();
             FramesDrawn++;
-            if (FramesDrawn == 1) StartupPhases.Process.FirstFrameDrawn(World.Log.Write);
+            if (FramesDrawn == 1)
+            {
+                StartupPhases.Process.FirstFrameDrawn(World.Log.Write);
+                audioOpenBegan = Stopwatch.GetTimestamp();
+                deferredAudio.Open();
+            }
         }
         FramesRendered++;
 
         Fonts.BuildPending();
+        if (pageCacheWrite is { IsCompleted: true } written) NotePageCache(written);
         leftovers.ReturnIfDue(FramesDrawn);
         if (Raylib.WindowShouldClose()) World.Quit();
         return !World.QuitRequested;
@@ -308,6 +353,13 @@ public sealed class DesktopHost : IDisposable
 
     bool rehearsed;
     bool focusChanged;
+
+    void NotePageCache(Task<string?> written)
+    {
+        pageCacheWrite = null;
+        if (written.IsCompletedSuccessfully && written.Result is { } problem) World.Log.Warning(problem);
+        else if (!written.IsCompletedSuccessfully) World.Log.Warning("The texture pages could not be kept for the next start: " + written.Exception?.GetBaseException().Message);
+    }
 
     readonly LeftoverArrays leftovers;
 

@@ -16,9 +16,13 @@ public static unsafe class RaylibLog
     static readonly Queue<string> lines = new();
     static int failedPackages;
     [ThreadStatic] static bool warningsAsInfo;
+    [ThreadStatic] static Action<LogLevel, string>? threadSink;
 
     /// <summary>Where warnings and errors go besides the kept lines (the world's log once there is one).</summary>
     public static Action<LogLevel, string>? Sink { get; set; }
+
+    /// <summary>Where this thread's warnings and errors go instead of <see cref="Sink"/> (work on another thread keeps them for the game's thread).</summary>
+    public static Action<LogLevel, string>? ThreadSink { get => threadSink; set => threadSink = value; }
 
     public static int FailedPackageCount { get { lock (gate) return failedPackages; } }
 
@@ -64,7 +68,7 @@ public static unsafe class RaylibLog
             lines.Enqueue(message);
             if (failedPackage) failedPackages++;
         }
-        var sink = Sink;
+        var sink = threadSink ?? Sink;
         if (failedPackage) Write(sink, LogLevel.Error, "raylib: " + message + " (a glyph is missing from a font atlas)");
         else if (level >= TraceLogLevel.Error) Write(sink, LogLevel.Error, "raylib: " + message);
         else if (level == TraceLogLevel.Warning) Write(sink, warningsAsInfo ? LogLevel.Info : LogLevel.Warning, "raylib: " + message);

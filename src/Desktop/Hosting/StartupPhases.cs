@@ -18,6 +18,8 @@ public sealed class StartupPhases
     readonly object gate = new();
     readonly long processStart;
     readonly Func<long> now;
+    readonly Func<TimeSpan>? processorTime;
+    TimeSpan? processorAtFirstFrame;
     readonly List<(string Phase, long At)> marks = new();
     readonly List<(string Phase, long Began, long At)> beside = new();
     readonly List<(string What, long Ticks)> within = new();
@@ -25,14 +27,22 @@ public sealed class StartupPhases
 
     /// <param name="processStart">The process's start as a <see cref="Stopwatch"/> timestamp.</param>
     /// <param name="now">The clock, in <see cref="Stopwatch"/> timestamps.</param>
-    public StartupPhases(long processStart, Func<long> now)
+    /// <param name="processorTime">The processor time the process has used, every thread's; read at the first frame.</param>
+    public StartupPhases(long processStart, Func<long> now, Func<TimeSpan>? processorTime = null)
     {
         this.processStart = processStart;
         this.now = now;
+        this.processorTime = processorTime;
     }
 
     /// <summary>This process's start-up.</summary>
-    public static StartupPhases Process { get; } = new(ProcessStartTimestamp(), Stopwatch.GetTimestamp);
+    public static StartupPhases Process { get; } = new(ProcessStartTimestamp(), Stopwatch.GetTimestamp, ProcessorTime);
+
+    static TimeSpan ProcessorTime()
+    {
+        try { return System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime; }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { return TimeSpan.Zero; }
+    }
 
     static long ProcessStartTimestamp()
     {
@@ -99,6 +109,7 @@ public sealed class StartupPhases
                 string tail = ours is { } o ? Text($", {Ms(end - o)} ms of ours after the runtime started") : "";
                 foreach (var (what, ticks) in within) tail += Text($" ({what} {Ms(ticks)} ms of it)");
                 lines.Add(Text($"Start-up: the first frame was drawn {Ms(end - processStart)} ms after the process started") + tail);
+                if (processorAtFirstFrame is { } cpu) lines.Add(Text($"Start-up: {cpu.TotalSeconds:F2} s of processor time by the first frame, every thread's"));
             }
             return lines;
         }
@@ -111,6 +122,7 @@ public sealed class StartupPhases
         {
             if (written) return false;
             marks.Add((FirstFrame, now()));
+            processorAtFirstFrame = processorTime?.Invoke();
             foreach (var line in Lines()) log(LogLevel.Debug, line);
             written = true;
             return true;

@@ -83,6 +83,7 @@ public sealed unsafe class PictureCache : IDisposable
     readonly ShelfPacker scratchPacker = new(ScratchSide, ScratchSide);
     ShelfPacker? area;
     int areaTop, fontEnd = -1, fontChanges = -1;
+    uint pageTexture;
     int wantedCount;
     long frame, lastReset = long.MinValue / 2;
 
@@ -168,7 +169,7 @@ public sealed unsafe class PictureCache : IDisposable
         frame++;
         if (broken || pages.Pages.Count == 0) return;
         var last = pages.Pages[^1];
-        if (!ReferenceEquals(page, last) || last.FontEnd != fontEnd || last.FontChanges != fontChanges) StartAgain(last);
+        if (!ReferenceEquals(page, last) || last.FontEnd != fontEnd || last.FontChanges != fontChanges || last.Texture.Id != pageTexture) StartAgain(last);
         if (wantedCount == 0) return;
         int n = Place();
         if (n > 0 && Ready()) Make(n, draws, drawComposite);
@@ -178,16 +179,18 @@ public sealed unsafe class PictureCache : IDisposable
     /// <summary>The rows below the fonts are the cache's; what was kept there may have been written over.</summary>
     void StartAgain(TexturePage last)
     {
-        if (!ReferenceEquals(page, last) && pageFramebuffer != 0)
+        // A page made again at another height is a texture of its own: the old one's target goes.
+        if ((!ReferenceEquals(page, last) || last.Texture.Id != pageTexture) && pageFramebuffer != 0)
         {
             Rlgl.UnloadFramebuffer(pageFramebuffer);
             pageFramebuffer = 0;
         }
         page = last;
+        pageTexture = last.Texture.Id;
         fontEnd = last.FontEnd;
         fontChanges = last.FontChanges;
         areaTop = (fontEnd + 3) / 4 * 4;
-        area = areaTop < last.Side ? new ShelfPacker(last.Side, last.Side - areaTop) : null;
+        area = areaTop < last.Height ? new ShelfPacker(last.Side, last.Height - areaTop) : null;
         made.Clear();
         Generation++;
     }
@@ -328,12 +331,12 @@ public sealed unsafe class PictureCache : IDisposable
         Raylib.BeginShaderMode(unpremultiply);
         draws.Flushed();
         Rlgl.DisableColorBlend();
-        int side = page.Side;
+        int rows = page.Height;
         for (int i = 0; i < n; i++)
         {
             ref var p = ref placing[i];
             var from = new Rectangle(p.Scratch.X, ScratchSide - p.Scratch.Y - p.Scratch.Height, p.Scratch.Width, p.Scratch.Height);
-            var to = new Rectangle(p.Page.X, side - p.Page.Y - p.Page.Height, p.Page.Width, p.Page.Height);
+            var to = new Rectangle(p.Page.X, rows - p.Page.Y - p.Page.Height, p.Page.Width, p.Page.Height);
             Raylib.DrawTexturePro(scratch.Texture, from, to, Vector2.Zero, 0f, Color.White);
             made[p.Key] = new Made(new Rectangle(p.Page.X + TexturePage.Pad, p.Page.Y + TexturePage.Pad,
                 p.Page.Width - 2 * TexturePage.Pad, p.Page.Height - 2 * TexturePage.Pad), p.OriginX, p.OriginY);

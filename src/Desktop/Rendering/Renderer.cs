@@ -35,7 +35,7 @@ public sealed class Renderer : IDisposable
     Vector2 pressCentre;
     float pressScale = 1f;
 
-    /// <param name="pages">The pictures already on the GPU (<see cref="TexturePages.Finish"/>); none reads and sends them now.</param>
+    /// <param name="pages">The pictures already on the GPU (<see cref="TexturePages.SendToGpu"/>); none reads and sends them now.</param>
     public Renderer(World world, AssetFolder assets, FontLibrary fonts, Action<LogLevel, string> log, TexturePages? pages = null)
     {
         this.world = world;

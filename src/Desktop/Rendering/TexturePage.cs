@@ -33,16 +33,33 @@ public sealed unsafe class TexturePage : IDisposable
         placed.Add((white, new DecodedPicture(WhiteSide, WhiteSide, pixels)));
     }
 
+    /// <summary>A page composed before (kept in the cache): its rows of pixels as <see cref="Composed"/> gave them.</summary>
+    internal TexturePage(int index, int side, int rows, byte[] composed, int pictures)
+    {
+        if (rows < 1 || rows > side || composed.Length != side * rows * 4) throw new ArgumentException("The rows do not match the page.", nameof(composed));
+        Index = index;
+        Side = side;
+        packer = new ShelfPacker(side, side);
+        staging = composed;
+        PictureCount = pictures;
+        FontTop = FontEnd = TopOfFonts(rows);
+    }
+
     /// <summary>Where every page has white: the middle of its white block, so filtering there reads white only.</summary>
     public static Rectangle White => new(Pad + 1, Pad + 1, WhiteSide - 2, WhiteSide - 2);
 
     public int Index { get; }
+    /// <summary>The page's width, and the most rows it may have.</summary>
     public int Side { get; }
+    /// <summary>The texture's rows: what the page holds and room below it (see <see cref="Upload"/>); valid once uploaded.</summary>
+    public int Height { get; private set; }
     /// <summary>Valid once the page is <see cref="Upload"/>ed.</summary>
     public Texture2D Texture { get; private set; }
     /// <summary>The first row a font atlas may use: below the pictures and their padding.</summary>
     public int FontTop { get; private set; }
     public int FontRows => Side - FontTop;
+    /// <summary>Rows kept free below the fonts for pictures made while the game runs (the largest use seen is some 380).</summary>
+    public const int MadeRows = 512;
     /// <summary>The font atlases in the page.</summary>
     public int FontCount => fonts.Count;
     /// <summary>The first row below the font atlases in the page: the rows from here down are free.</summary>
@@ -76,26 +93,110 @@ public sealed unsafe class TexturePage : IDisposable
         staging = new byte[Side * rows * 4];
         foreach (var (source, picture) in placed) Blit(staging, source, picture);
         placed.Clear();
-        FontTop = FontEnd = Math.Min(Side, (rows + 3) / 4 * 4);
+        FontTop = FontEnd = TopOfFonts(rows);
     }
+
+    int TopOfFonts(int rows) => Math.Min(Side, (rows + 3) / 4 * 4);
+
+    /// <summary>
+    /// The texture's height for this many rows: a power of two, so that a texel's place in texture
+    /// coordinates is exact and a picture is filtered alike whatever the page holds besides it.
+    /// </summary>
+    int RowsFor(int rows) => Math.Min(Side, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, rows)));
 
     /// <summary>The rows in use, as composed and not yet sent to the GPU.</summary>
     internal ReadOnlySpan<byte> Composed => staging;
+    /// <summary>The composed rows' array itself, for keeping (it is not changed once composed).</summary>
+    internal byte[]? ComposedArray => staging;
 
-    /// <summary>Sends the page to the GPU, on the window's thread.</summary>
-    public void Upload()
+    /// <summary>
+    /// Sends the page to the GPU, on the window's thread, as a texture of the pictures' rows and
+    /// <paramref name="roomBelow"/> more (for fonts and made pictures; the page grows or shrinks to
+    /// its fonts when they come, see <see cref="HostFonts"/>), rounded up to a power of two.
+    /// </summary>
+    public void Upload(int roomBelow = MadeRows)
     {
         if (Texture.Id != 0) return;
         Compose();
         var pixels = staging!;
         staging = null;
-        uint id = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
-        if (id == 0) throw new InvalidOperationException($"A {Side}x{Side} texture could not be made.");
-        fixed (byte* p = pixels) Rlgl.UpdateTexture(id, 0, 0, Side, pixels.Length / (Side * 4), PixelFormat.UncompressedR8G8B8A8, p);
-        Texture = new Texture2D { Id = id, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
+        int rows = RowsFor(Math.Max(FontTop + Math.Max(0, roomBelow), pixels.Length / (Side * 4)));
+        Texture = NewTexture(rows);
+        fixed (byte* p = pixels) Rlgl.UpdateTexture(Texture.Id, 0, 0, Side, pixels.Length / (Side * 4), PixelFormat.UncompressedR8G8B8A8, p);
     }
+
+    Texture2D NewTexture(int rows)
+    {
+        uint id = Rlgl.LoadTexture(null, Side, rows, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) throw new InvalidOperationException($"A {Side}x{rows} texture could not be made.");
+        var texture = new Texture2D { Id = id, Width = Side, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Height = rows;
+        return texture;
+    }
+
+    static delegate* unmanaged<int, int, int, int, int, int, int, int, int, void> blitter;
+    static bool blitterLooked;
+
+    /// <summary>raylib's copy between framebuffers (its binding takes no arguments, so it is found by name); null where it is missing.</summary>
+    static delegate* unmanaged<int, int, int, int, int, int, int, int, int, void> Blit()
+    {
+        if (blitterLooked) return blitter;
+        blitterLooked = true;
+        if (System.Runtime.InteropServices.NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly,
+                System.Runtime.InteropServices.DllImportSearchPath.SafeDirectories | System.Runtime.InteropServices.DllImportSearchPath.AssemblyDirectory, out var lib)
+            && System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "rlBlitFramebuffer", out var f))
+            blitter = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, void>)f;
+        return blitter;
+    }
+
+    const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlFramebuffer = 0x8D40, GlColorBufferBit = 0x4000;
+
+    /// <summary>
+    /// The texture made again with this many rows, the rows both have copied over on the GPU (the
+    /// fonts there are pointed at the new one). False, leaving the page as it was, where the GPU
+    /// cannot copy between textures.
+    /// </summary>
+    bool Resize(int rows)
+    {
+        var old = Texture;
+        if (old.Id == 0 || rows == Height) return rows == Height;
+        Rlgl.DrawRenderBatchActive();
+        uint read = Rlgl.LoadFramebuffer(), draw = Rlgl.LoadFramebuffer();
+        int oldHeight = Height;
+        var fresh = NewTexture(rows);
+        Rlgl.FramebufferAttach(read, old.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(draw, fresh.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var blit = Blit();
+        bool ok = blit != null && read != 0 && draw != 0 && Rlgl.FramebufferComplete(read) && Rlgl.FramebufferComplete(draw);
+        if (ok)
+        {
+            int copied = Math.Min(oldHeight, rows);
+            Rlgl.BindFramebuffer(GlReadFramebuffer, read);
+            Rlgl.BindFramebuffer(GlDrawFramebuffer, draw);
+            blit(0, 0, Side, copied, 0, 0, Side, copied, GlColorBufferBit);
+            Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        }
+        if (read != 0) Rlgl.UnloadFramebuffer(read);
+        if (draw != 0) Rlgl.UnloadFramebuffer(draw);
+        if (!ok)
+        {
+            Rlgl.UnloadTexture(fresh.Id);
+            Height = oldHeight;
+            return false;
+        }
+        Texture = fresh;
+        Rlgl.UnloadTexture(old.Id);
+        foreach (var (atlas, y) in fonts)
+            if (atlas.IsHosted && atlas.Texture.Id == old.Id) atlas.HostIn(fresh, 0, y);
+        Resizes++;
+        FontChanges++; // what was made below the fonts is gone or moved
+        return true;
+    }
+
+    /// <summary>Times the texture was made again at another height to fit its fonts.</summary>
+    public int Resizes { get; private set; }
 
     /// <summary>Copies a picture in and repeats its edge texels into the padding around it.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
@@ -122,6 +223,7 @@ public sealed unsafe class TexturePage : IDisposable
     /// </summary>
     public void HostFonts(FontAtlas? first, FontAtlas? second)
     {
+        Fit(first, second);
         int y = FontTop;
         bool firstIn = Host(first, ref y), secondIn = Host(second, ref y);
         FontEnd = y;
@@ -135,9 +237,23 @@ public sealed unsafe class TexturePage : IDisposable
         }
     }
 
+    /// <summary>
+    /// Before fonts come in: the texture made as tall as the pictures, these fonts and the made
+    /// pictures' rows need, when it is far from that (too short to hold them, or twice as tall or more).
+    /// </summary>
+    void Fit(FontAtlas? first, FontAtlas? second)
+    {
+        if (Texture.Id == 0) return;
+        int end = FontTop;
+        foreach (var atlas in (ReadOnlySpan<FontAtlas?>)[first, second])
+            if (atlas is not null && atlas.Width <= Side && end + atlas.Height <= Side) end += (atlas.Height + 3) / 4 * 4;
+        int want = RowsFor(end + MadeRows);
+        if (Height < Math.Min(Side, end + MadeRows / 2) || Height > want) Resize(want);
+    }
+
     bool Host(FontAtlas? atlas, ref int y)
     {
-        if (atlas is null || Texture.Id == 0 || atlas.Width > Side || y + atlas.Height > Side) return false;
+        if (atlas is null || Texture.Id == 0 || atlas.Width > Side || y + atlas.Height > Height) return false;
         int at = -1;
         for (int i = 0; i < fonts.Count; i++) if (ReferenceEquals(fonts[i].Atlas, atlas)) at = i;
         if (at < 0 || fonts[at].Y != y || !atlas.IsHosted)

@@ -26,60 +26,110 @@ public sealed class TexturePages : IAtlasHost, IDisposable
     {
         regions = composed.Regions;
         pages = composed.Pages;
+        CacheWrite = composed.CacheWrite;
+        FromCache = composed.FromCache;
     }
+
+    /// <summary>True when the pages came from the cache file.</summary>
+    public bool FromCache { get; }
 
     public IReadOnlyList<TexturePage> Pages => pages;
     public int Count => regions.Count;
 
     public bool TryGet(string id, out PageRegion region) => regions.TryGetValue(id, out region);
 
-    /// <summary>What the other threads made: pages with their pixels, and the problems to log.</summary>
-    public sealed record Composed(List<TexturePage> Pages, Dictionary<string, PageRegion> Regions, List<string> Problems, int Side, TimeSpan Took);
-
-    /// <summary>Starts reading and packing the pictures on the thread pool.</summary>
-    public static Task<Composed> StartReading(string artFolder, int side = DefaultSide)
+    /// <summary>
+    /// What the other threads made: pages with their pixels, and the problems to log. From the
+    /// cache, or made and being written there (<see cref="CacheWrite"/> ends with what went wrong, or null).
+    /// </summary>
+    public sealed record Composed(List<TexturePage> Pages, Dictionary<string, PageRegion> Regions, List<string> Problems, int Side, TimeSpan Took)
     {
-        return Task.Run(() => Compose(artFolder, side));
+        public bool FromCache { get; init; }
+        /// <summary>Why the cache was not used (empty when there was none, or none was asked for).</summary>
+        public string CacheRefused { get; init; } = "";
+        public Task<string?> CacheWrite { get; init; } = Task.FromResult<string?>(null);
     }
+
+    /// <summary>Starts reading and packing the pictures on the thread pool; with a cache folder, from the pages kept there when they are of these pictures.</summary>
+    public static Task<Composed> StartReading(string artFolder, int side = DefaultSide, string? cacheFolder = null)
+    {
+        return Task.Run(() => Compose(artFolder, side, cacheFolder, TexturePageCache.PackerVersion));
+    }
+
+    /// <summary>As <see cref="StartReading"/>, with the packer's version given (a test's stand-in for another build).</summary>
+    internal static Task<Composed> StartReading(string artFolder, int side, string? cacheFolder, string packerVersion) =>
+        Task.Run(() => Compose(artFolder, side, cacheFolder, packerVersion));
 
     /// <summary>Reads, packs and uploads in one go; the window must be open.</summary>
-    public static TexturePages Load(string artFolder, Action<LogLevel, string> log, int side = DefaultSide) =>
-        Finish(StartReading(artFolder, side), log);
-
-    /// <summary>Waits for the reading, sends the pages to the GPU and logs what could not be read; on the window's thread.</summary>
-    public static TexturePages Finish(Task<Composed> reading, Action<LogLevel, string> log)
+    public static TexturePages Load(string artFolder, Action<LogLevel, string> log, int side = DefaultSide, string? cacheFolder = null)
     {
-        long waited = Stopwatch.GetTimestamp();
-        var composed = reading.GetAwaiter().GetResult();
-        long uploaded = Stopwatch.GetTimestamp();
-        foreach (var problem in composed.Problems) log(LogLevel.Error, problem);
-        foreach (var page in composed.Pages) page.Upload();
-        log(LogLevel.Debug, string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Texture pages: {composed.Regions.Count} pictures on {composed.Pages.Count} of {composed.Side}x{composed.Side}, read and packed in {composed.Took.TotalMilliseconds:F0} ms on other threads (waited {Stopwatch.GetElapsedTime(waited, uploaded).TotalMilliseconds:F0} ms), sent to the GPU in {Stopwatch.GetElapsedTime(uploaded).TotalMilliseconds:F0} ms"));
-        return new TexturePages(composed);
+        var pages = Read(StartReading(artFolder, side, cacheFolder), log);
+        pages.SendToGpu(0, log);
+        return pages;
     }
+
+    /// <summary>Waits for the reading and logs what could not be read; <see cref="SendToGpu"/> then uploads the pages.</summary>
+    public static TexturePages Read(Task<Composed> reading, Action<LogLevel, string> log)
+    {
+        long began = Stopwatch.GetTimestamp();
+        var composed = reading.GetAwaiter().GetResult();
+        foreach (var problem in composed.Problems) log(LogLevel.Error, problem);
+        if (composed.CacheRefused.Length > 0) log(LogLevel.Info, $"The texture page cache is not used and is made again: {composed.CacheRefused}");
+        return new TexturePages(composed) { waited = Stopwatch.GetElapsedTime(began), took = composed.Took };
+    }
+
+    TimeSpan waited, took;
+
+    /// <summary>
+    /// Sends the pages to the GPU, on the window's thread. <paramref name="fontRows"/>: the rows the
+    /// last page keeps below its pictures for the fonts to come (it fits itself to them when they come).
+    /// </summary>
+    public void SendToGpu(int fontRows, Action<LogLevel, string> log)
+    {
+        long began = Stopwatch.GetTimestamp();
+        for (int i = 0; i < pages.Count; i++) pages[i].Upload(i == pages.Count - 1 ? fontRows + TexturePage.MadeRows : 0);
+        string made = FromCache ? "read from the cache" : "read and packed";
+        log(LogLevel.Debug, string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Texture pages: {regions.Count} pictures on {pages.Count} of {pages[0].Side} wide (the last {pages[^1].Height} rows), {made} in {took.TotalMilliseconds:F0} ms on other threads (waited {waited.TotalMilliseconds:F0} ms), sent to the GPU in {Stopwatch.GetElapsedTime(began).TotalMilliseconds:F0} ms"));
+    }
+
+    /// <summary>What was written to the cache after this start's pages were made: null when nothing went wrong.</summary>
+    public Task<string?> CacheWrite { get; private init; } = Task.FromResult<string?>(null);
 
     // A few readers finish while the window opens; more only contend for the allocator and take
     // cores from the window and the data checks running beside them (measured: no faster).
     static readonly ParallelOptions Readers = new() { MaxDegreeOfParallelism = 4 };
 
-    static Composed Compose(string artFolder, int side)
+    static Composed Compose(string artFolder, int side, string? cacheFolder, string packerVersion)
     {
         long started = Stopwatch.GetTimestamp();
         string[] files = Directory.Exists(artFolder) ? Directory.GetFiles(artFolder, "*.png") : Array.Empty<string>();
         Array.Sort(files, StringComparer.Ordinal);
-        var read = new DecodedPicture?[files.Length];
+        var bytes = new byte[]?[files.Length];
         var refused = new string?[files.Length];
         Parallel.For(0, files.Length, Readers, i =>
         {
-            try
-            {
-                if (!PngReader.TryRead(File.ReadAllBytes(files[i]), out read[i], out var why)) refused[i] = why;
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                refused[i] = ex.Message;
-            }
+            try { bytes[i] = File.ReadAllBytes(files[i]); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { refused[i] = ex.Message; }
+        });
+
+        string cacheRefused = "";
+        byte[]? key = null;
+        if (cacheFolder is not null)
+        {
+            // A file that cannot be read counts by its name alone: reading it again next time may succeed, and changes the key.
+            var sources = new TexturePageCache.Source[files.Length];
+            for (int i = 0; i < files.Length; i++) sources[i] = new(Path.GetFileName(files[i]), bytes[i] ?? Array.Empty<byte>());
+            key = TexturePageCache.Key(sources, packerVersion, side);
+            if (TexturePageCache.TryRead(cacheFolder, key, side, out cacheRefused) is { } kept)
+                return Kept(kept, side, Stopwatch.GetElapsedTime(started));
+        }
+
+        var read = new DecodedPicture?[files.Length];
+        Parallel.For(0, files.Length, Readers, i =>
+        {
+            if (bytes[i] is { } file && !PngReader.TryRead(file, out read[i], out var why)) refused[i] = why;
+            bytes[i] = null;
         });
 
         var problems = new List<string>();
@@ -111,7 +161,34 @@ public sealed class TexturePages : IAtlasHost, IDisposable
             regions[Path.GetFileNameWithoutExtension(files[i])] = new PageRegion(page, source);
         }
         Parallel.ForEach(pages, p => p.Compose());
-        return new Composed(pages, regions, problems, side, Stopwatch.GetElapsedTime(started));
+        var took = Stopwatch.GetElapsedTime(started);
+        Task<string?> write = Task.FromResult<string?>(null);
+        if (cacheFolder is not null)
+        {
+            // Taken now: the upload lets go of the pages' rows.
+            var keep = Keep(pages, regions, problems, side);
+            write = Task.Run(() => TexturePageCache.Write(cacheFolder, key!, keep));
+        }
+        return new Composed(pages, regions, problems, side, took) { CacheRefused = cacheRefused, CacheWrite = write };
+    }
+
+    /// <summary>The pages as the cache keeps them (their composed rows are not changed after this).</summary>
+    static TexturePageCache.Contents Keep(List<TexturePage> pages, Dictionary<string, PageRegion> regions, List<string> problems, int side)
+    {
+        var kept = new List<(int, int, byte[])>(pages.Count);
+        foreach (var p in pages) kept.Add((p.Composed.Length / (side * 4), p.PictureCount, p.ComposedArray!));
+        var places = new List<(string, int, Rectangle)>(regions.Count);
+        foreach (var (id, r) in regions) places.Add((id, r.Page.Index, r.Source));
+        return new TexturePageCache.Contents(side, kept, places, new List<string>(problems));
+    }
+
+    static Composed Kept(TexturePageCache.Contents kept, int side, TimeSpan took)
+    {
+        var pages = new List<TexturePage>(kept.Pages.Count);
+        for (int i = 0; i < kept.Pages.Count; i++) pages.Add(new TexturePage(i, side, kept.Pages[i].Rows, kept.Pages[i].Pixels, kept.Pages[i].Pictures));
+        var regions = new Dictionary<string, PageRegion>(kept.Regions.Count, StringComparer.Ordinal);
+        foreach (var (id, page, source) in kept.Regions) regions[id] = new PageRegion(pages[page], source);
+        return new Composed(pages, regions, kept.Problems, side, took) { FromCache = true };
     }
 
     /// <summary>The font atlases go into the last page, below its pictures, as far as they fit there.</summary>

@@ -9,13 +9,13 @@ namespace SnackCorner.Desktop.Tests.Rendering;
 [Collection("Window")]
 public sealed class FontHostingTests(WindowFixture window)
 {
-    static FontAtlas Atlas(string name, string characters, int em)
+    internal static FontAtlas Atlas(string name, string characters, int em)
     {
         var font = FontFile.Load(Path.Combine(AssetFolder.Locate(), "fonts", Languages.LatinFont));
         return FontAtlas.Build(name, [font], characters.EnumerateRunes().Select(r => r.Value), em);
     }
 
-    static int Up4(int n) => (n + 3) / 4 * 4;
+    internal static int Up4(int n) => (n + 3) / 4 * 4;
 
     [DisplayFact]
     public void A_second_atlas_that_no_longer_fits_below_a_taller_first_leaves_the_page_and_comes_back_intact()
