@@ -75,20 +75,27 @@ public class SceneHoldsTests
         ["a bed"] = old => { GameManager.instance.Beds[2] = old.Node; return "GameManager.staffFloor.Beds[]"; },
         ["the staff list's grid"] = old => { Staff.instance.itemsGridObject = old.Node; return "Staff.load.itemsGridObject"; },
         ["a staff popup's label"] = old => { Staff.instance.txtPromoted = old.Label; return "Staff.load.txtPromoted"; },
+        ["a staff popup of the shell"] = old => { MainManager.instance.PopupStaffList = old.Node; return "MainManager.staffView.PopupStaffList"; },
+        ["a buff line of the staff detail"] = old => { MainManager.instance.staffDetailBuffs[2] = old.Node; return "MainManager.staffView.staffDetailBuffs[]"; },
+        ["a rest question's label bound to its text"] = old =>
+        {
+            var main = MainManager.instance;
+            BoundWhile(() => main.txtStopRestContent, t => main.txtStopRestContent = t, old.Label,
+                () => main.textBindings = TextBindings.Bind(main, main.texts, MainManager.TextSlots));
+            return "MainManager.textBindings.labels[].Item1";
+        },
         ["a staff label bound to its text"] = old =>
         {
             var staff = Staff.instance;
-            var label = staff.txtRest;
-            staff.txtRest = old.Label;
-            staff.textBindings = TextBindings.Bind(staff, staff.texts, Staff.TextSlots);
-            staff.txtRest = label;
+            BoundWhile(() => staff.txtRest, t => staff.txtRest = t, old.Label,
+                () => staff.textBindings = TextBindings.Bind(staff, staff.texts, Staff.TextSlots));
             return "Staff.textBindings.labels[].Item1";
         },
         ["the quest popup shown"] = old => { Quest.instance.CurrentPopup = old.Node; return "Quest.load.CurrentPopup"; },
         ["the quest list's all-clear row"] = old => { Quest.instance.Load.allClearRow = old.Row; return "Quest.load.allClearRow"; },
         ["a guide's step pointer"] = old => { Guides.instance.GuideSteps = [null, old.Node]; return "Guides.load.GuideSteps[]"; },
         ["a guide of the scene"] = old => { Guides.instance.guideSets = [old.Guide]; return "Guides.load.guideSets[]"; },
-        ["the furniture shop's rows"] = old => { Furniture.instance.itemsGridObject = old.Node; return "Furniture.Rows.Grid"; },
+        ["the furniture shop's rows"] = old => { Furniture.instance.itemsGridObject = old.Node; return "Furniture.Load.Rows.Grid"; },
         ["a shop screen"] = old => { ShopManager.instance.Load.PopupFurnitureView = old.Node; return "ShopManager.Load.PopupFurnitureView"; },
         ["the cooking quests' help"] = old => { CookingQuest.instance.popupHelp = old.Node; return "CookingQuest.popupHelp"; },
         ["the ads' popup shown"] = old => { AdManager.instance.CurrentPopup = old.Node; return "AdManager.CurrentPopup"; },
@@ -100,6 +107,15 @@ public class SceneHoldsTests
         },
         ["a floor tap on a row's method"] = old => { GameManager.instance.SetTapAction("Planted", old.Row.getReward); return "GameManager.floorTaps{}()"; },
     };
+
+    /// <summary>Binds the texts again while a label of the scene that went stands in a slot, then puts the slot's own label back.</summary>
+    static void BoundWhile(Func<Text?> get, Action<Text?> set, Text old, Action bind)
+    {
+        var label = get();
+        set(old);
+        bind();
+        set(label);
+    }
 
     public static TheoryData<string> Kinds => new(Plants.Keys);
 

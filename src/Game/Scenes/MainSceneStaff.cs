@@ -37,6 +37,7 @@ static class MainSceneStaff
         var hud = new Node("StaffHud");
         canvas.AddChild(hud, layer1.SiblingIndex);
 
+        main.UseStaffView(new StaffPopups());
         Looks(main, staff);
         // In the left edge's column, below the guest collection.
         var list = Button(hud, "btnStaffList", MainSceneShop.HudX, MainSceneShop.HudY(1), MainSceneShop.HudSize, MainSceneShop.HudSize, Palette.Cream, staff.OpenList, ImageShape.Circle);
@@ -226,13 +227,15 @@ static class MainSceneStaff
     {
         var employ = Button(panel, "staffEmploy", 0, 710, 620, 140, Palette.Green, main.EmployStaff);
         main.txtStaffDetailEmployEmployment = Label(employ.Node, "Label", 0, -30, 580, 60, 40, Color.White, bold: true);
-        Price(employ.Node, out main.txtStaffDetailEmployPrice);
+        Price(employ.Node, out var employPrice);
+        main.txtStaffDetailEmployPrice = employPrice;
         main.staffEmploy = employ.Node;
 
         var upgrade = Button(panel, "staffUpgrade", 0, 710, 620, 140, Palette.SwitchOff, main.RiseStaff);
         main.staffDetailLevelupBtn = (Image)upgrade.Node.Components[0];
         main.txtStaffUpgradeMark = Label(upgrade.Node, "Label", 0, -30, 580, 60, 40, Color.White, bold: true);
-        Price(upgrade.Node, out main.txtStaffDetailLevelupPrice);
+        Price(upgrade.Node, out var levelupPrice);
+        main.txtStaffDetailLevelupPrice = levelupPrice;
         var able = Panel(upgrade.Node, "AbleIcon", 270, -50, 80, 80, Palette.Orange, ImageShape.Circle, blocks: false);
         Picture(able.Node, "arrow_up", 0, 0, 56);
         main.staffUpgradeAbleIcon = able.Node;

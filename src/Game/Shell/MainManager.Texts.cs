@@ -21,8 +21,7 @@ public sealed partial class MainManager
     // Labels of the popups.
     public Text? txtToutBoosterContent, txtToutBoosterCancel, txtToutBoosterOK, txtFreeMarketing;
     public Text? txtOrderReward, txtOrderRewardCancel, txtOrderRewardOK, txtOrderOK;
-    public Text? txtFinishRestContent, txtFinishRestCancel, txtFinishRestOK, txtStopRestContent;
-    public Text? txtStopRestCancel, txtStopRestOK, txtPopupTipDescription, txtPopupTipMax;
+    public Text? txtPopupTipDescription, txtPopupTipMax;
     public Text? txtPopupTipUnit, txtPopupTipGet, txtPopupTipDouble, txtDailyAdRewardContent;
     public Text? txtMakeMenuCategory1, txtMakeCategoryDescription1, txtMakeMenuCategory2, txtMakeCategoryDescription2;
     public Text? txtMakeMenuCategory3, txtMakeCategoryDescription3, txtBListType1, txtBListType2;
@@ -30,8 +29,7 @@ public sealed partial class MainManager
     public Text? txtSuccessfulC_OK, txtFailA_again, txtFailB_again, txtFailC_again;
     public Text? txtFailA_home, txtFailB_home, txtFailC_home, txtSuccessGetReward;
     public Text? txtSuccessGetDoubleReward, txtFailGiveup, txtFailAgain, txtAdPassContent;
-    public Text? txtAdPassCancel, txtAdPassOK, txtExtendLoungeContent, txtExtendLoungeCancel;
-    public Text? txtExtendLoungeOK, txtExitCookingLabContent, txtExitCookingLabCancel, txtExitCookingLabOK;
+    public Text? txtAdPassCancel, txtAdPassOK, txtExitCookingLabContent, txtExitCookingLabCancel, txtExitCookingLabOK;
     public Text? txtSettingBgm, txtSettingFx, txtExitContent, txtExitCancel;
     public Text? txtExitOK;
 

@@ -36,10 +36,10 @@ public sealed partial class MainManager : Behaviour
     public Text? txtCoin, txtExp, txtCoin2, txtJewel2, txtCoin3, txtExp3, txtJewel3, txtPass3;
 
     // Popups; the five layers that show them are in MainManager.Popups.
-    public Node? PopupGuideStart, PopupShop, PopupHelp, PopupToast, PopupAlert, PopupAlert2, PopupAlert3, PopupExit;
+    public Node? PopupGuideStart, PopupShop, PopupToast, PopupAlert, PopupAlert2, PopupAlert3, PopupExit;
     public Node? PopupSetting;
     // Opened by other screens; each carries its own opening and closing rules (PopupRules), given where it is built.
-    public Node? PopupCookingQuest, PopupStaffView, PopupFinishRest, PopupNewGuest;
+    public Node? PopupCookingQuest, PopupNewGuest;
 
     // Messages.
     public Text? txtToastContent, txtAlertContent, txtAlertContent2, txtAlertContent3;

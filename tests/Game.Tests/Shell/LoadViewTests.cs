@@ -1,15 +1,19 @@
 using System.Collections;
 using System.Reflection;
 using SnackCorner.Engine.Core;
+using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Quests;
+using SnackCorner.Game.Shell;
+using SnackCorner.Game.Shop;
 
 namespace SnackCorner.Game.Tests.Shell;
 
 /// <summary>
-/// The floor, the staff, the quests and the guides keep only lasting state: every scene object they work on
-/// is in the per-load view the scene builder hands them, so a field added for one lands there and
-/// not on the kept manager, where a reload would leave it pointing at the scene that went.
+/// The floor, the staff (and the shell's staff popups), the quests, the guides and the shop keep
+/// only lasting state: every scene object they work on is in the per-load view the scene builder
+/// hands them, so a field added for one lands there and not on the kept manager, where a reload
+/// would leave it pointing at the scene that went.
 /// </summary>
 public class LoadViewTests
 {
@@ -33,7 +37,14 @@ public class LoadViewTests
         { typeof(GameManager), typeof(FloorView) },
         { typeof(GameManager), typeof(LabsView) },
         { typeof(GameManager), typeof(StaffFloor) },
+        { typeof(Recipe), typeof(RecipeBookLoad) },
+        { typeof(Cooking), typeof(MarketLoad) },
+        { typeof(Furniture), typeof(FurnitureShopLoad) },
     };
+
+    /// <summary>The shop's counter reaches its screens through its view alone.</summary>
+    [Fact]
+    public void The_shop_s_counter_holds_no_scene_object_of_its_own() => Assert.Equal([], SceneFields(typeof(ShopManager)));
 
     [Theory]
     [MemberData(nameof(Managers))]
@@ -54,5 +65,22 @@ public class LoadViewTests
         Assert.Contains(nameof(StaffFloor.staminaMarks), staffOnFloor);
         Assert.Contains(nameof(StaffFloor.Beds), staffOnFloor);
         Assert.All(staffOnFloor, f => Assert.DoesNotContain(f, floorFields));
+    }
+
+    [Fact]
+    public void The_shell_holds_the_staff_popups_only_through_this_load_s_view()
+    {
+        var shellFields = SceneFields(typeof(MainManager)).ToList();
+        var popups = SceneFields(typeof(StaffPopups)).ToList();
+        Assert.Contains(nameof(StaffPopups.PopupStaffList), popups);
+        Assert.Contains(nameof(StaffPopups.staffDetailBuffs), popups);
+        Assert.Contains(nameof(StaffPopups.txtStopRestContent), popups);
+        Assert.Equal([], shellFields.Where(f => f.Contains("staff", StringComparison.OrdinalIgnoreCase)));
+        var members = typeof(MainManager).GetProperties(BindingFlags.Public | BindingFlags.Instance).Select(p => p.Name).ToHashSet();
+        Assert.All(popups, f =>
+        {
+            Assert.DoesNotContain(f, shellFields);
+            Assert.Contains(f, members);
+        });
     }
 }
