@@ -98,6 +98,10 @@ public class ReloadPlayTests
         host.Frame(1 / Fps);
         Assert.True(Flying());
         int bedsTaken = GameManager.instance.staffNumInBed.Count(s => s != Staff.NoBed);
+        // A row chosen on every screen of the shop, which is closed again: its views keep the rows chosen.
+        ShopReloadTests.ChooseOnEveryScreen();
+        MainManager.instance.ClosePopup2();
+        MainManager.instance.ClosePopup();
         // The staff list's rows refresh themselves, and the quest popup shows over it.
         host.Click("btnStaffList");
         Quest.instance.OpenQuestPopup();

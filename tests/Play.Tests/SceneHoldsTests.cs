@@ -95,7 +95,7 @@ public class SceneHoldsTests
         ["the quest list's all-clear row"] = old => { Quest.instance.Load.allClearRow = old.Row; return "Quest.load.allClearRow"; },
         ["a guide's step pointer"] = old => { Guides.instance.GuideSteps = [null, old.Node]; return "Guides.load.GuideSteps[]"; },
         ["a guide of the scene"] = old => { Guides.instance.guideSets = [old.Guide]; return "Guides.load.guideSets[]"; },
-        ["the furniture shop's rows"] = old => { Furniture.instance.itemsGridObject = old.Node; return "Furniture.Rows.Grid"; },
+        ["the furniture shop's rows"] = old => { Furniture.instance.itemsGridObject = old.Node; return "Furniture.Load.Rows.Grid"; },
         ["a shop screen"] = old => { ShopManager.instance.Load.PopupFurnitureView = old.Node; return "ShopManager.Load.PopupFurnitureView"; },
         ["the cooking quests' help"] = old => { CookingQuest.instance.popupHelp = old.Node; return "CookingQuest.popupHelp"; },
         ["the ads' popup shown"] = old => { AdManager.instance.CurrentPopup = old.Node; return "AdManager.CurrentPopup"; },

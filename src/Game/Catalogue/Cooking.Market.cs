@@ -14,8 +14,9 @@ public sealed partial class Cooking
     /// <summary>The market's content height for a number of rows.</summary>
     public static int ListHeight(int rows) => rows <= 3 ? ShortListHeight : (rows + 2) / 3 * ListLineHeight;
 
-    /// <summary>This load's market: its list, its rows and the row whose detail is open, made by the scene builder.</summary>
-    public ShopList<itemIngredient> Rows = new();
+    /// <summary>This load's market, made by the scene builder: its list, its rows and the row whose detail is open.</summary>
+    public MarketLoad Load = new();
+    public ShopList<itemIngredient> Rows => Load.Rows;
     public ScrollView? listScrollbar { get => Rows.Scroll; set => Rows.Scroll = value; }
     public Node? itemsGridObject { get => Rows.Grid; set => Rows.Grid = value; }
     /// <summary>The row template, kept out of the scene.</summary>
@@ -23,8 +24,8 @@ public sealed partial class Cooking
     public int itemCnt;
     public int itemIndex;
     public int calculatedHeight;
-    public Image?[] menuTabImgs = new Image?[Recipe.TabCount];
-    public Text?[] menuTabTextImgs = new Text?[Recipe.TabCount];
+    public Image?[] menuTabImgs => Load.menuTabImgs;
+    public Text?[] menuTabTextImgs => Load.menuTabTextImgs;
     /// <summary>The icon of each food category.</summary>
     public string[] categoryIcons = ["", "", "", ""];
 

@@ -107,7 +107,7 @@ public sealed partial class Cooking : Behaviour
     public string strDessert = "";
 
     /// <summary>The detail's label of an ingredient in possession.</summary>
-    public Engine.UI.Text? txtIngredientDetailState;
+    public Engine.UI.Text? txtIngredientDetailState { get => Load.txtIngredientDetailState; set => Load.txtIngredientDetailState = value; }
 
     public void setLanguage(string playLang)
     {

@@ -24,18 +24,18 @@ public sealed partial class Furniture
     /// <summary>The level grid's content height for a number of levels.</summary>
     public static int LevelListHeight(int levels) => levels <= 3 ? RowHeight3 : (levels + 2) / 3 * RowHeight4;
 
-    /// <summary>This load's furniture list: its rows and the row whose levels are shown, made by the scene builder.</summary>
-    public ShopList<itemFurnitureA> Rows = new();
-    /// <summary>This load's level grid of the furniture view.</summary>
-    public ShopList<itemFurnitureB> Levels = new();
+    /// <summary>This load's furniture shop, made by the scene builder: the list and the row whose levels are shown, the level grid, the detail.</summary>
+    public FurnitureShopLoad Load = new();
+    public ShopList<itemFurnitureA> Rows => Load.Rows;
+    public ShopList<itemFurnitureB> Levels => Load.Levels;
 
     // The furniture list.
     public ScrollView? listScrollbar { get => Rows.Scroll; set => Rows.Scroll = value; }
     public Node? itemsGridObject { get => Rows.Grid; set => Rows.Grid = value; }
     public Node? itemObject { get => Rows.Template; set => Rows.Template = value; }
-    public Image?[] furnitureTabImgs = new Image?[AreaCount];
-    public Text?[] furnitureTabTextImgs = new Text?[AreaCount];
-    public Node? lockCover;
+    public Image?[] furnitureTabImgs => Load.furnitureTabImgs;
+    public Text?[] furnitureTabTextImgs => Load.furnitureTabTextImgs;
+    public Node? lockCover { get => Load.lockCover; set => Load.lockCover = value; }
     /// <summary>The level tag of each furniture level.</summary>
     public string[] LevelImgTags = [];
 
@@ -47,11 +47,11 @@ public sealed partial class Furniture
     /// <summary>The state badge of a level in use and of a level bought and not in use.</summary>
     public Color inuseImg = Color.White;
     public Color unusedImg = Color.White;
-    public Text? txtFurnitureTitle;
-    public Text? txtFurnitureConditionValue;
-    public Text? txtFurnitureStarValue;
-    public Text? txtFurnitureCoinValue;
-    public Image? imgFurnitureView;
+    public Text? txtFurnitureTitle { get => Load.txtFurnitureTitle; set => Load.txtFurnitureTitle = value; }
+    public Text? txtFurnitureConditionValue { get => Load.txtFurnitureConditionValue; set => Load.txtFurnitureConditionValue = value; }
+    public Text? txtFurnitureStarValue { get => Load.txtFurnitureStarValue; set => Load.txtFurnitureStarValue = value; }
+    public Text? txtFurnitureCoinValue { get => Load.txtFurnitureCoinValue; set => Load.txtFurnitureCoinValue = value; }
+    public Image? imgFurnitureView { get => Load.imgFurnitureView; set => Load.imgFurnitureView = value; }
 
     public int categoryNum;
     public int itemIndex;

@@ -100,13 +100,13 @@ public sealed partial class Furniture : Behaviour
     public string strKitchen = "";
     public string strStaffroom = "";
 
-    public Text? txtFurnitureSubtitle;
-    public Text? txtFurnitureFeature;
-    public Text? txtFurnitureConditionMent;
-    public Text? txtFurnitureStarMent;
-    public Text? txtFurnitureCoinMent;
-    public Text? txtFurniturePurchaseMent;
-    public Text? txtLockCoverMent;
+    public Text? txtFurnitureSubtitle { get => Load.txtFurnitureSubtitle; set => Load.txtFurnitureSubtitle = value; }
+    public Text? txtFurnitureFeature { get => Load.txtFurnitureFeature; set => Load.txtFurnitureFeature = value; }
+    public Text? txtFurnitureConditionMent { get => Load.txtFurnitureConditionMent; set => Load.txtFurnitureConditionMent = value; }
+    public Text? txtFurnitureStarMent { get => Load.txtFurnitureStarMent; set => Load.txtFurnitureStarMent = value; }
+    public Text? txtFurnitureCoinMent { get => Load.txtFurnitureCoinMent; set => Load.txtFurnitureCoinMent = value; }
+    public Text? txtFurniturePurchaseMent { get => Load.txtFurniturePurchaseMent; set => Load.txtFurniturePurchaseMent = value; }
+    public Text? txtLockCoverMent { get => Load.txtLockCoverMent; set => Load.txtLockCoverMent = value; }
 
     /// <summary>Parent of the level rows of the open furniture view.</summary>
     public Node? itemsGridObject2 { get => Levels.Grid; set => Levels.Grid = value; }

@@ -21,8 +21,9 @@ public sealed partial class Recipe
     /// <summary>The book's content height for a number of rows.</summary>
     public static int ListHeight(int rows) => rows <= 3 ? ShortListHeight : (rows + 2) / 3 * ListLineHeight;
 
-    /// <summary>This load's book: its list, its rows and the row the player chose, made by the scene builder.</summary>
-    public ShopList<itemRecipe> Rows = new();
+    /// <summary>This load's book, made by the scene builder: its list, its rows and the row the player chose, its detail.</summary>
+    public RecipeBookLoad Load = new();
+    public ShopList<itemRecipe> Rows => Load.Rows;
     public ScrollView? listScrollbar { get => Rows.Scroll; set => Rows.Scroll = value; }
     public Node? itemsGridObject { get => Rows.Grid; set => Rows.Grid = value; }
     /// <summary>The row template, kept out of the scene.</summary>
@@ -31,24 +32,24 @@ public sealed partial class Recipe
     public int itemIndex;
     public string nowCategory = "";
     public int calculatedHeight;
-    public Image?[] menuTabImgs = new Image?[TabCount];
-    public Text?[] menuTabTextImgs = new Text?[TabCount];
+    public Image?[] menuTabImgs => Load.menuTabImgs;
+    public Text?[] menuTabTextImgs => Load.menuTabTextImgs;
 
     // The detail.
-    public Text? txtViewName;
-    public Image? imgRecipeView;
+    public Text? txtViewName { get => Load.txtViewName; set => Load.txtViewName = value; }
+    public Image? imgRecipeView { get => Load.imgRecipeView; set => Load.imgRecipeView = value; }
     /// <summary>The lock's badge on the detail's picture, with the lock picture.</summary>
-    public Node? imgRecipeViewLock;
+    public Node? imgRecipeViewLock { get => Load.imgRecipeViewLock; set => Load.imgRecipeViewLock = value; }
     /// <summary>The lock picture of each food category, shown for a dish not yet learned.</summary>
     public string[] lockImgs = ["", "", "", ""];
-    public Text? txtCookingTimeValue;
-    public Text? txtMenuPriceValue;
-    public Text? txtlock;
-    public Node? ingredientParent;
-    public Node? objOkBtn;
-    public Node? objBuyBtn;
-    public Text? txtViewPrice;
-    public Node? PopupRecipeDetail;
+    public Text? txtCookingTimeValue { get => Load.txtCookingTimeValue; set => Load.txtCookingTimeValue = value; }
+    public Text? txtMenuPriceValue { get => Load.txtMenuPriceValue; set => Load.txtMenuPriceValue = value; }
+    public Text? txtlock { get => Load.txtlock; set => Load.txtlock = value; }
+    public Node? ingredientParent { get => Load.ingredientParent; set => Load.ingredientParent = value; }
+    public Node? objOkBtn { get => Load.objOkBtn; set => Load.objOkBtn = value; }
+    public Node? objBuyBtn { get => Load.objBuyBtn; set => Load.objBuyBtn = value; }
+    public Text? txtViewPrice { get => Load.txtViewPrice; set => Load.txtViewPrice = value; }
+    public Node? PopupRecipeDetail { get => Load.PopupRecipeDetail; set => Load.PopupRecipeDetail = value; }
 
     // The diagram's fixed pictures.
     public string noImg = "";
@@ -58,8 +59,8 @@ public sealed partial class Recipe
     public string flourImg = "";
 
     // The purchase confirmation.
-    public Node? popupRecipePurchase;
-    public Text? txtPurchasePrice;
+    public Node? popupRecipePurchase { get => Load.popupRecipePurchase; set => Load.popupRecipePurchase = value; }
+    public Text? txtPurchasePrice { get => Load.txtPurchasePrice; set => Load.txtPurchasePrice = value; }
 
     // What the last row tap chose; the purchase reads it.
     public int selectedIndex;

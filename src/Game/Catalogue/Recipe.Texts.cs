@@ -10,11 +10,11 @@ public sealed partial class Recipe
     public int langNum = Languages.English;
 
     // The recipe book's fixed captions; the book lays them out, the language step fills them.
-    public Text? txtViewIngredient;
-    public Text? txtCookingTime;
-    public Text? txtMenuPrice;
-    public Text? txtPurchaseContent;
-    public Text? txtPurchaseCancel;
+    public Text? txtViewIngredient { get => Load.txtViewIngredient; set => Load.txtViewIngredient = value; }
+    public Text? txtCookingTime { get => Load.txtCookingTime; set => Load.txtCookingTime = value; }
+    public Text? txtMenuPrice { get => Load.txtMenuPrice; set => Load.txtMenuPrice = value; }
+    public Text? txtPurchaseContent { get => Load.txtPurchaseContent; set => Load.txtPurchaseContent = value; }
+    public Text? txtPurchaseCancel { get => Load.txtPurchaseCancel; set => Load.txtPurchaseCancel = value; }
 
     public string strInPossession = "";
     public string strNonOpen = "";

@@ -18,8 +18,7 @@ static class MainSceneShopFurniture
     public static void Build(Node layer1, Node layer2, Node layer3, MainManager main, ShopManager shop, Furniture furniture)
     {
         var load = shop.Load;
-        furniture.Rows = new ShopList<itemFurnitureA>();
-        furniture.Levels = new ShopList<itemFurnitureB>();
+        furniture.Load = new FurnitureShopLoad();
         load.PopupFurnitureList = List(layer1, main, furniture);
         load.PopupFurnitureView = View(layer2, main, furniture);
         load.PopupFurniturePurchase = Purchase(layer3, main, shop, furniture);
@@ -103,8 +102,8 @@ static class MainSceneShopFurniture
         Panel(panel, "Effect", 140, -490, 440, 124, ShopColors.InfoRow, ImageShape.RoundedRectangle, 0.25f, blocks: false);
         furniture.txtFurnitureCoinMent = Label(panel, "CoinMent", 140, -520, 410, 52, 30, Palette.SoftInk, TextAlign.Left);
         furniture.txtFurnitureCoinValue = Label(panel, "CoinValue", 140, -465, 410, 56, 36, Palette.Ink, TextAlign.Left, bold: true);
-        furniture.txtFurnitureConditionMent = Figure(panel, -370, "star", out furniture.txtFurnitureConditionValue);
-        furniture.txtFurnitureStarMent = Figure(panel, -300, "sparkles", out furniture.txtFurnitureStarValue);
+        furniture.txtFurnitureConditionMent = Figure(panel, -370, "star", out furniture.Load.txtFurnitureConditionValue);
+        furniture.txtFurnitureStarMent = Figure(panel, -300, "sparkles", out furniture.Load.txtFurnitureStarValue);
         furniture.txtFurnitureSubtitle = Label(panel, "Subtitle", 0, -240, 900, 56, 32, Palette.SoftInk);
 
         furniture.listScrollbar2 = MainSceneShop.List(panel, 290, 960, 980, new Vector2(300, 340), new Vector2(20, 26), out var grid);

@@ -16,7 +16,7 @@ static class MainSceneShopMarket
     public static void Build(Node layer1, Node layer4, MainManager main, ShopManager shop, Cooking cooking)
     {
         var load = shop.Load;
-        cooking.Rows = new ShopList<itemIngredient>();
+        cooking.Load = new MarketLoad();
         load.PopupIngredientList = Market(layer1, main, cooking);
         // Shown by itself over the market, on no layer: inside the market, so it goes when the market goes.
         load.PopupIngredientDetail = Detail(load.PopupIngredientList, shop, cooking);

@@ -18,7 +18,7 @@ static class MainSceneShopRecipe
 
     public static void Build(Node layer1, Node layer2, MainManager main, ShopLoad load, Recipe recipe)
     {
-        recipe.Rows = new ShopList<itemRecipe>();
+        recipe.Load = new RecipeBookLoad();
         load.PopupRecipeList = Book(layer1, main, recipe);
         recipe.PopupRecipeDetail = Detail(layer2, main, recipe);
         recipe.popupRecipePurchase = Purchase(layer2, main, recipe);
@@ -104,8 +104,8 @@ static class MainSceneShopRecipe
         Picture(badge, "lock", 0, -2, 76);
         recipe.imgRecipeViewLock = badge;
 
-        recipe.txtCookingTime = InfoRow(panel, -210, "stopwatch", out recipe.txtCookingTimeValue);
-        recipe.txtMenuPrice = InfoRow(panel, -110, "coin", out recipe.txtMenuPriceValue);
+        recipe.txtCookingTime = InfoRow(panel, -210, "stopwatch", out recipe.Load.txtCookingTimeValue);
+        recipe.txtMenuPrice = InfoRow(panel, -110, "coin", out recipe.Load.txtMenuPriceValue);
 
         recipe.txtViewIngredient = Label(panel, "Ingredient", 0, -12, 800, 70, 40, Palette.Ink, bold: true);
         Panel(panel, "Rule", 0, 28, 760, 4, Palette.CreamEdge, ImageShape.Rectangle, blocks: false);

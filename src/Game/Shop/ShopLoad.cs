@@ -51,3 +51,70 @@ public sealed class ShopList<TRow> where TRow : Behaviour
     /// <summary>The row at this place of the grid, or null.</summary>
     public TRow? RowAt(int place) => Grid is { } grid && (uint)place < (uint)grid.ChildCount ? grid.GetChild(place).GetComponent<TRow>() : null;
 }
+
+/// <summary>The recipe book's screens of one load: its list, its tabs, a recipe's detail and the purchase confirmation.</summary>
+public sealed class RecipeBookLoad
+{
+    public readonly ShopList<itemRecipe> Rows = new();
+    public readonly Image?[] menuTabImgs = new Image?[Catalogue.Recipe.TabCount];
+    public readonly Text?[] menuTabTextImgs = new Text?[Catalogue.Recipe.TabCount];
+
+    // The detail.
+    public Text? txtViewName;
+    public Image? imgRecipeView;
+    public Node? imgRecipeViewLock;
+    public Text? txtCookingTimeValue;
+    public Text? txtMenuPriceValue;
+    public Text? txtlock;
+    public Node? ingredientParent;
+    public Node? objOkBtn;
+    public Node? objBuyBtn;
+    public Text? txtViewPrice;
+    public Node? PopupRecipeDetail;
+
+    // The purchase confirmation.
+    public Node? popupRecipePurchase;
+    public Text? txtPurchasePrice;
+
+    // The fixed captions the language fills.
+    public Text? txtViewIngredient;
+    public Text? txtCookingTime;
+    public Text? txtMenuPrice;
+    public Text? txtPurchaseContent;
+    public Text? txtPurchaseCancel;
+}
+
+/// <summary>The market's screens of one load: its list, its tabs and the detail's state label.</summary>
+public sealed class MarketLoad
+{
+    public readonly ShopList<itemIngredient> Rows = new();
+    public readonly Image?[] menuTabImgs = new Image?[Catalogue.Recipe.TabCount];
+    public readonly Text?[] menuTabTextImgs = new Text?[Catalogue.Recipe.TabCount];
+    public Text? txtIngredientDetailState;
+}
+
+/// <summary>The furniture shop's screens of one load: the list with its area tabs and lock cover, and the view of a piece's levels with its detail.</summary>
+public sealed class FurnitureShopLoad
+{
+    public readonly ShopList<itemFurnitureA> Rows = new();
+    public readonly ShopList<itemFurnitureB> Levels = new();
+    public readonly Image?[] furnitureTabImgs = new Image?[Catalogue.Furniture.AreaCount];
+    public readonly Text?[] furnitureTabTextImgs = new Text?[Catalogue.Furniture.AreaCount];
+    public Node? lockCover;
+
+    // The view's detail.
+    public Text? txtFurnitureTitle;
+    public Text? txtFurnitureConditionValue;
+    public Text? txtFurnitureStarValue;
+    public Text? txtFurnitureCoinValue;
+    public Image? imgFurnitureView;
+
+    // The fixed captions the language fills.
+    public Text? txtFurnitureSubtitle;
+    public Text? txtFurnitureFeature;
+    public Text? txtFurnitureConditionMent;
+    public Text? txtFurnitureStarMent;
+    public Text? txtFurnitureCoinMent;
+    public Text? txtFurniturePurchaseMent;
+    public Text? txtLockCoverMent;
+}

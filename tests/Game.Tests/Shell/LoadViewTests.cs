@@ -1,17 +1,19 @@
 using System.Collections;
 using System.Reflection;
 using SnackCorner.Engine.Core;
+using SnackCorner.Game.Catalogue;
 using SnackCorner.Game.Floor;
 using SnackCorner.Game.Quests;
 using SnackCorner.Game.Shell;
+using SnackCorner.Game.Shop;
 
 namespace SnackCorner.Game.Tests.Shell;
 
 /// <summary>
-/// The floor, the staff (and the shell's staff popups), the quests and the guides keep only
-/// lasting state: every scene object they work on is in the per-load view the scene builder hands
-/// them, so a field added for one lands there and not on the kept manager, where a reload would
-/// leave it pointing at the scene that went.
+/// The floor, the staff (and the shell's staff popups), the quests, the guides and the shop keep
+/// only lasting state: every scene object they work on is in the per-load view the scene builder
+/// hands them, so a field added for one lands there and not on the kept manager, where a reload
+/// would leave it pointing at the scene that went.
 /// </summary>
 public class LoadViewTests
 {
@@ -35,7 +37,14 @@ public class LoadViewTests
         { typeof(GameManager), typeof(FloorView) },
         { typeof(GameManager), typeof(LabsView) },
         { typeof(GameManager), typeof(StaffFloor) },
+        { typeof(Recipe), typeof(RecipeBookLoad) },
+        { typeof(Cooking), typeof(MarketLoad) },
+        { typeof(Furniture), typeof(FurnitureShopLoad) },
     };
+
+    /// <summary>The shop's counter reaches its screens through its view alone.</summary>
+    [Fact]
+    public void The_shop_s_counter_holds_no_scene_object_of_its_own() => Assert.Equal([], SceneFields(typeof(ShopManager)));
 
     [Theory]
     [MemberData(nameof(Managers))]

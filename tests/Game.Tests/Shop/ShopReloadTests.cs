@@ -33,34 +33,4 @@ public class ShopReloadTests
         Assert.Same(ShopManager.instance.Load.PopupRecipeList, MainManager.instance.CurrentPopup);
         Assert.Same(scene, ShopManager.instance.Load.PopupRecipeList!.Scene);
     }
-
-    /// <summary>A row chosen on every screen of the shop, with its detail open, when the scene goes.</summary>
-    static void ChooseOnEveryScreen(ShopScene s)
-    {
-        s.Main.goRecipe();
-        s.RecipeRow(2).SelectItem();
-        s.Main.ClosePopup2();
-        s.Main.goMarket();
-        s.IngredientRow(0).SelectItem();
-        s.Main.OpenFurniture(0);
-        s.FurnitureRow(0).SelectItem();
-        s.LevelRow(0).SelectItem();
-    }
-
-    [Fact]
-    public void A_scene_loaded_again_leaves_no_kept_manager_holding_a_shop_row_or_screen_of_the_scene_that_went()
-    {
-        var s = ShopScene.With(coins: 100000, stations: [17, 18, 19, 20]);
-        ChooseOnEveryScreen(s);
-        // The walk reaches what the shop holds of the scene, the rows chosen too.
-        var held = KeptManagers.Held(s.Host.World).Select(h => h.Where).ToHashSet();
-        Assert.All(new[] { "Recipe.Rows.Chosen", "Cooking.Rows.Chosen", "Furniture.Rows.Chosen", "ShopManager.Load.PopupIngredientDetail" }, w => Assert.Contains(w, held));
-        Assert.Empty(KeptManagers.StaleHeld(s.Host.World));
-
-        s.Host.Load(new MainScene());
-        s.Host.Step(0.5);
-
-        var stale = KeptManagers.StaleHeld(s.Host.World);
-        Assert.True(stale.Count == 0, "kept managers hold objects of the scene that went: " + string.Join(", ", stale));
-    }
 }
