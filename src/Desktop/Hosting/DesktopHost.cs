@@ -169,7 +169,6 @@ public sealed class DesktopHost : IDisposable
 
         foreach (var p in problems) World.Log.Warning(p);
         Renderer = new Renderer(World, assets, Fonts, Write, window.Pages);
-        pageCacheWrite = window.Pages.CacheWrite;
         leftovers = new LeftoverArrays(Fonts, World.Log.Write);
         StartupPhases.Process.Mark("world and fonts");
         World.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -340,6 +339,7 @@ public sealed class DesktopHost : IDisposable
                 StartupPhases.Process.FirstFrameDrawn(World.Log.Write);
                 audioOpenBegan = Stopwatch.GetTimestamp();
                 deferredAudio.Open();
+                pageCacheWrite = Renderer.Pages.KeepInCache();
             }
         }
         FramesRendered++;

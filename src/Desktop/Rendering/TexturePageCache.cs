@@ -71,6 +71,7 @@ public static class TexturePageCache
         try
         {
             Directory.CreateDirectory(folder);
+            RemoveCutOff(folder);
             var index = Index(contents);
             var header = new byte[HeaderLength];
             Magic.CopyTo(header);
@@ -94,6 +95,21 @@ public static class TexturePageCache
         {
             try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             return $"The texture pages could not be kept in {folder} ({ex.Message}); they are made again at the next start";
+        }
+    }
+
+    /// <summary>A write older than this that is still a part file was cut off (the game was killed while writing).</summary>
+    static readonly TimeSpan CutOff = TimeSpan.FromMinutes(10);
+
+    static void RemoveCutOff(string folder)
+    {
+        foreach (var part in Directory.EnumerateFiles(folder, FileName + ".*.part"))
+        {
+            try
+            {
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(part) > CutOff) File.Delete(part);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { } // another start's, or not ours to remove
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class TexturePages : IAtlasHost, IDisposable
     {
         regions = composed.Regions;
         pages = composed.Pages;
-        CacheWrite = composed.CacheWrite;
+        write = composed.CacheWrite;
         FromCache = composed.FromCache;
     }
 
@@ -40,14 +40,14 @@ public sealed class TexturePages : IAtlasHost, IDisposable
 
     /// <summary>
     /// What the other threads made: pages with their pixels, and the problems to log. From the
-    /// cache, or made and being written there (<see cref="CacheWrite"/> ends with what went wrong, or null).
+    /// cache, or made and to be kept there (<see cref="CacheWrite"/> writes them and says what went wrong, or null).
     /// </summary>
     public sealed record Composed(List<TexturePage> Pages, Dictionary<string, PageRegion> Regions, List<string> Problems, int Side, TimeSpan Took)
     {
         public bool FromCache { get; init; }
         /// <summary>Why the cache was not used (empty when there was none, or none was asked for).</summary>
         public string CacheRefused { get; init; } = "";
-        public Task<string?> CacheWrite { get; init; } = Task.FromResult<string?>(null);
+        public Func<string?>? CacheWrite { get; init; }
     }
 
     /// <summary>Starts reading and packing the pictures on the thread pool; with a cache folder, from the pages kept there when they are of these pictures.</summary>
@@ -65,6 +65,7 @@ public sealed class TexturePages : IAtlasHost, IDisposable
     {
         var pages = Read(StartReading(artFolder, side, cacheFolder), log);
         pages.SendToGpu(0, log);
+        pages.KeepInCache();
         return pages;
     }
 
@@ -93,8 +94,26 @@ public sealed class TexturePages : IAtlasHost, IDisposable
             $"Texture pages: {regions.Count} pictures on {pages.Count} of {pages[0].Side} wide (the last {pages[^1].Height} rows), {made} in {took.TotalMilliseconds:F0} ms on other threads (waited {waited.TotalMilliseconds:F0} ms), sent to the GPU in {Stopwatch.GetElapsedTime(began).TotalMilliseconds:F0} ms"));
     }
 
-    /// <summary>What was written to the cache after this start's pages were made: null when nothing went wrong.</summary>
-    public Task<string?> CacheWrite { get; private init; } = Task.FromResult<string?>(null);
+    Func<string?>? write;
+
+    /// <summary>
+    /// Writes pages that were made (not read from the cache) to the cache, on another thread, once;
+    /// the task ends with what went wrong, or null. The game asks once its first frame is out, so
+    /// that the writing takes nothing from the start, and a start that goes no further writes nothing.
+    /// </summary>
+    public Task<string?> KeepInCache()
+    {
+        if (CacheWrite is null)
+        {
+            var w = write;
+            write = null;
+            CacheWrite = w is null ? Task.FromResult<string?>(null) : Task.Run(w);
+        }
+        return CacheWrite;
+    }
+
+    /// <summary>The writing <see cref="KeepInCache"/> started, if it did.</summary>
+    public Task<string?>? CacheWrite { get; private set; }
 
     // A few readers finish while the window opens; more only contend for the allocator and take
     // cores from the window and the data checks running beside them (measured: no faster).
@@ -162,12 +181,12 @@ public sealed class TexturePages : IAtlasHost, IDisposable
         }
         Parallel.ForEach(pages, p => p.Compose());
         var took = Stopwatch.GetElapsedTime(started);
-        Task<string?> write = Task.FromResult<string?>(null);
+        Func<string?>? write = null;
         if (cacheFolder is not null)
         {
             // Taken now: the upload lets go of the pages' rows.
             var keep = Keep(pages, regions, problems, side);
-            write = Task.Run(() => TexturePageCache.Write(cacheFolder, key!, keep));
+            write = () => TexturePageCache.Write(cacheFolder, key!, keep);
         }
         return new Composed(pages, regions, problems, side, took) { CacheRefused = cacheRefused, CacheWrite = write };
     }

@@ -64,7 +64,7 @@ public sealed class PageCacheDrawingTests(WindowFixture window)
         {
             using var packed = TexturePages.Load(art, (_, _) => { }, cacheFolder: cache.Path);
             Assert.False(packed.FromCache);
-            Assert.Null(packed.CacheWrite.GetAwaiter().GetResult());
+            Assert.Null(packed.KeepInCache().GetAwaiter().GetResult());
             using var kept = TexturePages.Load(art, (_, _) => { }, cacheFolder: cache.Path);
             bool same = packed.Pages.Count == kept.Pages.Count;
             for (int i = 0; same && i < packed.Pages.Count; i++)

@@ -39,15 +39,17 @@ public sealed class TexturePageCacheTests : IDisposable
 
     string CacheFile => Path.Combine(cache.Path, TexturePageCache.FileName);
 
-    TexturePages.Composed Compose(string? folder = null, string packer = Packer)
+    TexturePages.Composed Compose(string? folder = null, string packer = Packer, bool keep = true)
     {
         var composed = TexturePages.StartReading(art.Path, Side, folder ?? cache.Path, packer).GetAwaiter().GetResult();
-        composed.CacheWrite.GetAwaiter().GetResult();
+        if (keep) written[composed] = composed.CacheWrite?.Invoke();
         return composed;
     }
 
+    readonly Dictionary<TexturePages.Composed, string?> written = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>What the writing of the cache after a start that made its pages said: null when it went well.</summary>
-    static string? Written(TexturePages.Composed c) => c.CacheWrite.GetAwaiter().GetResult();
+    string? Written(TexturePages.Composed c) => written[c];
 
     /// <summary>Everything a start takes from the pages: each page's rows, where each picture is, and the problems.</summary>
     static string Describe(TexturePages.Composed c)
@@ -62,6 +64,11 @@ public sealed class TexturePageCacheTests : IDisposable
     [Fact]
     public void A_second_start_reads_the_pages_the_first_made_and_kept()
     {
+        // Made, but not yet asked to be kept (a start refused, or before its first frame): nothing written.
+        var unkept = Compose(keep: false);
+        Assert.NotNull(unkept.CacheWrite);
+        Assert.False(File.Exists(CacheFile));
+
         var made = Compose();
         Assert.False(made.FromCache);
         Assert.Equal("", made.CacheRefused); // no file yet: nothing to say
@@ -139,6 +146,20 @@ public sealed class TexturePageCacheTests : IDisposable
         Assert.False(again.FromCache);
         Assert.Contains("changed", again.CacheRefused, StringComparison.Ordinal);
         Assert.Equal(Describe(fresh), Describe(again));
+        Assert.True(Compose().FromCache);
+    }
+
+    [Fact]
+    public void What_a_write_cut_off_long_ago_left_behind_goes_and_a_fresh_one_stays()
+    {
+        Directory.CreateDirectory(cache.Path);
+        string old = CacheFile + ".1.deadbeef.part", fresh = CacheFile + ".2.cafebabe.part";
+        File.WriteAllText(old, "cut off");
+        File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddHours(-1));
+        File.WriteAllText(fresh, "another start writing now");
+        Compose();
+        Assert.False(File.Exists(old));
+        Assert.True(File.Exists(fresh));
         Assert.True(Compose().FromCache);
     }
 
