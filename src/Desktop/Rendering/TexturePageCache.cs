@@ -26,6 +26,8 @@ public static class TexturePageCache
     const int HeaderLength = 96;
     const int Chunk = 1 << 20; // the checksum's pieces, hashed side by side
     const int MaxStrings = 1 << 16;
+    // A few threads share the reading and the checksum; the window opens and the data is checked beside them.
+    static readonly ParallelOptions Helpers = new() { MaxDegreeOfParallelism = 4 };
 
     /// <summary>The cache folder: $XDG_CACHE_HOME (when absolute), else ~/.cache, under the game's name; null when there is neither.</summary>
     public static string? Folder(Func<string, string?> environment)
@@ -42,8 +44,9 @@ public static class TexturePageCache
     /// <summary>The key of pages made from these pictures (in this order) by this packer at this side.</summary>
     public static byte[] Key(IReadOnlyList<Source> pictures, string packerVersion, int side)
     {
+        // One thread: the files are small, and more threads cost more in waking than they save.
         var each = new byte[pictures.Count * 32];
-        Parallel.For(0, pictures.Count, i => SHA256.HashData(pictures[i].Bytes, each.AsSpan(i * 32, 32)));
+        for (int i = 0; i < pictures.Count; i++) SHA256.HashData(pictures[i].Bytes, each.AsSpan(i * 32, 32));
         using var key = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         var number = new byte[8];
         void Int(long v) { BinaryPrimitives.WriteInt64LittleEndian(number, v); key.AppendData(number); }
@@ -175,7 +178,7 @@ public static class TexturePageCache
     static void ReadAll(Microsoft.Win32.SafeHandles.SafeFileHandle file, byte[] into, long offset)
     {
         int pieces = (into.Length + Chunk * 4 - 1) / (Chunk * 4);
-        Parallel.For(0, pieces, k =>
+        Parallel.For(0, pieces, Helpers, k =>
         {
             int from = k * Chunk * 4, to = Math.Min(into.Length, from + Chunk * 4);
             while (from < to)
@@ -194,7 +197,7 @@ public static class TexturePageCache
         foreach (var p in pages)
             for (int from = 0; from < p.Length; from += Chunk) pieces.Add((p, from, Math.Min(Chunk, p.Length - from)));
         var each = new byte[pieces.Count * 32];
-        Parallel.For(0, pieces.Count, i => SHA256.HashData(pieces[i].Bytes.AsSpan(pieces[i].From, pieces[i].Length), each.AsSpan(i * 32, 32)));
+        Parallel.For(0, pieces.Count, Helpers, i => SHA256.HashData(pieces[i].Bytes.AsSpan(pieces[i].From, pieces[i].Length), each.AsSpan(i * 32, 32)));
         return SHA256.HashData(each);
     }
 
