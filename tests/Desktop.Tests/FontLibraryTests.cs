@@ -52,7 +52,8 @@ public sealed class FontMemoryTests
         var chain = Languages.AllFonts.Select(n => FontFile.Load(Path.Combine(RealFonts, n))).ToList();
         var codepoints = text.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
         var atlas = FontAtlas.Build("test", chain, codepoints, em);
-        Assert.True(atlas.Packing.Wait(TimeSpan.FromSeconds(20)));
+        Assert.True(SpinWait.SpinUntil(() => atlas.Packing.IsCompleted, TimeSpan.FromSeconds(20)), "the atlas was not packed");
+        Assert.True(atlas.Packing.IsCompletedSuccessfully, atlas.Packing.Exception?.ToString());
         Assert.False(atlas.HoldsPixels);
         Assert.InRange(atlas.KeptBytes, 1, atlas.Width * atlas.Height / 2);
         var rgba = atlas.ToRgba();
