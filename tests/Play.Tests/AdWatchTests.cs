@@ -27,8 +27,13 @@ public class AdWatchTests
     [Theory, MemberData(nameof(Cases))]
     public void A_reward_needs_its_shown_ad_or_its_spent_ticket_and_a_ticket_needs_its_reward(string story, int spent, string? broken)
     {
+        foreach (bool counted in new[] { false, true }) Rewards(story, spent, broken, counted);
+    }
+
+    static void Rewards(string story, int spent, string? broken, bool counted)
+    {
         var host = new HeadlessHost();
-        var store = new MemoryPrefStore();
+        IPrefStore store = counted ? new CountedStore(new MemoryPrefStore()) : new MemoryPrefStore();
         store.SetInt(PrefKeys.AdPassAmount, 3);
         var events = new GameEvents();
         var watch = new AdWatch(host.World, store, events);
@@ -48,6 +53,19 @@ public class AdWatchTests
         var found = watch.Broken();
         if (broken is null) Assert.Null(found);
         else Assert.Contains(broken, found);
+    }
+
+    [Fact]
+    public void Tickets_taken_after_a_frame_that_kept_the_rules_are_seen_on_a_counting_store()
+    {
+        var host = new HeadlessHost();
+        var store = new CountedStore(new MemoryPrefStore());
+        store.SetInt(PrefKeys.AdPassAmount, 3);
+        var watch = new AdWatch(host.World, store, new GameEvents());
+        Assert.Null(watch.Broken());
+        Assert.Null(watch.Broken());
+        store.SetInt(PrefKeys.AdPassAmount, 2);
+        Assert.Contains("tickets went from 3 to 2", watch.Broken());
     }
 
     [Fact]

@@ -11,7 +11,8 @@ namespace SnackCorner.Play.Tests;
 public class FloorWatchTests
 {
     /// <summary>The first guest seated at table 0 and waiting for its bubble, a ramen stove and a gimbap worktop placed.</summary>
-    static (HeadlessHost Host, FloorWatch Watch, GameManager Floor) Seated()
+    /// <param name="counted">The store as a play run has it, counting writes, so that the watch reads it again only after one.</param>
+    static (HeadlessHost Host, FloorWatch Watch, GameManager Floor) Seated(bool counted = false)
     {
         var prefs = new MemoryPrefStore();
         prefs.SetInt(PrefKeys.GameStarted, 1);
@@ -23,9 +24,9 @@ public class FloorWatchTests
         prefs.SetInt("typeItemInfo_Recipe-0", 1);
         prefs.SetInt("typeItemInfo_Guests-0", 1);
         prefs.Save();
-        var host = new HeadlessHost(prefs: prefs);
+        var host = new HeadlessHost(prefs: prefs, store: counted ? new CountedStore(prefs) : null);
         host.Load(new MainScene());
-        var watch = new FloorWatch(host.World, prefs, null, GameEvents.Of(host.World));
+        var watch = new FloorWatch(host.World, host.Store, null, GameEvents.Of(host.World));
         watch.Begin();
         host.AdvanceTo(4);
         Assert.Null(watch.Broken());
@@ -37,6 +38,7 @@ public class FloorWatchTests
         { "slot in use", "slot 2 is in use with no countdown" },
         { "pile miscounted", "coin spot 3 holds 40 but counts 0" },
         { "pile not saved", "coin spot 5 holds 0 but 9 is saved" },
+        { "pile moved unsaved", "coin spot 3 holds 40 but 0 is saved" },
         { "seated at a free table", "table 0 is free while Guest0 sits there" },
         { "queued beside a free slot", "table 0 waits for the station of food 1 while its slot 0 is free" },
         { "wrong pile picture", "coin spot 0 shows pile picture 0 for 1500 coins" },
@@ -48,12 +50,26 @@ public class FloorWatchTests
     [MemberData(nameof(Breaks))]
     public void A_broken_floor_rule_is_named(string what, string rule)
     {
-        var (host, watch, floor) = Seated();
+        foreach (bool counted in new[] { false, true })
+        {
+            var (host, watch, floor) = Seated(counted);
+            Assert.Null(watch.Broken()); // and again with nothing written since
+            Break(what, host, floor);
+            Assert.Equal(rule, watch.Broken());
+        }
+    }
+
+    static void Break(string what, HeadlessHost host, GameManager floor)
+    {
         switch (what)
         {
             case "slot in use": floor.worktops_in_use[2] = true; break;
             case "pile miscounted": floor.Coins[3]!.GetComponent<Coin>()!.totalAmount = 40; break;
-            case "pile not saved": host.Prefs.SetInt(PrefKeys.CurrentCoins(5), 9); break;
+            case "pile not saved": host.Store.SetInt(PrefKeys.CurrentCoins(5), 9); break;
+            case "pile moved unsaved":
+                floor.Coins[3]!.GetComponent<Coin>()!.totalAmount = 40;
+                floor.currentCoins[3] = 40;
+                break;
             case "seated at a free table": floor.possibleTableNum[0] = true; break;
             case "queued beside a free slot": floor.WaitingTableNumRamen.Enqueue(0); break;
             case "wrong pile picture":
@@ -72,29 +88,32 @@ public class FloorWatchTests
                 floor.Coins[4]!.SetActive(false);
                 break;
         }
-        Assert.Equal(rule, watch.Broken());
     }
 
     [Fact]
     public void A_negative_balance_the_save_began_with_may_rise_but_never_fall()
     {
-        var prefs = new MemoryPrefStore();
-        prefs.SetInt(PrefKeys.GameStarted, 1);
-        prefs.SetInt(PrefKeys.CashAmount, -100);
-        prefs.Save();
-        var host = new HeadlessHost(prefs: prefs);
-        host.Load(new MainScene());
-        var watch = new FloorWatch(host.World, prefs, null, GameEvents.Of(host.World));
-        watch.Begin();
-        Assert.Null(watch.Broken());
-        prefs.SetInt(PrefKeys.CashAmount, -50);
-        Assert.Null(watch.Broken());
-        prefs.SetInt(PrefKeys.CashAmount, -80);
-        Assert.Equal("CashAmount is -80, below -50: a negative balance the save began with may only rise", watch.Broken());
-        prefs.SetInt(PrefKeys.CashAmount, 20);
-        Assert.Null(watch.Broken());
-        prefs.SetInt(PrefKeys.CashAmount, -1);
-        Assert.Equal("CashAmount is -1, a negative balance", watch.Broken());
+        foreach (bool counted in new[] { false, true })
+        {
+            var prefs = new MemoryPrefStore();
+            prefs.SetInt(PrefKeys.GameStarted, 1);
+            prefs.SetInt(PrefKeys.CashAmount, -100);
+            prefs.Save();
+            var host = new HeadlessHost(prefs: prefs, store: counted ? new CountedStore(prefs) : null);
+            host.Load(new MainScene());
+            var store = host.Store;
+            var watch = new FloorWatch(host.World, store, null, GameEvents.Of(host.World));
+            watch.Begin();
+            Assert.Null(watch.Broken());
+            store.SetInt(PrefKeys.CashAmount, -50);
+            Assert.Null(watch.Broken());
+            store.SetInt(PrefKeys.CashAmount, -80);
+            Assert.Equal("CashAmount is -80, below -50: a negative balance the save began with may only rise", watch.Broken());
+            store.SetInt(PrefKeys.CashAmount, 20);
+            Assert.Null(watch.Broken());
+            store.SetInt(PrefKeys.CashAmount, -1);
+            Assert.Equal("CashAmount is -1, a negative balance", watch.Broken());
+        }
     }
 
     [Fact]

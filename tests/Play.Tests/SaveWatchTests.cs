@@ -20,8 +20,15 @@ public class SaveWatchTests
     [MemberData(nameof(Breaks))]
     public void A_box_that_fills_keeps_every_step_and_each_thing_a_kill_would_lose_is_named(string what, string rule)
     {
+        foreach (bool counted in new[] { false, true }) BoxFills(what, rule, counted);
+    }
+
+    /// <param name="counted">The store as a play run has it, counting writes, so that the watch reads it again only after one.</param>
+    static void BoxFills(string what, string rule, bool counted)
+    {
         using var folder = new PlayFolder();
-        using var store = new SqlitePrefStore(folder.File(PrefStoreLocation.FileName));
+        using var file = new SqlitePrefStore(folder.File(PrefStoreLocation.FileName));
+        IPrefStore store = counted ? new CountedStore(file) : file;
         store.SetInt(PrefKeys.GameStarted, 1);
         store.SetInt(PrefKeys.GuideOrder, 10);
         store.SetInt(FurnitureKeys.Type(Furniture.TipBoxNum), 1);

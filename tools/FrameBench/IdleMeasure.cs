@@ -59,7 +59,8 @@ static partial class IdleMeasure
         return 0;
     }
 
-    static (double Focused, double? Unfocused, double RssMb, double PeakMb) Measure(string[] args, double seconds, XConnection? x, bool unfocus)
+    /// <summary>A process of its own, left to settle, then its processor time over some seconds; with unfocus, again with the focus taken away.</summary>
+    internal static (double Focused, double? Unfocused, double RssMb, double PeakMb) Measure(string[] args, double seconds, XConnection? x, bool unfocus)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -120,7 +121,7 @@ static partial class IdleMeasure
     static string Text(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Our own connection to the display, to take the focus from a window as a click elsewhere would.</summary>
-    sealed partial class XConnection : IDisposable
+    internal sealed partial class XConnection : IDisposable
     {
         const string Lib = "libX11.so.6";
         readonly IntPtr display;

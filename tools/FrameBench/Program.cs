@@ -15,6 +15,9 @@ using SnackCorner.FrameBench;
 //   xvfb-run -a dotnet run -c Release --project tools/FrameBench -- [--scene NAME] [--frames N]
 //       [--warmup N] [--lang CODE] [--window WxH] [--raw] [--screenshot PATH] [--split]
 //   ... -- --idle SECONDS [--window WxH]: the real game's processor time and memory on a still main screen
+//   ... -- --fill SECONDS --data-dir DIR [--window WxH] [--runs N]: the real game on a save beside a plain
+//       raylib program drawing the game's own recorded frames; --record-fill FILE --data-dir DIR records
+//       them, --plain-fill FILE [--frames N] draws them
 // Exit 0 when the timed frames allocated nothing (in the floor, when no more than one in 20 did:
 // those are its events), 3 when they did, 64 for a bad argument.
 
@@ -34,14 +37,17 @@ string sceneName = "bench";
 string? lang = null, screenshot = null;
 bool split = false, raw = false;
 (int Width, int Height)? window = null;
-double idle = 0;
+double idle = 0, fill = 0;
+string? dataDir = null, recordFile = null, plainFile = null;
+bool framesGiven = false;
+int runs = 3;
 for (int i = 0; i < args.Length; i++)
 {
     string? Next() => i + 1 < args.Length ? args[++i] : null;
     int Count(string? s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : -1;
     switch (args[i])
     {
-        case "--frames": frames = Count(Next()); break;
+        case "--frames": frames = Count(Next()); framesGiven = true; break;
         case "--warmup": warmup = Count(Next()); break;
         case "--scene": sceneName = Next() ?? ""; break;
         case "--lang": lang = Next(); break;
@@ -55,12 +61,20 @@ for (int i = 0; i < args.Length; i++)
         case "--idle":
             if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out idle) || idle is <= 0 or > 3600) return Usage("--idle needs a number of seconds");
             break;
+        case "--fill":
+            if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out fill) || fill is <= 0 or > 3600) return Usage("--fill needs a number of seconds");
+            break;
+        case "--runs": runs = Count(Next()); break;
+        case "--data-dir": dataDir = Next(); break;
+        case FillMeasure.RecordOption: recordFile = Next(); break;
+        case FillMeasure.PlainOption: plainFile = Next(); break;
         case IdleMeasure.PlainOption:
             return DesktopOptions.Parse(["--window", Next() ?? ""], out _)?.WindowSize is { } plain ? IdleMeasure.Plain(plain) : Usage("bad size");
         default: return Usage($"unknown argument {args[i]}");
     }
 }
-if (frames < 1 || warmup < 1) return Usage("--frames and --warmup need a whole number of at least 1");
+if (frames < 1 || warmup < 1 || runs < 1) return Usage("--frames, --warmup and --runs need a whole number of at least 1");
+if (plainFile is not null) return FillRecording.Replay(plainFile, framesGiven ? frames : 0, screenshot);
 if (!scenes.TryGetValue(sceneName, out var chosen)) return Usage($"no scene \"{sceneName}\"");
 if (!DisplayCheck.HasDisplay())
 {
@@ -68,6 +82,9 @@ if (!DisplayCheck.HasDisplay())
     return DisplayCheck.ExitNoDisplay;
 }
 if (idle > 0) return IdleMeasure.Run(idle, window ?? (513, 912));
+if ((fill > 0 || recordFile is not null) && string.IsNullOrEmpty(dataDir)) return Usage("--fill and --record-fill need --data-dir DIR, a saved game (tools/Play --data-dir DIR --preset full makes one)");
+if (recordFile is not null) return FillMeasure.Record(dataDir!, window ?? (1062, 1888), frames, recordFile);
+if (fill > 0) return FillMeasure.Run(fill, window ?? (1062, 1888), dataDir!, runs);
 
 var prefs = new MemoryPrefStore();
 if (lang is not null) prefs.SetString(DesktopHost.LanguageKey, lang);
@@ -158,6 +175,8 @@ static int Usage(string problem)
     Console.Error.WriteLine("FrameBench: " + problem);
     Console.Error.WriteLine("usage: FrameBench [--scene bench|demo|main|floor] [--frames N] [--warmup N] [--lang CODE] [--window WxH] [--raw] [--screenshot PATH] [--split]");
     Console.Error.WriteLine("       FrameBench --idle SECONDS [--window WxH]");
+    Console.Error.WriteLine("       FrameBench --fill SECONDS --data-dir DIR [--window WxH] [--runs N]");
+    Console.Error.WriteLine("       FrameBench --record-fill FILE --data-dir DIR [--window WxH] [--frames N]; FrameBench --plain-fill FILE [--frames N]");
     return 64;
 }
 

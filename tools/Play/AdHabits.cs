@@ -26,7 +26,7 @@ public sealed class AdHabits
         if (ads?.View is { } view)
         {
             if (Press(world, view.Screen.Screen, "btnAdClose") is { } close) return close;
-            if (view.Screen.IsShowing) return new BotStep.Wait();
+            if (view.Screen.IsShowing) return BotStep.Idle;
             if (Press(world, view.Consent.Modal, "btnConsentAccept") is { } yes) return yes;
             if (Press(world, view.PopupCantShowAD, "btnCantShowOK") is { } ok) return ok;
         }

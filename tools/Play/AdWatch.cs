@@ -21,6 +21,7 @@ public sealed class AdWatch
     bool wasShowing;
     long ticksAtShow;
     string? broken;
+    StoreWrites writes;
 
     public AdWatch(World world, IPrefStore store, GameEvents events)
     {
@@ -64,7 +65,8 @@ public sealed class AdWatch
     public string? Broken()
     {
         if (broken is not null) return broken;
-        int now = store.GetInt(PrefKeys.AdPassAmount, 0);
+        // Unwritten, the store holds the tickets last read.
+        int now = writes.Changed(store) ? store.GetInt(PrefKeys.AdPassAmount, 0) : tickets;
         if (now < 0) return broken = "the tickets went below zero: " + now;
         // Tickets may be bought (the jewel exchange) or granted, never taken but by a grant.
         if (now < tickets - ticketRewards) return broken = "tickets went from " + tickets + " to " + now + " with " + ticketRewards + " ticket grants";

@@ -14,6 +14,8 @@ public readonly record struct Gesture(Vector2 From, Vector2 To, int MoveFrames);
 public abstract record BotStep
 {
     public sealed record Wait : BotStep;
+    /// <summary>The one wait: a bot that waits a frame allocates nothing.</summary>
+    public static readonly BotStep Idle = new Wait();
     public sealed record Pointer(Gesture Gesture) : BotStep;
     public sealed record Back : BotStep;
     public sealed record Focus(bool On) : BotStep;
@@ -69,7 +71,7 @@ public sealed class GreedyBot : IBot
         if (Labs.Next(world) is { } cooking) return cooking;
         if (Press(world, main.PopupFinishRest, "btnOK") is { } rested) return rested;
         if (tutorial.Next(world) is { } played) return played;
-        if (floor.isUImode) return new BotStep.Wait();
+        if (floor.isUImode) return BotStep.Idle;
         int elsewhere = -1;
         for (int t = 0; t < GameManager.TableCount; t++)
         {
@@ -91,7 +93,7 @@ public sealed class GreedyBot : IBot
             askedRefill[n] = true;
             return tired;
         }
-        return elsewhere >= 0 ? GoTo(world, elsewhere) : new BotStep.Wait();
+        return elsewhere >= 0 ? GoTo(world, elsewhere) : BotStep.Idle;
     }
 
     /// <summary>A tap on a button of a popup that shows on top of everything else.</summary>
@@ -131,7 +133,7 @@ public sealed class GreedyBot : IBot
         var arrow = screen < main.currentShot ? main.LeftBtn : main.RightBtn;
         // A spring back ends within a tenth of a unit of its screen.
         bool resting = main.mainCamera is { } cam && MathF.Abs(cam.Node.Position.X - main.currentShot * MainManager.ScreenSpacing) <= 0.1f;
-        if (arrow?.GetComponent<Button>() is not { } button || !button.Node.ActiveInHierarchy || !resting) return new BotStep.Wait();
+        if (arrow?.GetComponent<Button>() is not { } button || !button.Node.ActiveInHierarchy || !resting) return BotStep.Idle;
         var p = world.Screen.CanvasToWindow(button.CanvasCentre);
         return new BotStep.Pointer(new Gesture(p, p, 0));
     }
@@ -154,7 +156,7 @@ public sealed class MonkeyBot(int seed) : IBot
     public BotStep Next(World world)
     {
         if (focusBack >= 0 && focusBack-- == 0) return new BotStep.Focus(true);
-        if (wait-- > 0 || focusBack >= 0) return new BotStep.Wait();
+        if (wait-- > 0 || focusBack >= 0) return BotStep.Idle;
         wait = random.Next(2, 30);
         if (!toured || random.Next(200) == 0)
         {
@@ -168,7 +170,7 @@ public sealed class MonkeyBot(int seed) : IBot
         if (roll < 50 && DragLabPiece(world, Anywhere()) is { } piece) return piece;
         if (roll < 40) return Safe(world, Anywhere(), Anywhere(), 0);
         if (roll < 60) return TapFloorThing(world) ?? Safe(world, Anywhere(), Anywhere(), 0);
-        if (roll < 72) return ClickButton(world) ?? new BotStep.Wait();
+        if (roll < 72) return ClickButton(world) ?? BotStep.Idle;
         if (roll < 86) return Safe(world, Anywhere(), Anywhere(), random.Next(3, 15));
         if (roll < 95) return new BotStep.Back();
         focusBack = random.Next(1, 10);

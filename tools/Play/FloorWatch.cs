@@ -21,6 +21,10 @@ public sealed class FloorWatch
     readonly GameEvents stream;
     readonly StringBuilder line = new(96);
     Coin?[] spots = Array.Empty<Coin?>();
+    /// <summary>Per coin spot, the amount last found saved as it is held (or none): with no write since, it still is.</summary>
+    int[] savedAs = Array.Empty<int>();
+    StoreWrites writes;
+    const int NotChecked = int.MinValue;
 
     public FloorWatch(World world, IPrefStore store, TextWriter? events, GameEvents stream)
     {
@@ -39,7 +43,7 @@ public sealed class FloorWatch
     public void Begin()
     {
         var floor = Floor;
-        spots = floor.Coins.Select(c => c?.GetComponent<Coin>()).ToArray();
+        FindSpots(floor);
         stream.Heard += Heard;
         // A save may hold a negative balance, which the game reads as it is: it may only rise.
         for (int k = 0; k < BalanceKeys.Length; k++) lowest[k] = Math.Min(0, store.GetInt(BalanceKeys[k], 0));
@@ -134,7 +138,8 @@ public sealed class FloorWatch
     /// <summary>The first rule that does not hold, or null.</summary>
     public string? Broken()
     {
-        for (int k = 0; k < BalanceKeys.Length; k++)
+        bool written = writes.Changed(store);
+        for (int k = 0; written && k < BalanceKeys.Length; k++)
         {
             int v = store.GetInt(BalanceKeys[k], 0);
             if (v < lowest[k]) return BalanceKeys[k] + " is " + v + (lowest[k] < 0 ? ", below " + lowest[k] + ": a negative balance the save began with may only rise" : ", a negative balance");
@@ -187,7 +192,7 @@ public sealed class FloorWatch
         }
         var main = MainManager.instance;
         if (main.marketingCnt is < 0 or > MainManager.FlyerTaps) return "the flyer gauge counts " + main.marketingCnt;
-        return Kitchen(floor) ?? Piles(floor) ?? Seated(floor);
+        return Kitchen(floor) ?? Piles(floor, written) ?? Seated(floor);
     }
 
     /// <summary>A slot is in use exactly while its countdown runs; an order waits only while its station has no free slot.</summary>
@@ -218,16 +223,20 @@ public sealed class FloorWatch
     }
 
     /// <summary>The coins shown on a spot are the coins it counts, in memory and in the store.</summary>
-    string? Piles(GameManager floor)
+    string? Piles(GameManager floor, bool written)
     {
         // The scene was loaded again: its coin spots are new.
-        if (spots.Length > 0 && spots[0] is { IsDestroyed: true }) spots = floor.Coins.Select(c => c?.GetComponent<Coin>()).ToArray();
+        if (spots.Length > 0 && spots[0] is { IsDestroyed: true }) FindSpots(floor);
         for (int c = 0; c < spots.Length; c++)
         {
             if (spots[c] is not { } spot) continue;
             if (spot.totalAmount != floor.currentCoins[c]) return "coin spot " + c + " holds " + spot.totalAmount + " but counts " + floor.currentCoins[c];
-            int saved = store.GetInt(PileKeys[c], 0);
-            if (saved != spot.totalAmount) return "coin spot " + c + " holds " + spot.totalAmount + " but " + saved + " is saved";
+            if (written || savedAs[c] != spot.totalAmount)
+            {
+                int saved = store.GetInt(PileKeys[c], 0);
+                if (saved != spot.totalAmount) return "coin spot " + c + " holds " + spot.totalAmount + " but " + saved + " is saved";
+                savedAs[c] = saved;
+            }
             bool shown = spot.Node.ActiveSelf;
             if (shown != spot.totalAmount > 0) return "coin spot " + c + (shown ? " is shown with no coins" : " holds " + spot.totalAmount + " coins unseen");
             // What a hidden spot's pictures are does not matter (most spots are hidden most of the time).
@@ -244,6 +253,13 @@ public sealed class FloorWatch
                 return "coin spot " + c + " shows pile picture " + tier + " for " + spot.totalAmount + " coins";
         }
         return null;
+    }
+
+    void FindSpots(GameManager floor)
+    {
+        spots = floor.Coins.Select(c => c?.GetComponent<Coin>()).ToArray();
+        savedAs = new int[spots.Length];
+        Array.Fill(savedAs, NotChecked);
     }
 
     /// <summary>A seated guest's table is not free for another.</summary>

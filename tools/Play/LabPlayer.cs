@@ -71,7 +71,7 @@ public sealed class LabPlayer
         return null;
     }
 
-    static readonly BotStep Wait = new BotStep.Wait();
+    static readonly BotStep Wait = BotStep.Idle;
 
     int practiceQuest = -1;
     int rotation;

@@ -70,7 +70,7 @@ public sealed class PopupTour
             closes = ClosesPerPress;
             return Press(world, button);
         }
-        return new BotStep.Wait();
+        return BotStep.Idle;
     }
 
     /// <summary>The popup drawn on top of the others, or null when none shows.</summary>

@@ -104,7 +104,7 @@ public static class Program
             var events = options.EventsPath is null ? null : new StreamWriter(options.EventsPath) { AutoFlush = false };
             try
             {
-                return new Runner(options, assets, content, ads, store, events, script).Run();
+                return new Runner(options, assets, content, ads, new CountedStore(store), events, script).Run();
             }
             finally { events?.Dispose(); }
         }
@@ -125,6 +125,8 @@ public static class Program
         readonly GameContent content;
         readonly GameServices services;
         readonly AdWatch adWatch;
+        // Made once: a method group made into a delegate at each call allocates each frame.
+        readonly Action tick, back;
         string? failure;
 
         public Runner(PlayOptions options, AssetFolder assets, GameContent content, AdsConfig ads, IPrefStore store, TextWriter? events, List<PlayAction> script)
@@ -141,6 +143,8 @@ public static class Program
             saveWatch = new SaveWatch(store);
             questWatch = new QuestWatch(store, services.Events);
             labWatch = new LabWatch(services.Events);
+            tick = Tick;
+            back = host.PressBack;
             bot = options.Bot switch { "greedy" => new GreedyBot(), "monkey" => new MonkeyBot(options.Seed), _ => null };
             host.World.Log.LineWritten += line =>
             {
@@ -180,7 +184,7 @@ public static class Program
                 {
                     if (next < script.Count && Ticks.FromSeconds(script[next].Time) <= host.World.Time.GameTicks) Do(script[next++]);
                     else if (bot is not null) Do(bot.Next(host.World));
-                    else Frame(Tick);
+                    else Frame(tick);
                 }
                 if (!host.World.QuitRequested) host.World.Quit();
             }
@@ -260,11 +264,11 @@ public static class Program
                     DragCanvas(a, b);
                     break;
                 case "back":
-                    Frame(host.PressBack);
+                    Frame(back);
                     break;
                 case "focus":
                     host.SetFocus(action.Argument == "on");
-                    Frame(Tick);
+                    Frame(tick);
                     break;
             }
         }
@@ -274,25 +278,29 @@ public static class Program
             switch (step)
             {
                 case BotStep.Pointer pointer: Gesture(pointer.Gesture); break;
-                case BotStep.Back: Frame(host.PressBack); break;
+                case BotStep.Back: Frame(back); break;
                 case BotStep.Focus focus:
                     host.SetFocus(focus.On);
-                    Frame(Tick);
+                    Frame(tick);
                     break;
-                default: Frame(Tick); break;
+                default: Frame(tick); break;
             }
         }
 
         /// <summary>A press, the moves and a release, through the real input path, a frame each.</summary>
         void Gesture(Gesture g)
         {
-            Frame(() => Pointer(g.From, pressed: true, held: true, released: false));
+            PointerFrame(g.From, pressed: true, held: true, released: false);
             for (int i = 1; i <= g.MoveFrames; i++)
-            {
-                var at = Vector2.Lerp(g.From, g.To, i / (float)g.MoveFrames);
-                Frame(() => Pointer(at, pressed: false, held: true, released: false));
-            }
-            Frame(() => Pointer(g.To, pressed: false, held: false, released: true));
+                PointerFrame(Vector2.Lerp(g.From, g.To, i / (float)g.MoveFrames), pressed: false, held: true, released: false);
+            PointerFrame(g.To, pressed: false, held: false, released: true);
+        }
+
+        void PointerFrame(Vector2 at, bool pressed, bool held, bool released)
+        {
+            if (failure is not null) return;
+            Pointer(at, pressed, held, released);
+            Check();
         }
 
         /// <summary>One frame of the pointer on the frame grid, so that a tap's times stay on it.</summary>

@@ -15,6 +15,7 @@ public sealed class QuestWatch(IPrefStore store, GameEvents stream)
     int lastMission = -1;
     readonly HashSet<(string Date, int Num)> dailyPaid = new();
     string? fault;
+    StoreWrites writes;
 
     public void Begin()
     {
@@ -41,6 +42,7 @@ public sealed class QuestWatch(IPrefStore store, GameEvents stream)
     public string? Broken()
     {
         if (fault is not null) return fault;
+        if (!writes.Changed(store)) return null;
         int now = store.GetInt(PrefKeys.GuideOrder, 0);
         if (now < guideOrder) return "GuideOrder went back from " + guideOrder + " to " + now;
         guideOrder = now;

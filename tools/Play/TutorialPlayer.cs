@@ -30,7 +30,7 @@ public sealed class TutorialPlayer
         if (settle > 0)
         {
             settle--;
-            return new BotStep.Wait();
+            return BotStep.Idle;
         }
         var step = Choose(world);
         if (step is BotStep.Pointer) settle = 3;
@@ -45,11 +45,11 @@ public sealed class TutorialPlayer
         if (Press(world, main.PopupGuideStart, "btnConfirm") is { } welcome) return welcome;
         // A message over everything: read and closed.
         if ((Press(world, main.PopupAlert, "btnClose") ?? Press(world, main.PopupAlert2, "btnClose") ?? Press(world, main.PopupAlert3, "btnClose")) is { } alert) return alert;
-        if (Shown(main.PopupToast)) return new BotStep.Wait();
+        if (Shown(main.PopupToast)) return BotStep.Idle;
         if (Press(world, guides.GuidePopup, "btnGuideOK") is { } guide) return guide;
         if (Hand(world, guides) is { } hand) return hand;
         if (Shown(quest.PopupMission))
-            return Press(world, quest.PopupMission, "btnMissionComplete") ?? Press(world, quest.PopupMission, "btnMissionOK") ?? new BotStep.Wait();
+            return Press(world, quest.PopupMission, "btnMissionComplete") ?? Press(world, quest.PopupMission, "btnMissionOK") ?? BotStep.Idle;
         if (Shown(quest.PopupQuest)) return ClaimDaily(world, quest);
 
         int mission = quest.GuideOrder;
@@ -90,7 +90,7 @@ public sealed class TutorialPlayer
     /// <summary>Mission 0: the hall in view, then each piece of trash and the coin it leaves.</summary>
     static BotStep? Clean(World world, MainManager main)
     {
-        if (main.currentShot != 0) return Resting(main) ? Tap(world, main.LeftBtn) : new BotStep.Wait();
+        if (main.currentShot != 0) return Resting(main) ? Tap(world, main.LeftBtn) : BotStep.Idle;
         foreach (var spot in GameManager.instance.Garbages)
         {
             if (spot is not { ActiveInHierarchy: true } || spot.GetComponent<Garbage>() is not { } g) continue;
@@ -184,7 +184,7 @@ public sealed class TutorialPlayer
         var grid = quest.itemsGridObject[0];
         for (int i = 0; grid is not null && i < grid.ChildCount; i++)
             if (grid.GetChild(i).GetComponent<itemQuest>() is { type: Quest.Claimable } row && Tap(world, row.claimButton?.Node) is { } claim) return claim;
-        return Press(world, quest.PopupQuest, "btnClose") ?? new BotStep.Wait();
+        return Press(world, quest.PopupQuest, "btnClose") ?? BotStep.Idle;
     }
 
     /// <summary>The first guide hand that shows, tapped.</summary>

@@ -63,12 +63,14 @@ public sealed class UiWatch(World world)
             return null;
         }
         if (calmSince < 0) calmSince = now;
-        // A guide's picture or another cover that takes the pointer keeps UI mode on as a popup does.
-        if (frame++ % Every != 0 || now - calmSince < Settle || !FloorUncovered()) return null;
+        if (frame++ % Every != 0 || now - calmSince < Settle) return null;
         var main = MainManager.instance;
-        if (GameManager.instance.isUImode) return "no popup shows, but the floor is in UI mode and takes no tap";
-        if (Swipable.instance is { controlable: false }) return "no popup shows, but the screens do not swipe";
-        if (main.ShownStatus != 0) return "no popup shows, but status bar " + main.ShownStatus + " is up instead of bar 0";
-        return null;
+        string? fault = GameManager.instance.isUImode ? "no popup shows, but the floor is in UI mode and takes no tap"
+            : Swipable.instance is { controlable: false } ? "no popup shows, but the screens do not swipe"
+            : main.ShownStatus != 0 ? "no popup shows, but status bar " + main.ShownStatus + " is up instead of bar 0"
+            : null;
+        // A guide's picture or another cover that takes the pointer keeps UI mode on as a popup does;
+        // looked for only when it would excuse something.
+        return fault is not null && FloorUncovered() ? fault : null;
     }
 }

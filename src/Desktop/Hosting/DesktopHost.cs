@@ -268,6 +268,7 @@ public sealed class DesktopHost : IDisposable
         long frame = 0, counted = 0;
         var wall = Stopwatch.StartNew();
         DrawsOnlyChanges = refreshHeard;
+        Renderer.DrawsChangedParts = true;
         // Our own pacing: raylib's waits only inside a frame that draws, and ends each in a busy loop.
         Raylib.SetTargetFPS(0);
         var pacer = new FramePacer(targetFps);
@@ -332,7 +333,10 @@ public sealed class DesktopHost : IDisposable
                 // A player's first frame saves no picture: the start-up's lines tell it apart.
                 if (FramesDrawn == 0) StartupPhases.Process.Within("the screenshot", StartupPhases.Process.Now() - began);
             }
+            // Not the first frame: it is timed.
+            if (FramesDrawn == 1) Renderer.BeforeSwap();
             Raylib.EndDrawing();
+            Renderer.AfterSwap();
             FramesDrawn++;
             if (FramesDrawn == 1)
             {

@@ -47,6 +47,31 @@ public sealed unsafe class DrawCallCounter : IDisposable
     /// </summary>
     public bool Dry { get; set; }
 
+    /// <summary>
+    /// While set, nothing is drawn outside this window rectangle: every scissor is cut to it, and
+    /// no scissor is this one (the record still holds the scissors as asked).
+    /// </summary>
+    public (int X, int Y, int Width, int Height)? Bound { get; private set; }
+
+    /// <summary>Keeps what follows inside a rectangle (see <see cref="Bound"/>), from the next draw on.</summary>
+    public void BeginBound((int X, int Y, int Width, int Height) bound)
+    {
+        Flush();
+        Bound = bound;
+        Raylib.BeginScissorMode(bound.X, bound.Y, bound.Width, bound.Height);
+        SetMark();
+    }
+
+    /// <summary>Draws anywhere again.</summary>
+    public void EndBound()
+    {
+        if (Bound is null) return;
+        Flush();
+        Bound = null;
+        Raylib.EndScissorMode();
+        SetMark();
+    }
+
     /// <summary>raylib flushed by itself while recording: what it drew is not in the record.</summary>
     public bool RecordIncomplete { get; private set; }
 
@@ -124,6 +149,12 @@ public sealed unsafe class DrawCallCounter : IDisposable
         Recording?.Add(-2);
         Recording?.Add(x, y, width, height);
         if (Dry) return;
+        if (Bound is { } b)
+        {
+            int x0 = Math.Max(x, b.X), y0 = Math.Max(y, b.Y);
+            int x1 = Math.Min(x + width, b.X + b.Width), y1 = Math.Min(y + height, b.Y + b.Height);
+            (x, y, width, height) = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
         Raylib.BeginScissorMode(x, y, width, height);
         SetMark(); // raylib flushed again, an empty batch
     }
@@ -133,7 +164,8 @@ public sealed unsafe class DrawCallCounter : IDisposable
         Flush();
         Recording?.Add(-1);
         if (Dry) return;
-        Raylib.EndScissorMode();
+        if (Bound is { } b) Raylib.BeginScissorMode(b.X, b.Y, b.Width, b.Height);
+        else Raylib.EndScissorMode();
         SetMark();
     }
 

@@ -10,7 +10,7 @@ namespace SnackCorner.Desktop.Rendering;
 public sealed unsafe class FrameRecord
 {
     byte[] current = new byte[64 * 1024], kept = new byte[64 * 1024];
-    int length, keptLength = -1;
+    int length, keptLength = -1, previousLength = -1;
 
     /// <summary>Starts recording a frame afresh.</summary>
     public void Begin() => length = 0;
@@ -51,9 +51,18 @@ public sealed unsafe class FrameRecord
     public void Keep()
     {
         (current, kept) = (kept, current);
-        keptLength = length;
+        keptLength = previousLength = length;
         length = 0;
     }
+
+    /// <summary>The bytes recorded since <see cref="Begin"/>.</summary>
+    public ReadOnlySpan<byte> Current => current.AsSpan(0, length);
+
+    /// <summary>The bytes of the frame last kept, even once forgotten (empty before the first).</summary>
+    public ReadOnlySpan<byte> Previous => previousLength < 0 ? default : kept.AsSpan(0, previousLength);
+
+    /// <summary>The bytes of the frame last kept (empty when none is).</summary>
+    public ReadOnlySpan<byte> Kept => keptLength < 0 ? default : kept.AsSpan(0, keptLength);
 
     /// <summary>Nothing is known to be on screen (a resize, an expose): the next frame is drawn.</summary>
     public void Forget() => keptLength = -1;

@@ -114,9 +114,19 @@ public sealed class Renderer : IDisposable
     public bool Draw()
     {
         BeginFrame();
-        DrawFrame();
+        if (!DrawsOnlyWhereChanged)
+        {
+            DrawFrame();
+            bool direct = Record.SameAsKept && !DrawCalls.RecordIncomplete;
+            Record.Keep();
+            return direct;
+        }
+        // Gone through once without drawing, to learn where it changes the picture.
+        DrawCalls.Dry = true;
+        try { DrawFrame(); }
+        finally { DrawCalls.Dry = false; }
         bool same = Record.SameAsKept && !DrawCalls.RecordIncomplete;
-        Record.Keep();
+        DrawChanges();
         return same;
     }
 
@@ -136,12 +146,123 @@ public sealed class Renderer : IDisposable
     /// <summary>Draws the frame just rehearsed; the caller has begun drawing.</summary>
     public void DrawRehearsed()
     {
+        if (DrawsOnlyWhereChanged)
+        {
+            DrawChanges();
+            return;
+        }
         DrawFrame();
         Record.Keep();
     }
 
     /// <summary>Nothing is known to be on the screen (a resize, an expose): the next frame draws.</summary>
     public void ForgetPicture() => Record.Forget();
+
+    // ---- drawing only where the picture changed ----
+
+    // A software rasteriser pays for every pixel drawn. Where the window's buffer still holds the
+    // last frame when the next one begins (as a software one's does), a frame is drawn only inside
+    // rectangles round what differs from the last one, told by their records: the same drawing,
+    // cut by a scissor, so the pixels are those of the whole frame.
+    readonly ChangedRegion changes = new();
+    enum Keeping { Unknown, Asked, Kept, Lost }
+    Keeping keeping;
+    byte[]? before;
+    bool wanted, windowHolds;
+    int headerBytes;
+
+    /// <summary>
+    /// Asks for frames drawn only where they change the picture. It takes effect once a frame has
+    /// shown that the window's buffer keeps its picture over a swap (<see cref="BeforeSwap"/> and
+    /// <see cref="AfterSwap"/> find out); nothing but this renderer may draw in the window meanwhile.
+    /// </summary>
+    public bool DrawsChangedParts
+    {
+        get => wanted;
+        set
+        {
+            wanted = value;
+            windowHolds = false;
+        }
+    }
+
+    bool DrawsOnlyWhereChanged => wanted && keeping == Keeping.Kept;
+
+    /// <summary>Frames are drawn only where they change the picture (asked, and the window keeps it).</summary>
+    public bool DrawingChangedParts => DrawsOnlyWhereChanged;
+
+    /// <summary>The next frame is drawn whole, not only where it changed.</summary>
+    public void ForgetKeptPicture() => windowHolds = false;
+
+    /// <summary>Pixels the last frame drew (the window's, when it drew it whole).</summary>
+    public long LastDrawnArea { get; private set; }
+
+    /// <summary>
+    /// Before the buffers swap, once asked to draw only changes: the picture, to find it again
+    /// after. Only a software rasteriser is asked: a GPU's buffers take turns, and the one after a
+    /// swap may hold an older frame that looks the same.
+    /// </summary>
+    public void BeforeSwap()
+    {
+        if (!wanted || keeping != Keeping.Unknown) return;
+        if (!SoftwareGl.InUse())
+        {
+            keeping = Keeping.Lost;
+            return;
+        }
+        before = ReadWindow();
+        keeping = Keeping.Asked;
+    }
+
+    /// <summary>After the swap: whether the window's buffer still holds the picture just shown.</summary>
+    public void AfterSwap()
+    {
+        if (keeping != Keeping.Asked) return;
+        var after = ReadWindow();
+        keeping = before is not null && after is not null && before.AsSpan().SequenceEqual(after) ? Keeping.Kept : Keeping.Lost;
+        before = null;
+        windowHolds = false;
+    }
+
+    static unsafe byte[]? ReadWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0) return null;
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            return bytes;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>The frame recorded last, drawn where it changes the picture in the window.</summary>
+    void DrawChanges()
+    {
+        int w = world.Screen.WindowWidth, h = world.Screen.WindowHeight;
+        if (windowHolds && !DrawCalls.RecordIncomplete) changes.Between(Record.Previous, Record.Current, headerBytes, w, h);
+        else changes.Whole(w, h);
+        long area = 0;
+        bool complete = true;
+        var rectangles = changes.Rectangles;
+        // Drawn once all the same when nothing changed: the counts and the record are the frame's.
+        int passes = Math.Max(1, rectangles.Length);
+        for (int k = 0; k < passes; k++)
+        {
+            var r = k < rectangles.Length ? rectangles[k] : default;
+            DrawCalls.BeginBound((r.X0, r.Y0, r.X1 - r.X0, r.Y1 - r.Y0));
+            DrawFrame();
+            DrawCalls.EndBound();
+            complete &= !DrawCalls.RecordIncomplete;
+            area += (long)(r.X1 - r.X0) * (r.Y1 - r.Y0);
+        }
+        LastDrawnArea = area;
+        // What raylib flushed by itself is not in the record: the next frame draws all of it.
+        windowHolds = complete;
+        Record.Keep();
+    }
 
     /// <summary>Once a frame: the measurer, and what the picture cache makes before anything is drawn.</summary>
     void BeginFrame()
@@ -167,6 +288,7 @@ public sealed class Renderer : IDisposable
         bool clearToBackground = camera is not null && camera.Background.A == 255 && CoversWindow(screen);
         var clear = clearToBackground ? camera!.Background.ToRaylib() : Letterbox;
         Record.Add(clear.R | clear.G << 8 | clear.B << 16 | clear.A << 24);
+        headerBytes = Record.Length;
         if (!DrawCalls.Dry) Raylib.ClearBackground(clear);
         clips.Push(view);
         if (camera is not null)
