@@ -77,6 +77,7 @@ public static class Program
             Console.Error.WriteLine(work.Refusal);
             return work.ExitCode;
         }
+        using var signals = QuitSignals.Listen(host.AskToQuit);
         Console.Out.WriteLine(log.StartNotice(dataFolder));
         var content = work.Wait()!.Content;
         var ads = content.Ads;

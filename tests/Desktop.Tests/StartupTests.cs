@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SnackCorner.Desktop.Hosting;
 using SnackCorner.Desktop.Tests.Support;
 using SnackCorner.Engine.Diagnostics;
@@ -240,6 +241,40 @@ public sealed class StartupTests
         Assert.True(exited, "the game did not quit when its window was closed");
         Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stderr.Result}");
         Assert.True(File.Exists(Path.Combine(data.Path, PrefStoreLocation.FileName)), "the store was never written");
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+
+    [DisplayTheory]
+    [InlineData("SIGTERM", 15, false)]
+    [InlineData("SIGTERM", 15, true)]
+    [InlineData("SIGINT", 2, true)]
+    public void A_signal_to_stop_quits_the_game_as_closing_its_window_does(string name, int signal, bool playing)
+    {
+        using var data = new TempFolder();
+        using var game = new RunningGame(new[] { "--data-dir", data.Path });
+        if (playing) Assert.True(LogShows(data.Path, "shown Main", TimeSpan.FromSeconds(60)), "the main screen never showed");
+        Assert.Equal(0, kill(game.ProcessId, signal));
+        Assert.True(game.WaitForExit(30), $"the game played on after {name}");
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode} after {name}\n{game.Stderr}");
+        Assert.True(File.Exists(Path.Combine(data.Path, PrefStoreLocation.FileName)), "the store was never written");
+    }
+
+    static bool LogShows(string dataDir, string text, TimeSpan within)
+    {
+        var file = Path.Combine(dataDir, LogFile.FileName);
+        return SpinWait.SpinUntil(() =>
+        {
+            try { return File.Exists(file) && ReadShared(file).Contains(text); }
+            catch (IOException) { return false; }
+        }, within);
+    }
+
+    static string ReadShared(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
     }
 
     [DisplayFact]

@@ -351,9 +351,14 @@ public sealed class DesktopHost : IDisposable
         Fonts.BuildPending();
         if (pageCacheWrite is { IsCompleted: true } written) NotePageCache(written);
         leftovers.ReturnIfDue(FramesDrawn);
-        if (Raylib.WindowShouldClose()) World.Quit();
+        if (Raylib.WindowShouldClose() || quitAsked) World.Quit();
         return !World.QuitRequested;
     }
+
+    volatile bool quitAsked;
+
+    /// <summary>From any thread: the game quits at its next frame, as when its window is closed.</summary>
+    public void AskToQuit() => quitAsked = true;
 
     bool rehearsed;
     bool focusChanged;

@@ -46,6 +46,13 @@ sealed class RunningGame : IDisposable
         return process.ExitCode;
     }
 
+    public int ProcessId => process.Id;
+
+    /// <summary>Waits for the game to end by itself; false when it still runs after the time.</summary>
+    public bool WaitForExit(int seconds) => process.WaitForExit(seconds * 1000);
+
+    public int ExitCode => process.ExitCode;
+
     public string Stderr => process.HasExited ? stderr.Result : "(still running)";
 
     public void Dispose()
