@@ -77,19 +77,11 @@ namespace SnackCorner.StaffProbe
     }
 
     /// <summary>The file store, telling the test on standard output each time a save has returned.</summary>
-    sealed class AcknowledgingStore(SqlitePrefStore inner) : IPrefStore
+    sealed class AcknowledgingStore(SqlitePrefStore inner) : PrefStoreWrapper(inner)
     {
-        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
-        public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
-        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
-        public bool HasKey(string key) => inner.HasKey(key);
-        public void SetInt(string key, int value) => inner.SetInt(key, value);
-        public void SetFloat(string key, float value) => inner.SetFloat(key, value);
-        public void SetString(string key, string value) => inner.SetString(key, value);
-
-        public void Save()
+        public override void Save()
         {
-            inner.Save();
+            Inner.Save();
             // With it, the coins the beds have dropped so far, which the test balances against the wallet and the piles.
             long dropped = 0;
             if (Staff.instance is { } staff) foreach (long coins in staff.bedPileCoins) dropped += coins;
